@@ -1,0 +1,94 @@
+using System.Globalization;
+using Marrowbay.Engine;
+
+namespace Marrowbay.Desktop;
+
+/// <summary>Reads the command line into host options; a bad option is a clear message and the usage.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Reelmate: a one-finger fishing game.
+
+        usage: dotnet run --project src/Desktop -- [options]
+
+          --data-dir DIR              where saves and logs live (default: the user's data folder)
+          --lang en|ru                text language (default: the system language)
+          --seed N                    fix the random generator: a seeded headless run repeats frame for frame
+          --balance DIR               read the balance sheets from DIR instead of the shipped ones
+          --window WxH                window size in pixels (default 1280x720; portrait works, e.g. 720x1280)
+          --scene NAME                start in a named scene (logo, game, physics-sandbox, ui-gallery, ...)
+          --headless --frames N       run with no window for N frames of 1/60 s
+          --frames N                  stop after N frames (also with a window)
+          --input-script FILE         timed input: "TIME press|release|hold S|tap X Y|key NAME" per line
+          --dump-state FILE           write a JSON picture of the game state when the run ends
+          --autoplay                  let the bot play with the real input
+          --screenshot FILE           capture the window to a PNG and exit ...
+          --at-frame N                ... after N frames (default 120)
+          --screenshot-every N DIR    capture every N frames into DIR
+          --help                      show this text
+
+        Keys: hold the left mouse button or Space to swing and reel; Escape is back; F11 toggles full screen.
+        """;
+
+    /// <summary>Parses; throws <see cref="HostStartupException"/> with a message naming the problem.</summary>
+    public static HostOptions Parse(string[] args, out bool helpRequested)
+    {
+        var o = new HostOptions();
+        helpRequested = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Length) throw new HostStartupException($"Option {a} needs a value.");
+                return args[++i];
+            }
+            int NextInt(int min)
+            {
+                var s = Next();
+                if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < min)
+                    throw new HostStartupException($"Option {a} needs a whole number of at least {min}, got '{s}'.");
+                return v;
+            }
+            switch (a)
+            {
+                case "--help": case "-h": helpRequested = true; break;
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--lang":
+                    var lang = Next().ToLowerInvariant();
+                    if (lang != "en" && lang != "ru") throw new HostStartupException($"Option --lang takes en or ru, got '{lang}'.");
+                    o.Language = lang;
+                    break;
+                case "--seed": o.Seed = NextInt(int.MinValue); break;
+                case "--balance": o.BalanceDir = Next(); break;
+                case "--window":
+                    var ws = Next();
+                    var parts = ws.ToLowerInvariant().Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 160 || h < 160 || w > 8192 || h > 8192)
+                        throw new HostStartupException($"Option --window takes WIDTHxHEIGHT such as 1280x720, got '{ws}'.");
+                    o.Width = w;
+                    o.Height = h;
+                    break;
+                case "--scene": o.Scene = Next(); break;
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = NextInt(1); break;
+                case "--input-script": o.InputScriptPath = Next(); break;
+                case "--dump-state": o.DumpStatePath = Next(); break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--screenshot": o.ScreenshotPath = Next(); break;
+                case "--at-frame": o.ScreenshotAtFrame = NextInt(1); break;
+                case "--screenshot-every":
+                    o.ScreenshotEvery = NextInt(1);
+                    o.ScreenshotDir = Next();
+                    break;
+                default:
+                    throw new HostStartupException($"Unknown option '{a}'.");
+            }
+        }
+        if (o.Headless && o.ScreenshotPath != null)
+            throw new HostStartupException("--screenshot needs a window; drop --headless (use xvfb-run on a machine without a display).");
+        if (o.Headless && o.Frames == null)
+            throw new HostStartupException("--headless needs --frames N.");
+        return o;
+    }
+}

@@ -1,0 +1,51 @@
+using Marrowbay.Engine;
+
+namespace Marrowbay.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        HostOptions options;
+        try
+        {
+            options = CommandLine.Parse(args, out bool help);
+            if (help)
+            {
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+        }
+        catch (HostStartupException e)
+        {
+            Console.Error.WriteLine($"reelmate: {e.Message}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        return Run(options);
+    }
+
+    public static int Run(HostOptions options)
+    {
+        try
+        {
+            if (options.Headless)
+            {
+                using var host = new HeadlessHost(options, GameBoot.Install);
+                host.RunToEnd();
+                Console.WriteLine($"Ran {host.Session.FramesRun} frames headless; scene '{host.Runtime.Scenes.ActiveScene.Name}'.");
+                return 0;
+            }
+            using var window = new WindowHost(options, GameBoot.Install);
+            window.Run();
+            if (window.Failure != null) throw window.Failure;
+            return 0;
+        }
+        catch (HostStartupException e)
+        {
+            Console.Error.WriteLine($"reelmate: {e.Message}");
+            return 3;
+        }
+    }
+}

@@ -1,0 +1,200 @@
+using Microsoft.Xna.Framework;
+
+namespace Marrowbay.Engine;
+
+/// <summary>
+/// The engine state of one running host: scenes, time, input, routines, per-frame lists and plug-in systems.
+/// One tick runs: sample input → fixed steps at 50 Hz on scaled time (FixedUpdate, fixed-step systems such as
+/// physics with its trigger events) → Start of new components → pre-update systems → Update → routines waiting
+/// for a frame or a time → tweens → LateUpdate → draw → end-of-frame routines → deferred destroys and scene switch.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    public const int MaxFixedStepsPerFrame = 5;
+
+    private static Runtime? _current;
+
+    private readonly ComponentList _update = new(ComponentHooks.Update);
+    private readonly ComponentList _late = new(ComponentHooks.LateUpdate);
+    private readonly ComponentList _fixed = new(ComponentHooks.FixedUpdate);
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<GameObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private readonly Dictionary<Type, object> _systems = new();
+    private readonly List<IFixedStepSystem> _fixedSystems = new();
+    private readonly List<IPreUpdateSystem> _preUpdateSystems = new();
+    private readonly List<ITweenSystem> _tweenSystems = new();
+    private readonly List<IDrawSystem> _drawSystems = new();
+    private readonly List<Action> _endOfFrameActions = new();
+
+    public Runtime(IRenderBackend? backend = null)
+    {
+        if (_current != null) throw new InvalidOperationException("Another engine runtime is still running; dispose it first.");
+        _current = this;
+        Backend = backend ?? new NullRenderBackend();
+        TimeState = new TimeState();
+        Input = new InputState();
+        Routines = new RoutineScheduler(TimeState);
+        Scenes = new SceneManager(this);
+    }
+
+    public static Runtime? Current => _current;
+
+    public static Runtime Active => _current ?? throw new InvalidOperationException("No engine runtime is running.");
+
+    public TimeState TimeState { get; }
+    public InputState Input { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public IRenderBackend Backend { get; set; }
+    public Color ClearColor { get; set; } = new(40, 120, 140);
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>The plug-in system of this type, made on first use and hooked into the phases it implements.</summary>
+    public T GetSystem<T>() where T : class, new()
+    {
+        if (_systems.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = new T();
+        AddSystem(made);
+        return made;
+    }
+
+    public T? FindSystem<T>() where T : class => _systems.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void AddSystem<T>(T system) where T : class
+    {
+        _systems[typeof(T)] = system;
+        if (system is IFixedStepSystem f) _fixedSystems.Add(f);
+        if (system is IPreUpdateSystem p) _preUpdateSystems.Add(p);
+        if (system is ITweenSystem t) _tweenSystems.Add(t);
+        if (system is IDrawSystem d)
+        {
+            _drawSystems.Add(d);
+            _drawSystems.Sort(static (a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
+        }
+    }
+
+    /// <summary>Runs once at the end of this frame, after end-of-frame routines (screen capture uses it).</summary>
+    public void AtEndOfFrame(Action action) => _endOfFrameActions.Add(action);
+
+    /// <summary>One frame of the given real duration in seconds.</summary>
+    public void Tick(float realDelta)
+    {
+        Input.Sample();
+        int steps = TimeState.Advance(realDelta, MaxFixedStepsPerFrame);
+        for (int s = 0; s < steps; s++)
+        {
+            TimeState.InFixedStep = true;
+            try
+            {
+                _fixed.RunAll();
+                for (int i = 0; i < _fixedSystems.Count; i++) _fixedSystems[i].FixedStep(Engine.Time.FixedDeltaTime);
+            }
+            finally
+            {
+                TimeState.InFixedStep = false;
+            }
+        }
+        RunStarts();
+        for (int i = 0; i < _preUpdateSystems.Count; i++) _preUpdateSystems[i].PreUpdate();
+        _update.RunAll();
+        Routines.RunFramePhase();
+        for (int i = 0; i < _tweenSystems.Count; i++) _tweenSystems[i].Tick(TimeState.DeltaTime, TimeState.UnscaledDeltaTime);
+        _late.RunAll();
+        for (int i = 0; i < _drawSystems.Count; i++) _drawSystems[i].Draw(Backend);
+        Routines.RunEndOfFramePhase();
+        if (_endOfFrameActions.Count > 0)
+        {
+            for (int i = 0; i < _endOfFrameActions.Count; i++) _endOfFrameActions[i]();
+            _endOfFrameActions.Clear();
+        }
+        FlushDestroys();
+        Scenes.EndOfFrame();
+        FlushDestroys();
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        _startBatch.Clear();
+        _startBatch.AddRange(_startQueue);
+        _startQueue.Clear();
+        for (int i = 0; i < _startBatch.Count; i++)
+        {
+            var c = _startBatch[i];
+            c.StartQueued = false;
+            if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.Start();
+        }
+        _startBatch.Clear();
+    }
+
+    internal void Register(Component c)
+    {
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _startQueue.Add(c);
+        }
+        if (c.Hooks.Has(ComponentHooks.Update)) _update.Add(c, ref c.UpdateSlot);
+        if (c.Hooks.Has(ComponentHooks.LateUpdate)) _late.Add(c, ref c.LateSlot);
+        if (c.Hooks.Has(ComponentHooks.FixedUpdate)) _fixed.Add(c, ref c.FixedSlot);
+    }
+
+    internal void Unregister(Component c)
+    {
+        _update.Remove(ref c.UpdateSlot);
+        _late.Remove(ref c.LateSlot);
+        _fixed.Remove(ref c.FixedSlot);
+    }
+
+    internal void QueueDestroy(GameObject obj) => _destroyObjects.Add(obj);
+    internal void QueueDestroy(Component c) => _destroyComponents.Add(c);
+
+    private void FlushDestroys()
+    {
+        // Destroying may queue more (OnDestroy destroying others); drain until empty.
+        while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
+        {
+            if (_destroyComponents.Count > 0)
+            {
+                var cs = _destroyComponents.ToArray();
+                _destroyComponents.Clear();
+                foreach (var c in cs) c.DestroySelf();
+            }
+            if (_destroyObjects.Count > 0)
+            {
+                var os = _destroyObjects.ToArray();
+                _destroyObjects.Clear();
+                foreach (var o in os) o.DestroyNow();
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        try
+        {
+            foreach (var scene in new[] { Scenes.ActiveScene, Scenes.PersistentScene })
+            {
+                var roots = scene.RootObjects.ToArray();
+                foreach (var r in roots) r.DestroyNow();
+            }
+            Routines.StopAll();
+            foreach (var s in _systems.Values)
+                if (s is IDisposable d) d.Dispose();
+        }
+        finally
+        {
+            _update.Clear();
+            _late.Clear();
+            _fixed.Clear();
+            if (_current == this) _current = null;
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Marrowbay.Engine;
+
+/// <summary>A JSON picture of the running game, written when a run ends. Subsystems add their part.</summary>
+public static class StateDump
+{
+    private static readonly List<Action<JsonObject>> Contributors = new();
+
+    public static void Contribute(Action<JsonObject> contributor) => Contributors.Add(contributor);
+
+    public static void Reset() => Contributors.Clear();
+
+    public static JsonObject Build()
+    {
+        var root = new JsonObject();
+        var rt = Runtime.Current;
+        if (rt != null)
+        {
+            root["frame"] = rt.TimeState.FrameCount;
+            root["scene"] = rt.Scenes.ActiveScene.Name;
+            root["time"] = Math.Round(rt.TimeState.Time, 4);
+            root["timeScale"] = rt.TimeState.TimeScale;
+        }
+        foreach (var c in Contributors)
+        {
+            try { c(root); }
+            catch (Exception e) { root["error:" + c.Method.Name] = e.Message; }
+        }
+        return root;
+    }
+
+    public static void Write(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, Build().ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    }
+}

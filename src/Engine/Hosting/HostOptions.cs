@@ -1,0 +1,26 @@
+namespace Marrowbay.Engine;
+
+/// <summary>What the command line (or a test) asks of a run.</summary>
+public sealed class HostOptions
+{
+    public string? DataDir { get; set; }
+    public string? Language { get; set; }
+    public int? Seed { get; set; }
+    public string? BalanceDir { get; set; }
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public string? Scene { get; set; }
+    public bool Headless { get; set; }
+    public int? Frames { get; set; }
+    public string? InputScriptPath { get; set; }
+    public string? DumpStatePath { get; set; }
+    public bool Autoplay { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public int? ScreenshotAtFrame { get; set; }
+    public int? ScreenshotEvery { get; set; }
+    public string? ScreenshotDir { get; set; }
+    public bool WriteLogFile { get; set; } = true;
+
+    /// <summary>Frame-exact timing: every frame advances 1/60 s whatever the wall clock says.</summary>
+    public bool FixedFrameTime => Headless || ScreenshotPath != null || ScreenshotEvery != null || InputScriptPath != null || Seed != null;
+}

@@ -1,0 +1,117 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Marrowbay.Engine;
+
+/// <summary>Draws through MonoGame: one BasicEffect with vertex colours and a texture, straight alpha.</summary>
+public sealed class MonoGameBackend : IRenderBackend, IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly BasicEffect _effect;
+    private readonly Texture2D _white;
+    private readonly RasterizerState _noScissor = new() { CullMode = CullMode.None, ScissorTestEnable = false };
+    private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly BlendState _additive = new()
+    {
+        ColorSourceBlend = Blend.SourceAlpha, ColorDestinationBlend = Blend.One,
+        AlphaSourceBlend = Blend.SourceAlpha, AlphaDestinationBlend = Blend.One,
+    };
+    private readonly BlendState _multiply = new()
+    {
+        ColorSourceBlend = Blend.DestinationColor, ColorDestinationBlend = Blend.Zero,
+        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
+    };
+    private bool _scissorOn;
+
+    public MonoGameBackend(GraphicsDevice device)
+    {
+        _device = device;
+        _effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true, LightingEnabled = false };
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData(new[] { Color.White });
+    }
+
+    public bool IsNull => false;
+    public int Width => _device.PresentationParameters.BackBufferWidth;
+    public int Height => _device.PresentationParameters.BackBufferHeight;
+
+    public void Clear(Color color) => _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, color, 1f, 0);
+
+    public void SetViewProjection(in Matrix viewProjection)
+    {
+        _effect.World = Matrix.Identity;
+        _effect.View = Matrix.Identity;
+        _effect.Projection = viewProjection;
+    }
+
+    public void SetScissor(Rectangle? rect)
+    {
+        _scissorOn = rect.HasValue;
+        if (rect.HasValue) _device.ScissorRectangle = rect.Value;
+    }
+
+    public void DrawTriangles(object? texture, VertexPositionColorTexture[] vertices, int vertexCount, short[] indices, int indexCount, BlendMode blend)
+    {
+        if (indexCount < 3) return;
+        Texture2D tex = texture switch
+        {
+            Texture2D t => t,
+            Texture e => Upload(e),
+            _ => _white,
+        };
+        var engineTex = texture as Texture;
+        _device.BlendState = blend switch
+        {
+            BlendMode.Additive => _additive,
+            BlendMode.Multiply => _multiply,
+            _ => BlendState.NonPremultiplied,
+        };
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = _scissorOn ? _scissor : _noScissor;
+        _device.SamplerStates[0] = engineTex == null ? SamplerState.LinearClamp
+            : engineTex.PointFilter ? (engineTex.Repeat ? SamplerState.PointWrap : SamplerState.PointClamp)
+            : engineTex.Repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
+        _effect.Texture = tex;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
+    }
+
+    private Texture2D Upload(Texture t)
+    {
+        if (t.BackendHandle is Texture2D existing && t.BackendVersion == t.Version) return existing;
+        if (t.BackendHandle is not Texture2D gpu || gpu.Width != t.Width || gpu.Height != t.Height)
+        {
+            (t.BackendHandle as Texture2D)?.Dispose();
+            gpu = new Texture2D(_device, t.Width, t.Height, false, SurfaceFormat.Color);
+            t.BackendHandle = gpu;
+        }
+        gpu.SetData(t.Pixels);
+        t.BackendVersion = t.Version;
+        return gpu;
+    }
+
+    public bool CapturePng(string path)
+    {
+        int w = Width, h = Height;
+        var data = new Color[w * h];
+        _device.GetBackBufferData(data);
+        for (int i = 0; i < data.Length; i++) data[i].A = 255;
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var tex = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
+        tex.SetData(data);
+        using var fs = File.Create(path);
+        tex.SaveAsPng(fs, w, h);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _effect.Dispose();
+        _white.Dispose();
+        _noScissor.Dispose();
+        _scissor.Dispose();
+        _additive.Dispose();
+        _multiply.Dispose();
+    }
+}

@@ -1,0 +1,105 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Marrowbay.Engine;
+
+/// <summary>Gathers triangles that share a texture and blend mode and hands them to the back-end in few draws.
+/// Reuses its buffers, so a steady frame allocates nothing.</summary>
+public sealed class Batcher
+{
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
+    private short[] _indices = new short[6144];
+    private int _vertexCount;
+    private int _indexCount;
+    private object? _texture;
+    private BlendMode _blend;
+    private IRenderBackend? _backend;
+
+    public int DrawCalls { get; private set; }
+
+    public void Begin(IRenderBackend backend, in Matrix viewProjection)
+    {
+        _backend = backend;
+        backend.SetViewProjection(viewProjection);
+        DrawCalls = 0;
+    }
+
+    /// <summary>Makes room for a shape and switches state if needed; returns the index of its first vertex.</summary>
+    public int Reserve(object? texture, BlendMode blend, int vertexCount, int indexCount)
+    {
+        if (vertexCount > short.MaxValue) throw new ArgumentOutOfRangeException(nameof(vertexCount), "Shape too large for one batch.");
+        if (!ReferenceEquals(texture, _texture) || blend != _blend ||
+            _vertexCount + vertexCount > short.MaxValue)
+        {
+            Flush();
+            _texture = texture;
+            _blend = blend;
+        }
+        if (_vertexCount + vertexCount > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertexCount));
+        if (_indexCount + indexCount > _indices.Length)
+            Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indexCount));
+        return _vertexCount;
+    }
+
+    public void Vertex(Vector3 position, Color color, Vector2 uv) =>
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(position, color, uv);
+
+    public void Vertex(float x, float y, Color color, float u, float v) =>
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new Vector3(x, y, 0), color, new Vector2(u, v));
+
+    public void Index(int baseVertex, int a, int b, int c)
+    {
+        _indices[_indexCount++] = (short)(baseVertex + a);
+        _indices[_indexCount++] = (short)(baseVertex + b);
+        _indices[_indexCount++] = (short)(baseVertex + c);
+    }
+
+    /// <summary>A quad from four corners (bottom left, bottom right, top right, top left) with matching uvs.</summary>
+    public void Quad(object? texture, BlendMode blend, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color,
+        Vector2 uvBl, Vector2 uvBr, Vector2 uvTr, Vector2 uvTl)
+    {
+        int b = Reserve(texture, blend, 4, 6);
+        Vertex(bl.X, bl.Y, color, uvBl.X, uvBl.Y);
+        Vertex(br.X, br.Y, color, uvBr.X, uvBr.Y);
+        Vertex(tr.X, tr.Y, color, uvTr.X, uvTr.Y);
+        Vertex(tl.X, tl.Y, color, uvTl.X, uvTl.Y);
+        Index(b, 0, 1, 2);
+        Index(b, 0, 2, 3);
+    }
+
+    /// <summary>An axis-aligned filled rectangle.</summary>
+    public void Rect(float x0, float y0, float x1, float y1, Color color) =>
+        Quad(null, BlendMode.Alpha, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1), color,
+            new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 0));
+
+    public void Flush()
+    {
+        if (_indexCount > 0 && _backend != null)
+        {
+            _backend.DrawTriangles(_texture, _vertices, _vertexCount, _indices, _indexCount, _blend);
+            DrawCalls++;
+        }
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
+
+    /// <summary>Flushes and changes the view for what follows.</summary>
+    public void SetViewProjection(in Matrix viewProjection)
+    {
+        Flush();
+        _backend?.SetViewProjection(viewProjection);
+    }
+
+    public void SetScissor(Rectangle? rect)
+    {
+        Flush();
+        _backend?.SetScissor(rect);
+    }
+
+    public void End()
+    {
+        Flush();
+        _backend = null;
+    }
+}

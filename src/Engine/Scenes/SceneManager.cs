@@ -1,0 +1,194 @@
+namespace Marrowbay.Engine;
+
+/// <summary>Scenes by name: immediate and background loading, and the scene of objects kept across loads.</summary>
+public sealed class SceneManager
+{
+    private readonly Dictionary<string, SceneBuilder> _builders = new();
+    private readonly Runtime _runtime;
+    private string? _pendingImmediate;
+    private SceneLoadOperation? _asyncOp;
+    private IEnumerator<float>? _asyncSteps;
+    private Scene? _asyncScene;
+    private bool _asyncBuilt;
+
+    internal SceneManager(Runtime runtime)
+    {
+        _runtime = runtime;
+        ActiveScene = new Scene("untitled", true);
+        PersistentScene = new Scene("DontDestroyOnLoad", true);
+        CreationScene = ActiveScene;
+    }
+
+    public Scene ActiveScene { get; private set; }
+    public Scene PersistentScene { get; }
+
+    /// <summary>Where new root objects go: the active scene, or the scene a builder is filling.</summary>
+    public Scene CreationScene { get; private set; }
+
+    /// <summary>Counts completed scene switches; lets tests wait for a reload.</summary>
+    public int LoadCount { get; private set; }
+
+    public event Action<Scene>? SceneLoaded;
+
+    public void Register(string name, SceneBuilder builder) => _builders[name] = builder;
+    public bool Has(string name) => _builders.ContainsKey(name);
+    public IEnumerable<string> Names => _builders.Keys;
+
+    /// <summary>Replaces the active scene at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        Require(name);
+        _pendingImmediate = name;
+    }
+
+    /// <summary>Builds the scene over the coming frames and swaps it in when done.</summary>
+    public SceneLoadOperation LoadSceneAsync(string name)
+    {
+        Require(name);
+        if (_asyncOp != null) return _asyncOp;
+        _asyncOp = new SceneLoadOperation(name);
+        return _asyncOp;
+    }
+
+    private void Require(string name)
+    {
+        if (!_builders.ContainsKey(name))
+            throw new ArgumentException($"No scene is called '{name}'. Known scenes: {string.Join(", ", _builders.Keys)}.");
+    }
+
+    /// <summary>Loads a scene now, outside the frame (host start-up).</summary>
+    internal void LoadImmediately(string name)
+    {
+        Require(name);
+        SwitchTo(name);
+    }
+
+    /// <summary>The end-of-frame point: advances a background load by one step and performs a pending switch.</summary>
+    internal void EndOfFrame()
+    {
+        if (_pendingImmediate != null)
+        {
+            var name = _pendingImmediate;
+            _pendingImmediate = null;
+            SwitchTo(name);
+            return;
+        }
+        if (_asyncOp == null) return;
+        if (_asyncSteps == null)
+        {
+            _asyncScene = new Scene(_asyncOp.SceneName, false);
+            _asyncSteps = _builders[_asyncOp.SceneName]().GetEnumerator();
+        }
+        if (!_asyncBuilt)
+        {
+            CreationScene = _asyncScene!;
+            try
+            {
+                if (_asyncSteps.MoveNext())
+                    _asyncOp.Progress = Math.Clamp(_asyncSteps.Current, 0f, 1f) * 0.9f;
+                else
+                {
+                    _asyncBuilt = true;
+                    _asyncOp.Progress = 0.9f;
+                }
+            }
+            finally
+            {
+                CreationScene = ActiveScene;
+            }
+        }
+        if (_asyncBuilt && _asyncOp.AllowSceneActivation)
+        {
+            var op = _asyncOp;
+            var scene = _asyncScene!;
+            _asyncOp = null;
+            _asyncSteps.Dispose();
+            _asyncSteps = null;
+            _asyncScene = null;
+            _asyncBuilt = false;
+            Activate(scene);
+            op.Complete();
+        }
+    }
+
+    private void SwitchTo(string name)
+    {
+        var scene = new Scene(name, false);
+        CreationScene = scene;
+        try
+        {
+            foreach (var _ in _builders[name]()) { }
+        }
+        finally
+        {
+            CreationScene = ActiveScene;
+        }
+        Activate(scene);
+    }
+
+    private void Activate(Scene scene)
+    {
+        var old = ActiveScene;
+        var roots = old.RootObjects;
+        for (int i = roots.Count - 1; i >= 0; i--) roots[i].DestroyNow();
+        old.IsLive = false;
+        ActiveScene = scene;
+        CreationScene = scene;
+        scene.IsLive = true;
+        // Snapshot: activation may create more roots.
+        var toActivate = scene.RootObjects.ToArray();
+        foreach (var root in toActivate)
+            if (!root.IsDestroyed) root.Activate();
+        LoadCount++;
+        SceneLoaded?.Invoke(scene);
+    }
+
+    internal GameObject? FindObject(string name)
+    {
+        return FindIn(ActiveScene, name) ?? FindIn(PersistentScene, name);
+    }
+
+    private static GameObject? FindIn(Scene scene, string name)
+    {
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var r = roots[i];
+            if (!r.ActiveInHierarchy) continue;
+            if (r.Name == name) return r;
+            var t = FindActiveDeep(r.Transform, name);
+            if (t != null) return t.GameObject;
+        }
+        return null;
+    }
+
+    private static Transform? FindActiveDeep(Transform t, string name)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var c = t.GetChild(i);
+            if (!c.GameObject.ActiveInHierarchy) continue;
+            if (c.Name == name) return c;
+            var d = FindActiveDeep(c, name);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        var list = FindObjectsOfType<T>(includeInactive);
+        return list.Count > 0 ? list[0] : null;
+    }
+
+    internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var results = new List<T>();
+        foreach (var scene in new[] { ActiveScene, PersistentScene })
+        {
+            var roots = scene.RootObjects;
+            for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(includeInactive, results);
+        }
+        return results;
+    }
+}

@@ -1,0 +1,45 @@
+using FontStashSharp;
+
+namespace Marrowbay.Engine;
+
+/// <summary>The bundled fonts by role: "title" (rounded display face) and "body"/"bold" (Latin and Cyrillic).</summary>
+public static class FontLibrary
+{
+    private static readonly Dictionary<string, FontSystem> Systems = new();
+    private static readonly object Gate = new();
+
+    public const string Title = "title";
+    public const string Body = "body";
+    public const string Bold = "bold";
+
+    private static readonly Dictionary<string, string[]> Files = new()
+    {
+        [Title] = new[] { "Comfortaa-Bold.ttf", "NotoSans-Bold.ttf" },
+        [Body] = new[] { "NotoSans-Regular.ttf" },
+        [Bold] = new[] { "NotoSans-Bold.ttf" },
+    };
+
+    public static FontSystem Get(string role)
+    {
+        lock (Gate)
+        {
+            if (Systems.TryGetValue(role, out var fs)) return fs;
+            if (!Files.TryGetValue(role, out var files)) files = Files[Body];
+            var settings = new FontSystemSettings { PremultiplyAlpha = false, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 };
+            fs = new FontSystem(settings);
+            int added = 0;
+            foreach (var f in files)
+            {
+                var path = Application.FindContent(Path.Combine("assets", "fonts", f));
+                if (path == null) continue;
+                fs.AddFont(File.ReadAllBytes(path));
+                added++;
+            }
+            if (added == 0) throw new FileNotFoundException($"Font for '{role}' not found under assets/fonts ({string.Join(", ", files)}).");
+            Systems[role] = fs;
+            return fs;
+        }
+    }
+
+    public static DynamicSpriteFont GetFont(string role, float pixelSize) => Get(role).GetFont(Math.Max(4f, MathF.Round(pixelSize)));
+}
