@@ -1,0 +1,75 @@
+
+using Marrowbay.Engine;
+
+namespace Marrowbay.Tests.Hosting;
+
+[Collection(HostCollection.Name)]
+public sealed class HostRunTests
+{
+    private static string RunAndDump(TempDir dir, int seed, string name)
+    {
+        var dump = dir.File(name);
+        int code = Desktop.Program.Run(new HostOptions { Headless = true, Frames = 600, Seed = seed, DataDir = dir.Path, DumpStatePath = dump, WriteLogFile = false });
+        Assert.Equal(0, code);
+        return File.ReadAllText(dump);
+    }
+
+    [Fact]
+    public void SixHundredHeadlessFramesReachTheLakeAndRepeatForTheSameSeed()
+    {
+        using var dir = new TempDir();
+        var first = RunAndDump(dir, 7, "a.json");
+        var second = RunAndDump(dir, 7, "b.json");
+        Assert.Contains("\"frame\": 600", first);
+        Assert.Contains("\"scene\": \"game\"", first);
+        Assert.Equal(first, second);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--lang", "de")]
+    [InlineData("--window", "big")]
+    [InlineData("--headless")]
+    [InlineData("--frames", "-3")]
+    public void BadCommandLinesPrintUsageAndFail(params string[] args)
+    {
+        var err = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            Assert.NotEqual(0, Desktop.Program.Main(args));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+        Assert.Contains("usage:", err.ToString());
+    }
+
+    [Fact]
+    public void AnUnwritableDataFolderIsNamedInTheMessage()
+    {
+        using var dir = new TempDir();
+        // A file where the folder should be cannot be made into a folder, even for root.
+        var blocked = dir.File("not-a-folder");
+        File.WriteAllText(blocked, "x");
+        var target = Path.Combine(blocked, "data");
+        var e = Assert.Throws<HostStartupException>(() => new HeadlessHost(new HostOptions { DataDir = target, Frames = 1 }, GameBoot.Install));
+        Assert.Contains(target, e.Message);
+        Assert.Null(Runtime.Current);
+    }
+
+    [Fact]
+    public void TheLogoScreenLoadsTheGameSceneInTheBackground()
+    {
+        using var dir = new TempDir();
+        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 1, WriteLogFile = false }, GameBoot.Install);
+        Assert.Equal("logo", host.Runtime.Scenes.ActiveScene.Name);
+        var view = GameObject.FindObjectOfType<LogoScreenView>()!;
+        host.Step(5);
+        Assert.True(view.Progress > 0f);
+        host.RunUntil(() => host.Runtime.Scenes.ActiveScene.Name == "game", 600, "game scene loaded");
+        Assert.True(host.Frame >= LogoScreenView.MinimumShowSeconds * 60);
+    }
+}
