@@ -77,7 +77,8 @@ public sealed class FishSettings : TableEntity
         return total < 0 ? incubationTime : (int)Math.Min(total, int.MaxValue);
     }
 
-    internal static long ParseHms(string? text)
+    /// <summary>Seconds of an "h:m:s" text, or -1 when it is not three whole numbers.</summary>
+    public static long ParseHms(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return -1;
         var parts = text.Split(':');

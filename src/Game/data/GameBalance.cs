@@ -110,9 +110,11 @@ public sealed class GameBalance
 
     /// <summary>Reads the sheets from "--balance DIR" when given, else the shipped ones, and puts them in use.
     /// A folder that does not read is logged and the shipped sheets are used instead.</summary>
-    public void LoadShippedTables()
+    public void LoadShippedTables() => LoadShippedTables(GameHooks.Options.BalanceDir);
+
+    /// <summary>As <see cref="LoadShippedTables()"/> with the custom folder given (none: the shipped sheets).</summary>
+    public void LoadShippedTables(string? custom)
     {
-        var custom = GameHooks.Options.BalanceDir;
         if (!string.IsNullOrEmpty(custom))
         {
             try

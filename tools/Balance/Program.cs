@@ -1,0 +1,3 @@
+using Marrowbay.Tools.Balance;
+
+return BalanceCli.Run(args, Console.Out, Console.Error);
