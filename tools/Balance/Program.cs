@@ -1,2 +1,3 @@
-Console.Error.WriteLine("usage: dotnet run --project tools/Balance -- import WORKBOOK DIR | validate DIR");
-return 2;
+using Marrowbay.Tools.Balance;
+
+return BalanceCli.Run(args, Console.Out, Console.Error);

@@ -7,4 +7,7 @@ public interface ITextLabel
 
     /// <summary>The font role of <see cref="FontLibrary"/> the label draws with.</summary>
     string FontRole { get; set; }
+
+    /// <summary>Font size in pixels; labels without a size of their own report 0 and ignore changes.</summary>
+    float FontSize { get => 0f; set { } }
 }

@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Marrowbay.Engine;
+
+/// <summary>
+/// The settings store: string keys to string values in one JSON file under the data folder.
+/// Saves are atomic (temp file in the same folder, flushed, renamed over) and keep the previous good file
+/// as "NAME.bak". A file that does not read is moved aside to "NAME.corrupt-yyyyMMdd-HHmmss" and the store
+/// starts from the backup, or empty.
+/// </summary>
+public sealed class KeyValueStore
+{
+    /// <summary>The file name the game's store uses inside <see cref="Application.DataPath"/>.</summary>
+    public const string DefaultFileName = "settings.json";
+
+    private static readonly object Gate = new();
+    private static KeyValueStore? _current;
+
+    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly string _path;
+
+    /// <summary>Test seam: runs after the temp file is written and flushed, before it replaces the real file.</summary>
+    internal Action<string>? BeforeReplace;
+
+    /// <summary>The store of the current data folder, opened on first use and reopened when the folder changes.</summary>
+    public static KeyValueStore Current
+    {
+        get
+        {
+            lock (Gate)
+            {
+                var path = Path.Combine(Path.GetFullPath(Application.DataPath), DefaultFileName);
+                if (_current == null || _current._path != path) _current = Open(path);
+                return _current;
+            }
+        }
+    }
+
+    /// <summary>Forgets the process-wide store so the next <see cref="Current"/> reads the file again.</summary>
+    public static void ResetCurrent()
+    {
+        lock (Gate) _current = null;
+    }
+
+    private KeyValueStore(string path) => _path = path;
+
+    public string FilePath => _path;
+    public string BackupPath => _path + ".bak";
+
+    /// <summary>Opens the store at a file path; never throws for a missing or unreadable file.</summary>
+    public static KeyValueStore Open(string path)
+    {
+        var store = new KeyValueStore(Path.GetFullPath(path));
+        store.Load();
+        return store;
+    }
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetString(string key, string value) => _values[key] = value ?? "";
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key) => _values.Remove(key);
+
+    public void DeleteAll() => _values.Clear();
+
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
+    /// <summary>Writes every key to disk atomically; the file it replaces becomes the backup.</summary>
+    public void Save()
+    {
+        var dir = Path.GetDirectoryName(_path)!;
+        Directory.CreateDirectory(dir);
+        var temp = _path + ".tmp";
+        var bytes = Serialize();
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes, 0, bytes.Length);
+            fs.Flush(flushToDisk: true);
+        }
+        BeforeReplace?.Invoke(temp);
+        if (File.Exists(_path))
+        {
+            // Copy, then rename: the real file exists at every moment, and so does a readable backup.
+            var backupTemp = BackupPath + ".tmp";
+            File.Copy(_path, backupTemp, overwrite: true);
+            File.Move(backupTemp, BackupPath, overwrite: true);
+        }
+        File.Move(temp, _path, overwrite: true);
+    }
+
+    private byte[] Serialize()
+    {
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var pair in _values) w.WriteString(pair.Key, pair.Value);
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private void Load()
+    {
+        _values.Clear();
+        if (!File.Exists(_path))
+        {
+            // A crash before the first rename can leave only the backup.
+            if (File.Exists(BackupPath) && TryRead(BackupPath, _values, out _))
+                Log.Info($"Settings store: {_path} is missing, started from the backup {BackupPath}.");
+            return;
+        }
+        if (TryRead(_path, _values, out var error)) return;
+
+        var aside = _path + ".corrupt-" + LocalClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (int n = 1; File.Exists(aside); n++) aside = _path + ".corrupt-" + LocalClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + n;
+        try { File.Move(_path, aside); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings store: cannot move the unreadable {_path} aside ({e.Message}); it is left in place.");
+            aside = _path;
+        }
+        _values.Clear();
+        string from = "defaults";
+        if (File.Exists(BackupPath) && TryRead(BackupPath, _values, out _)) from = "the backup " + BackupPath;
+        else _values.Clear();
+        Log.Error($"Settings store: {_path} does not read ({error}); kept as {aside}, started from {from}.");
+    }
+
+    private static bool TryRead(string path, Dictionary<string, string> into, out string error)
+    {
+        error = "";
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                error = $"expected a JSON object, found {doc.RootElement.ValueKind}";
+                return false;
+            }
+            var read = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.String)
+                {
+                    error = $"the value of \"{p.Name}\" is {p.Value.ValueKind}, not a string";
+                    return false;
+                }
+                read[p.Name] = p.Value.GetString()!;
+            }
+            foreach (var pair in read) into[pair.Key] = pair.Value;
+            return true;
+        }
+        catch (JsonException e)
+        {
+            error = e.Message;
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+}

@@ -1,0 +1,5 @@
+namespace Marrowbay.Data;
+
+public sealed class DevTable : BalanceTableBase<DevSettings>
+{
+}

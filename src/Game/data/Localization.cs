@@ -1,0 +1,102 @@
+using System.Globalization;
+using Marrowbay.Engine;
+
+namespace Marrowbay.Data;
+
+/// <summary>Turns text keys into the texts of the device language (English or Russian), from the "localize" table.</summary>
+public sealed class Localization
+{
+    public enum Target
+    {
+        None = 0,
+        en = 1,
+        ru = 2,
+    }
+
+    private readonly List<string> _langs = new();
+    private readonly Dictionary<string, string[]> _dictionary = new(StringComparer.Ordinal);
+    private int _currentLangIndex = -1;
+    private bool _isInitialized;
+
+    /// <summary>The localisation of the running game scene; the game root sets it, widgets fall back to a fresh one.</summary>
+    public static Localization? Active { get; set; }
+
+    public string Language { get; private set; } = nameof(Target.en);
+
+    public bool IsInitialized => _isInitialized;
+
+    /// <summary>The active one, or one built now from the balance tables.</summary>
+    public static Localization GetActive()
+    {
+        if (Active is { IsInitialized: true } active) return active;
+        var made = new Localization();
+        made.Initialize();
+        Active = made;
+        return made;
+    }
+
+    public void Initialize() => Initialize(GameBalance.Instance.GetLocales());
+
+    public void Initialize(IBalanceTable<LocalizeValue>? table)
+    {
+        _langs.Clear();
+        _langs.Add(nameof(Target.en));
+        _langs.Add(nameof(Target.ru));
+        Language = GetSystemLang();
+        _currentLangIndex = IndexOf(Language);
+        _dictionary.Clear();
+        if (table != null)
+        {
+            foreach (var row in table.List)
+                _dictionary.TryAdd(row.id, row.GetValues());
+        }
+        _isInitialized = true;
+    }
+
+    /// <summary>The text of a key in the current language; the empty text when the key is unknown.</summary>
+    public string Get(string key)
+    {
+        if ((!_isInitialized && _currentLangIndex < 0) || key == null) return "";
+        if (!_dictionary.TryGetValue(key, out var values)) return "";
+        int index = Math.Max(_currentLangIndex, 0);
+        return index < values.Length ? values[index] ?? "" : "";
+    }
+
+    /// <summary>Switches the texts, not <see cref="Language"/>.</summary>
+    public void ChangeLanguage(string language) => _currentLangIndex = IndexOf(language);
+
+    public void InitializeCurrentLang() => Language = GetSystemLang();
+
+    private int IndexOf(string language)
+    {
+        if (_langs.Count == 0)
+        {
+            _langs.Add(nameof(Target.en));
+            _langs.Add(nameof(Target.ru));
+        }
+        return Math.Clamp(_langs.IndexOf(language), 0, _langs.Count - 1);
+    }
+
+    /// <summary>"ru" for a Belarusian, Russian or Ukrainian device, "en" otherwise; --lang wins.</summary>
+    public static string GetSystemLang()
+    {
+        if (!string.IsNullOrEmpty(Application.LanguageOverride)) return MapLanguage(Application.LanguageOverride);
+        var ui = CultureInfo.CurrentUICulture;
+        if (!string.IsNullOrEmpty(ui.Name)) return MapLanguage(ui.Name);
+        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = Environment.GetEnvironmentVariable(variable);
+            if (!string.IsNullOrEmpty(value)) return MapLanguage(value);
+        }
+        return nameof(Target.en);
+    }
+
+    /// <summary>Maps a culture or locale name ("uk-UA", "ru_RU.UTF-8", "de") to a supported code.</summary>
+    public static string MapLanguage(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return nameof(Target.en);
+        int end = name.IndexOfAny(new[] { '-', '_', '.', '@' });
+        var language = (end < 0 ? name : name[..end]).ToLowerInvariant();
+        return language is "ru" or "uk" or "be" ? nameof(Target.ru) : nameof(Target.en);
+    }
+}

@@ -1,0 +1,155 @@
+using Marrowbay.Engine;
+
+namespace Marrowbay.Tests.Storage;
+
+// Touches the process-wide data path and log capture, so it runs with the host tests.
+[Collection(HostCollection.Name)]
+public sealed class KeyValueStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "kv-" + Guid.NewGuid().ToString("N"));
+    private string FilePath => Path.Combine(_dir, KeyValueStore.DefaultFileName);
+
+    public KeyValueStoreTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void ValuesSurviveReopenAndKeysCanBeDeleted()
+    {
+        var store = KeyValueStore.Open(FilePath);
+        store.SetString("a", "one");
+        store.SetString("b", "два \"quoted\"\n");
+        store.SetString("gone", "x");
+        store.DeleteKey("gone");
+        store.Save();
+
+        var again = KeyValueStore.Open(FilePath);
+        Assert.Equal("one", again.GetString("a"));
+        Assert.Equal("два \"quoted\"\n", again.GetString("b"));
+        Assert.False(again.HasKey("gone"));
+        Assert.Equal("fallback", again.GetString("gone", "fallback"));
+
+        again.DeleteAll();
+        again.Save();
+        Assert.Empty(KeyValueStore.Open(FilePath).Keys);
+    }
+
+    [Fact]
+    public void SecondSaveKeepsThePreviousFileAsBackup()
+    {
+        var store = KeyValueStore.Open(FilePath);
+        store.SetString("k", "first");
+        store.Save();
+        store.SetString("k", "second");
+        store.Save();
+
+        Assert.Equal("second", KeyValueStore.Open(FilePath).GetString("k"));
+        Assert.Equal("first", KeyValueStore.Open(store.BackupPath).GetString("k"));
+    }
+
+    [Fact]
+    public void CrashBeforeRenameLeavesThePreviousFileReadable()
+    {
+        var store = KeyValueStore.Open(FilePath);
+        store.SetString("k", "good");
+        store.Save();
+
+        store.SetString("k", "never landed");
+        store.BeforeReplace = _ => throw new IOException("power cut");
+        Assert.Throws<IOException>(() => store.Save());
+
+        Assert.True(File.Exists(FilePath + ".tmp"));
+        var reopened = KeyValueStore.Open(FilePath);
+        Assert.Equal("good", reopened.GetString("k"));
+        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void MissingFileWithABackupStartsFromTheBackup()
+    {
+        var store = KeyValueStore.Open(FilePath);
+        store.SetString("k", "v1");
+        store.Save();
+        store.Save();
+        File.Delete(FilePath);
+
+        Assert.Equal("v1", KeyValueStore.Open(FilePath).GetString("k"));
+    }
+
+    public static TheoryData<string> UnreadableTexts => new()
+    {
+        "{ \"k\": ",
+        "[\"k\", \"v\"]",
+        "{ \"k\": 5 }",
+        "",
+        "\u0000\u0001garbage",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableTexts))]
+    public void UnreadableFileIsKeptAsideAndYieldsDefaults(string text)
+    {
+        File.WriteAllText(FilePath, text);
+        var captured = new List<string>();
+        Log.Captured = captured;
+        try
+        {
+            var store = KeyValueStore.Open(FilePath);
+            Assert.Empty(store.Keys);
+        }
+        finally { Log.Captured = null; }
+
+        var aside = Assert.Single(Directory.GetFiles(_dir, KeyValueStore.DefaultFileName + ".corrupt-*"));
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.False(File.Exists(FilePath));
+        Assert.Contains(captured, l => l.Contains(FilePath) && l.Contains("does not read"));
+    }
+
+    [Fact]
+    public void UnreadableFileWithAGoodBackupStartsFromTheBackup()
+    {
+        var store = KeyValueStore.Open(FilePath);
+        store.SetString("k", "old");
+        store.Save();
+        store.SetString("k", "new");
+        store.Save();
+        File.WriteAllText(FilePath, "{ broken");
+
+        var reopened = KeyValueStore.Open(FilePath);
+        Assert.Equal("old", reopened.GetString("k"));
+        Assert.Single(Directory.GetFiles(_dir, "*.corrupt-*"));
+
+        // The next save must not clobber the file kept aside.
+        reopened.Save();
+        Assert.Equal("{ broken", File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "*.corrupt-*"))));
+    }
+
+    [Fact]
+    public void CurrentFollowsTheDataPath()
+    {
+        var before = Application.DataPath;
+        try
+        {
+            var a = Path.Combine(_dir, "a");
+            var b = Path.Combine(_dir, "b");
+            Application.DataPath = a;
+            var storeA = KeyValueStore.Current;
+            Assert.Same(storeA, KeyValueStore.Current);
+            storeA.SetString("where", "a");
+            storeA.Save();
+
+            Application.DataPath = b;
+            Assert.NotSame(storeA, KeyValueStore.Current);
+            Assert.False(KeyValueStore.Current.HasKey("where"));
+            Assert.Equal(Path.Combine(a, KeyValueStore.DefaultFileName), storeA.FilePath);
+        }
+        finally
+        {
+            Application.DataPath = before;
+            KeyValueStore.ResetCurrent();
+        }
+    }
+}
