@@ -192,6 +192,8 @@ public abstract class Collider2D : Component
             body = _ownBody;
         }
         _host = rb;
+        // Adding a fixture wakes the body; a body put to sleep stays asleep.
+        bool wasAwake = body.Awake;
         BuildShapes(body, frame);
         for (int i = 0; i < _fixtures.Count; i++)
         {
@@ -202,6 +204,7 @@ public abstract class Collider2D : Component
         }
         Refilter();
         rb?.ApplyMass();
+        if (!wasAwake && body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) body.Awake = false;
     }
 
     private Rigidbody2D? FindHost()

@@ -156,6 +156,8 @@ public sealed class PhysicsWorld2D : IFixedStepSystem, IDisposable
         _iterations.TOIVelocityIterations = _iterations.VelocityIterations;
         _iterations.TOIPositionIterations = 20;
         _world.Step(dt, ref _iterations);
+        // The overload with explicit iterations leaves forces in place.
+        _world.ClearForces();
         StepCount++;
 
         if (_orderDirty)

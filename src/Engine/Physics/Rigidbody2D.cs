@@ -150,9 +150,7 @@ public sealed class Rigidbody2D : Component
         get
         {
             if (_body == null) return _pendingVelocity;
-            var v = _body.LinearVelocity;
-            if (GravityMayAct) v += HalfStepGravity(_gravityScale);
-            return MaskFrozen(v);
+            return MaskFrozen(ReportedVelocity());
         }
         set
         {
@@ -336,21 +334,24 @@ public sealed class Rigidbody2D : Component
             RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
             _ => IsFullyFrozen ? nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic : nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
         };
+        // Velocity as reported survives a switch of type; a released frozen body starts from rest.
+        bool wasHeld = _body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic && _bodyType == RigidbodyType2D.Dynamic;
+        var keep = wasHeld ? Vector2.Zero : ReportedVelocity();
         if (_body.BodyType != type) _body.BodyType = type;
-        if (type != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && _bodyType == RigidbodyType2D.Dynamic)
-        {
-            _body.LinearVelocity = Vector2.Zero;
-            _body.AngularVelocity = 0f;
-        }
-        else if (type == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
-        {
-            var v = _body.LinearVelocity;
-            _body.LinearVelocity = MaskFrozen(v);
-        }
+        _body.LinearVelocity = Vector2.Zero;
+        if (type == nkast.Aether.Physics2D.Dynamics.BodyType.Static || IsFullyFrozen) _body.AngularVelocity = 0f;
         _body.FixedRotation = type == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && (_constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
         RebuildLockJoint();
         ApplyMass();
         if (type != nkast.Aether.Physics2D.Dynamics.BodyType.Static) _body.Awake = true;
+        Velocity = keep;
+    }
+
+    private Vector2 ReportedVelocity()
+    {
+        var v = _body!.LinearVelocity;
+        if (GravityMayAct) v += HalfStepGravity(_gravityScale);
+        return v;
     }
 
     private void RemoveLockJoint()
@@ -457,6 +458,8 @@ public sealed class Rigidbody2D : Component
             }
             body.LinearVelocity = v;
             body.AngularVelocity = w;
+            body.LinearDamping = 0f;
+            body.AngularDamping = 0f;
             body.Awake = true;
         }
         else
@@ -474,11 +477,13 @@ public sealed class Rigidbody2D : Component
         if (body == null) return;
         if (_driving)
         {
-            if (_hasMovePosition && Vector2.DistanceSquared(body.Position, _movePosition) > PositionTolerance * PositionTolerance)
-            {
-                var at = _movePosition;
-                body.SetTransformIgnoreContacts(ref at, body.Rotation);
-            }
+            // The solver may fall short (speed caps, contacts): the move still ends on target.
+            var at = _hasMovePosition ? _movePosition : body.Position;
+            float angle = _hasMoveRotation ? MathHelper.ToRadians(_moveRotation) : body.Rotation;
+            if (Vector2.DistanceSquared(body.Position, at) > PositionTolerance * PositionTolerance || MathF.Abs(angle - body.Rotation) > 1e-5f)
+                body.SetTransformIgnoreContacts(ref at, angle);
+            body.LinearDamping = _drag;
+            body.AngularDamping = _angularDrag;
             body.LinearVelocity = _savedVelocity;
             body.AngularVelocity = _savedAngularVelocity;
             if (_drivenMass) ApplyMass();
