@@ -1,0 +1,67 @@
+using Marrowbay.Engine;
+using Microsoft.Xna.Framework;
+
+namespace Marrowbay.Tests.Physics;
+
+[Collection(HostCollection.Name)]
+public sealed class ConstraintTests
+{
+    [Fact]
+    public void FreezeAllHoldsABodyUnderGravityAndAPushUntilCleared()
+    {
+        using var s = new PhysicsScene();
+        var held = s.Box("held", new Vector2(0, 0), new Vector2(1, 1));
+        held.Constraints = RigidbodyConstraints2D.FreezeAll;
+        var pusher = s.Box("pusher", new Vector2(-3f, 0f), new Vector2(1, 1), mass: 5f);
+        pusher.GravityScale = 0f;
+        pusher.Velocity = new Vector2(6f, 0f);
+        var dropped = s.Box("dropped", new Vector2(0f, 1.5f), new Vector2(0.5f, 0.5f), mass: 3f);
+        s.Step(100);
+        Assert.Equal(Vector2.Zero, held.Position);
+        Assert.Equal(0f, held.Rotation);
+        Assert.True(pusher.Position.X < -0.9f, $"pusher went through to {pusher.Position.X}");
+        Assert.InRange(dropped.Position.Y, 0.7f, 0.8f);
+
+        held.Constraints = RigidbodyConstraints2D.None;
+        s.Step(50);
+        Assert.True(held.Position.Y < -4f, $"released body stayed at {held.Position.Y}");
+    }
+
+    [Theory]
+    [InlineData(RigidbodyConstraints2D.FreezePositionX, true, false, false)]
+    [InlineData(RigidbodyConstraints2D.FreezePositionY, false, true, false)]
+    [InlineData(RigidbodyConstraints2D.FreezeRotation, false, false, true)]
+    [InlineData(RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation, true, false, true)]
+    [InlineData(RigidbodyConstraints2D.FreezePosition, true, true, false)]
+    [InlineData(RigidbodyConstraints2D.None, false, false, false)]
+    public void EachFrozenAxisStaysAndTheOthersMove(RigidbodyConstraints2D constraints, bool xHeld, bool yHeld, bool rotationHeld)
+    {
+        using var s = new PhysicsScene();
+        var rb = s.Box("b", new Vector2(1f, 2f), new Vector2(1, 1));
+        rb.Constraints = constraints;
+        for (int i = 0; i < 50; i++)
+        {
+            rb.AddForce(new Vector2(10f, 0f));
+            rb.AddTorque(2f);
+            s.Step();
+        }
+        Assert.Equal(xHeld, MathF.Abs(rb.Position.X - 1f) < 0.01f);
+        Assert.Equal(yHeld, MathF.Abs(rb.Position.Y - 2f) < 0.01f);
+        Assert.Equal(rotationHeld, MathF.Abs(rb.Rotation) < 0.01f);
+        if (xHeld) Assert.Equal(0f, rb.Velocity.X);
+        if (yHeld) Assert.Equal(0f, rb.Velocity.Y);
+    }
+
+    [Fact]
+    public void FrozenBodyKeepsItsMassForWhenItIsReleased()
+    {
+        using var s = new PhysicsScene();
+        var rb = s.Box("b", Vector2.Zero, Vector2.One, mass: 2f);
+        rb.GravityScale = 0f;
+        rb.Constraints = RigidbodyConstraints2D.FreezeAll;
+        s.Step(3);
+        rb.Constraints = RigidbodyConstraints2D.None;
+        rb.AddForce(new Vector2(2f, 0f), ForceMode2D.Impulse);
+        Assert.Equal(1f, rb.Velocity.X, 4);
+    }
+}
