@@ -26,11 +26,13 @@ internal static class AmbienceRecipes
         return b.ToClip($"lake_bed_{variant + 1}", ClipLevel.Bed);
     }
 
-    private static float Slow(float t, float phase, params int[] cycles)
+    // A slow wave made of sines that each repeat a whole number of times per loop.
+    private static float Slow(float t, float phase, int a, int b, int c = 0)
     {
-        float s = 0f;
-        foreach (var c in cycles) s += MathF.Sin(2f * MathF.PI * (c * t / Loop) + phase * c);
-        return s / cycles.Length;
+        float k = 2f * MathF.PI * t / Loop;
+        float s = MathF.Sin(k * a + phase * a) + MathF.Sin(k * b + phase * b);
+        if (c == 0) return s / 2f;
+        return (s + MathF.Sin(k * c + phase * c)) / 3f;
     }
 
     private static void Water(SynthBuffer b, uint seed, float gain)
@@ -38,10 +40,11 @@ internal static class AmbienceRecipes
         for (int side = 0; side < 2; side++)
         {
             var bed = Tone.Texture(b.Frames, seed + (uint)side, 90f, 520f);
+            float level = 0f;
             for (int i = 0; i < bed.Length; i++)
             {
-                float t = i / (float)SynthBuffer.Rate;
-                bed[i] *= 0.55f + 0.45f * Slow(t, side * 1.3f, 3, 5, 8);
+                if ((i & 31) == 0) level = 0.55f + 0.45f * Slow(i / (float)SynthBuffer.Rate, side * 1.3f, 3, 5, 8);
+                bed[i] *= level;
             }
             b.AddSide(bed, side == 1, gain * 0.8f);
         }
@@ -66,13 +69,17 @@ internal static class AmbienceRecipes
             var noise = new SynthNoise(seed + (uint)side);
             var filter = NAudio.Dsp.BiQuadFilter.BandPassFilterConstantPeakGain(SynthBuffer.Rate, 500f, 0.9f);
             var o = new float[b.Frames];
+            float level = 0f;
             for (int i = 0; i < o.Length; i++)
             {
-                float t = i / (float)SynthBuffer.Rate;
-                float sweep = Slow(t, 0.7f + side, 1, 2, 3);
-                if ((i & 63) == 0) filter.UpdateBandPassFilter(SynthBuffer.Rate, 520f * MathF.Exp(0.5f * sweep), 0.9f);
-                float gust = 0.5f + 0.5f * Slow(t, 2.1f + side * 0.4f, 2, 3);
-                o[i] = filter.Transform(noise.Next()) * (0.25f + 0.75f * gust * gust);
+                if ((i & 63) == 0)
+                {
+                    float t = i / (float)SynthBuffer.Rate;
+                    filter.UpdateBandPassFilter(SynthBuffer.Rate, 520f * MathF.Exp(0.5f * Slow(t, 0.7f + side, 1, 2, 3)), 0.9f);
+                    float gust = 0.5f + 0.5f * Slow(t, 2.1f + side * 0.4f, 2, 3);
+                    level = 0.25f + 0.75f * gust * gust;
+                }
+                o[i] = filter.Transform(noise.Next()) * level;
             }
             b.AddSide(o, side == 1, gain * 0.5f);
         }

@@ -53,7 +53,7 @@ public sealed class GameClipLibrary
         return list;
     }
 
-    private static List<Func<AudioClip>> Recipes()
+    internal static List<Func<AudioClip>> Recipes()
     {
         var r = new List<Func<AudioClip>>();
         // Long beds and tunes first so the parallel loop starts on them early.

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Marrowbay.Engine;
 
 namespace Marrowbay;
@@ -23,6 +24,7 @@ internal sealed class SynthBuffer
 
     /// <summary>Adds a mono voice at a time, panned -1 (left) to 1 (right); with wrap, what runs past the end
     /// comes back in at the start (seamless loops).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(float[] voice, float startSeconds, float gain = 1f, float pan = 0f, bool wrap = false)
     {
         int start = At(startSeconds);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using NAudio.Dsp;
 
 namespace Marrowbay;
@@ -14,21 +15,41 @@ internal static class Tone
     public static float[] Marimba(float freq, float seconds, float decay = 0.45f, float brightness = 1f)
     {
         var o = new float[SynthBuffer.At(seconds)];
-        float p2 = freq * 3.93f, p3 = freq * 9.2f;
-        float a2 = p2 < 16000f ? 0.28f * brightness : 0f, a3 = p3 < 16000f ? 0.07f * brightness : 0f;
-        for (int i = 0; i < o.Length; i++)
-        {
-            float t = i / Rate;
-            float att = Env.RaisedCosine(t / 0.004f);
-            o[i] = att * (MathF.Sin(TwoPi * freq * t) * MathF.Exp(-t / decay)
-                + a2 * MathF.Sin(TwoPi * p2 * t) * MathF.Exp(-t / (decay * 0.22f))
-                + a3 * MathF.Sin(TwoPi * p3 * t) * MathF.Exp(-t / (decay * 0.07f)));
-        }
+        AddPartial(o, freq, 1f, decay);
+        if (freq * 3.93f < 16000f) AddPartial(o, freq * 3.93f, 0.28f * brightness, decay * 0.22f);
+        if (freq * 9.2f < 16000f) AddPartial(o, freq * 9.2f, 0.07f * brightness, decay * 0.07f);
+        Attack(o, 0.004f);
         EndFade(o, 0.03f);
         return o;
     }
 
+    /// <summary>Adds an exponentially decaying sine, run as a rotating phasor (no per-sample trigonometry).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void AddPartial(float[] o, float freq, float amp, float decay)
+    {
+        double w = 2.0 * Math.PI * freq / Rate;
+        double r = Math.Exp(-1.0 / (decay * Rate));
+        double cr = Math.Cos(w) * r, sr = Math.Sin(w) * r;
+        double re = amp, im = 0.0;
+        // Stop once the partial is 80 dB down.
+        int n = Math.Min(o.Length, (int)(decay * Rate * 9.2));
+        for (int i = 0; i < n; i++)
+        {
+            o[i] += (float)im;
+            double nre = re * cr - im * sr;
+            im = re * sr + im * cr;
+            re = nre;
+        }
+    }
+
+    private static void Attack(float[] o, float seconds)
+    {
+        int n = Math.Min(o.Length, SynthBuffer.At(seconds));
+        for (int i = 0; i < n; i++) o[i] *= Env.RaisedCosine(i / (float)n);
+    }
+
     /// <summary>A plucked string (Karplus-Strong) with a softened attack.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Pluck(float freq, float seconds, uint seed, float damping = 0.995f)
     {
         var o = new float[SynthBuffer.At(seconds)];
@@ -65,21 +86,16 @@ internal static class Tone
         for (int k = 0; k < ratios.Length; k++)
         {
             float f = freq * ratios[k];
-            if (f > 17000f) continue;
-            float d = decay / (1f + k * 0.8f);
-            for (int i = 0; i < o.Length; i++)
-            {
-                float t = i / Rate;
-                o[i] += amps[k] * MathF.Sin(TwoPi * f * t) * MathF.Exp(-t / d);
-            }
+            if (f < 17000f) AddPartial(o, f, amps[k], decay / (1f + k * 0.8f));
         }
-        for (int i = 0; i < o.Length; i++) o[i] *= Env.RaisedCosine(i / (Rate * 0.002f));
+        Attack(o, 0.002f);
         EndFade(o, 0.03f);
         return o;
     }
 
     /// <summary>A sine gliding from f0 to f1 (exponentially), with a soft attack and an exponential decay;
     /// <paramref name="harmonic"/> adds a touch of the octave for body.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Glide(float f0, float f1, float seconds, float attack, float decay, float harmonic = 0f)
     {
         var o = new float[SynthBuffer.At(seconds)];
@@ -98,6 +114,7 @@ internal static class Tone
     }
 
     /// <summary>Noise through a band-pass whose centre sweeps from c0 to c1, under an attack/decay envelope.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Noise(float seconds, uint seed, float c0, float c1, float q, float attack, float decay)
     {
         var o = new float[SynthBuffer.At(seconds)];
@@ -115,6 +132,7 @@ internal static class Tone
     }
 
     /// <summary>Filtered noise without an envelope (for beds), low-passed and high-passed at the given corners.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Texture(int frames, uint seed, float lowCut, float highCut)
     {
         var o = new float[frames];
@@ -127,6 +145,7 @@ internal static class Tone
     }
 
     /// <summary>A short percussive tick: a resonant ping plus a breath of noise.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Tick(float freq, float seconds, uint seed, float noiseAmount = 0.4f)
     {
         var o = new float[SynthBuffer.At(seconds)];
