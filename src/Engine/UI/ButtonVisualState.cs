@@ -1,0 +1,8 @@
+namespace Marrowbay.Engine;
+
+public enum ButtonVisualState
+{
+    Normal,
+    Pressed,
+    Disabled,
+}

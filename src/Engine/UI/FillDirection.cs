@@ -1,0 +1,7 @@
+namespace Marrowbay.Engine;
+
+public enum FillDirection
+{
+    LeftToRight,
+    BottomToTop,
+}
