@@ -1,4 +1,4 @@
-using System.Drawing;
+using RectangleF = System.Drawing.RectangleF;
 using Marrowbay.Engine;
 
 namespace Marrowbay;
