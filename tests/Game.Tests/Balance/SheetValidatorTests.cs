@@ -71,6 +71,7 @@ public sealed class SheetValidatorTests
         { "lake name key missing", "localize: row Lake_Nowhere: column id: missing" },
         { "item text key missing", "localize: row Rod_Unknown: column id: missing" },
         { "description missing", "fish_descriptions: row id_0010: column description" },
+        { "translated description half empty", "localize: row FishDesc_id_0002: column ru" },
         { "malformed sheet", "rods: row -: column -: does not read at line 1" },
         { "experience not rising", "experience: row 3: column experienceValue" },
     };
@@ -111,6 +112,7 @@ public sealed class SheetValidatorTests
             case "lake name key missing": s.Edit("locations", "id_0003", r => r["name"] = "Lake_Nowhere"); break;
             case "item text key missing": s.Edit("shop", "id_0001", r => r["descriptionKey"] = "Rod_Unknown"); break;
             case "description missing": s.Remove("fish_descriptions", r => (string?)r["id"] == "id_0010"); break;
+            case "translated description half empty": s.Edit("localize", "FishDesc_id_0002", r => r["ru"] = ""); break;
             case "malformed sheet": s.WriteText("rods", "[{\"id\": \"id_0001\", \"ropeLength\": }]"); break;
             case "experience not rising": s.Edit("experience", "3", r => r["experienceValue"] = 10); break;
             default: throw new ArgumentException(breakage);
