@@ -294,7 +294,13 @@ public static partial class SheetValidator
 
         var needed = new List<(string Key, string Why)>();
         foreach (var key in LocalizationKeys.Fixed) needed.Add((key, "a fixed text"));
-        foreach (var f in fishes.list) needed.Add((LocalizationKeys.FishName(f.id), "the name of species " + f.id));
+        foreach (var f in fishes.list)
+        {
+            needed.Add((LocalizationKeys.FishName(f.id), "the name of species " + f.id));
+            // The description in both languages is optional, but when present both must be there.
+            if (locales.Get(LocalizationKeys.FishDescription(f.id)) != null)
+                needed.Add((LocalizationKeys.FishDescription(f.id), "the description of species " + f.id));
+        }
         for (int n = 1; n <= lakes.list.Count; n++) needed.Add((LocalizationKeys.LocationName(n), "the collection's name of lake " + n));
         foreach (var l in lakes.list) if (l.name.Length > 0) needed.Add((l.name, "the name of lake " + l.id));
         foreach (var s in shop.list) if (s.descriptionKey.Length > 0) needed.Add((s.descriptionKey, $"the text of shop row {s.id}"));

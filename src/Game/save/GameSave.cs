@@ -50,13 +50,23 @@ public sealed partial class GameSave
 
     public void SaveAll()
     {
-        SaveSettings();
-        SaveGameData();
+        // Both records reach the disk in one write of the store.
+        Put(SettingsSaveKey, SettingsData);
+        Put(GameDataSaveKey, GameData);
+        Persist();
     }
 
-    public void SaveSettings() => Write(SettingsSaveKey, SettingsData);
+    public void SaveSettings()
+    {
+        Put(SettingsSaveKey, SettingsData);
+        Persist();
+    }
 
-    public void SaveGameData() => Write(GameDataSaveKey, GameData);
+    public void SaveGameData()
+    {
+        Put(GameDataSaveKey, GameData);
+        Persist();
+    }
 
     /// <summary>The record texts as they would be stored now.</summary>
     public string SerializeSettings() => JsonSerializer.Serialize(SettingsData, RecordJson);
@@ -210,11 +220,8 @@ public sealed partial class GameSave
         }
     }
 
-    private void Write(string key, object record)
-    {
+    private void Put(string key, object record) =>
         Store.SetString(key, JsonSerializer.Serialize(record, record.GetType(), RecordJson));
-        Persist();
-    }
 
     private void Persist()
     {
