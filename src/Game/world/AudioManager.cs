@@ -47,6 +47,9 @@ public sealed class AudioManager : Component
 
     public AudioData? Data => _audioData;
 
+    /// <summary>The clip most recently handed to the one-shot source (for checks and the state dump).</summary>
+    public AudioClip? LastPlayed { get; private set; }
+
     public bool IsSoundMuted => _isSoundMuted;
 
     /// <summary>Volume of every source: 0 silences, 1 is full. Writing applies it at once.</summary>
@@ -167,6 +170,7 @@ public sealed class AudioManager : Component
             _sfx.OutputAudioMixerGroup = _audioData?.sfxGroup;
         }
         _sfx.PlayOneShot(clip);
+        LastPlayed = clip;
     }
 
     /// <summary>The result stinger for a fish of this weight in kg; null with fewer than four set.</summary>
