@@ -73,6 +73,23 @@ public sealed class AudioManager : Component
     {
         _instance = this;
         if (Transform.Parent == null) GameObject.DontDestroyOnLoad(GameObject);
+        StateDump.Contribute(DumpState);
+    }
+
+    private void DumpState(System.Text.Json.Nodes.JsonObject root)
+    {
+        if (_instance != this || !IsAlive) return;
+        root["audio"] = new System.Text.Json.Nodes.JsonObject
+        {
+            ["hasData"] = _audioData != null,
+            ["volume"] = _volumeValue,
+            ["muted"] = _isSoundMuted,
+            ["snapshot"] = _audioData?.currentSnapshot?.Name,
+            ["musicPlaying"] = _mainMusic != null && _mainMusic.IsAlive && _mainMusic.IsPlaying,
+            ["ambiencePlaying"] = _ambientSound != null && _ambientSound.IsAlive && _ambientSound.IsPlaying,
+            ["voices"] = Runtime.Current?.FindSystem<AudioSystem>()?.Mixer.ActiveVoiceCount ?? 0,
+            ["lastEffect"] = LastPlayed?.Name,
+        };
     }
 
     protected override void OnDestroy()

@@ -264,4 +264,19 @@ public sealed class AudioManagerTests : IDisposable
         Assert.InRange(lowDrop, AudioRender.Decibels(AudioData.MuffledMusicVolume) - 1.5f, 0f);
         Assert.True(highDrop < -15f && highDrop < lowDrop - 10f, $"high band {highDrop:0.0} dB, low band {lowDrop:0.0} dB");
     }
+
+    [Fact]
+    public void StateDumpShowsTheAudioState()
+    {
+        var m = WithData();
+        m.PlayBackgroundMusic();
+        m.TransitionToSnapshot(AudioData.MuffledSnapshot, 0.01f);
+        m.PlayCoin();
+        Frames(1);
+        var audio = StateDump.Build()["audio"]!;
+        Assert.Equal(AudioData.MuffledSnapshot, (string?)audio["snapshot"]);
+        Assert.True((bool)audio["musicPlaying"]!);
+        Assert.Equal("coins", (string?)audio["lastEffect"]);
+        Assert.Equal(2, (int)audio["voices"]!);
+    }
 }
