@@ -49,7 +49,7 @@ public sealed class AudioClipsBench : IBenchCase
         AudioRender.WriteWav(path, all.ToArray());
         Console.WriteLine($"wrote {path} ({all.Count / 2 / (float)AudioMixer.SampleRate:0.0} s)");
 
-        // The first tune and bed through the mixer under each snapshot, to compare spectra.
+        // The first tune and bed through the mixer under each snapshot, to compare their frequency balance.
         foreach (var snapshotName in new[] { AudioData.DefaultSnapshot, AudioData.MuffledSnapshot })
         {
             var mixer = AudioMixer.CreateStandard();
