@@ -48,6 +48,21 @@ public sealed class AudioClipsBench : IBenchCase
         var path = Path.Combine(outDir, "clips.wav");
         AudioRender.WriteWav(path, all.ToArray());
         Console.WriteLine($"wrote {path} ({all.Count / 2 / (float)AudioMixer.SampleRate:0.0} s)");
+
+        // The first tune and bed through the mixer under each snapshot, to compare their frequency balance.
+        foreach (var snapshotName in new[] { AudioData.DefaultSnapshot, AudioData.MuffledSnapshot })
+        {
+            var mixer = AudioMixer.CreateStandard();
+            var data = AudioData.ForMixer(mixer);
+            mixer.TransitionToSnapshot(mixer.FindSnapshot(snapshotName)!, 0f);
+            int music = mixer.OpenChannel(data.musicGroup, 1f);
+            mixer.PlayMain(music, lib.Get("tune_1"), loop: true);
+            int bed = mixer.OpenChannel(data.ambientGroup, 1f);
+            mixer.PlayMain(bed, lib.Get("lake_bed_1"), loop: true);
+            var file = Path.Combine(outDir, $"mix_{snapshotName.Replace(' ', '_').ToLowerInvariant()}.wav");
+            AudioRender.RenderToWav(mixer, 10f, file);
+            Console.WriteLine($"wrote {file}");
+        }
         return 0;
     }
 

@@ -39,10 +39,11 @@ public sealed class AudioMixerBench : IBenchCase
         {
             mixer.TransitionToSnapshot(mixer.FindSnapshot(i % 2 == 0 ? AudioData.MuffledSnapshot : AudioData.DefaultSnapshot)!, 0.5f);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            var w = Stopwatch.StartNew();
+            long start = Stopwatch.GetTimestamp();
             mixer.Render(second);
-            times[i] = w.Elapsed.TotalMilliseconds;
+            long end = Stopwatch.GetTimestamp();
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            times[i] = (end - start) * 1000.0 / Stopwatch.Frequency;
         }
         Array.Sort(times);
         Console.WriteLine($"1 s of audio, 12 sources: median {times[rounds / 2]:0.00} ms, best {times[0]:0.00} ms, worst {times[^1]:0.00} ms ({rounds} rounds)");

@@ -17,6 +17,8 @@ public sealed partial class AudioMixer
     private float[] _blendFromVolume = null!, _blendFromCutoff = null!;
     private float[] _blendToVolume = null!, _blendToCutoff = null!;
     private float[] _appliedGain = null!;                            // group gain at the end of the last block
+    private bool[] _groupFed = null!;                                // a voice mixed into the group this block
+    private bool[] _groupIdle = null!;                               // filter tail has died away; skip the group
     private long _blendPosition, _blendLength;
 
     private void InitRender()
@@ -50,6 +52,8 @@ public sealed partial class AudioMixer
         _blendToVolume = Filled(g, 1f);
         _blendToCutoff = Filled(g, AudioMixerSnapshot.Open);
         _appliedGain = Filled(g, 1f);
+        _groupFed = new bool[g];
+        _groupIdle = new bool[g];
     }
 
     private static float[] Filled(int n, float v)
@@ -215,6 +219,7 @@ public sealed partial class AudioMixer
         {
             Array.Clear(_busL[g], 0, n);
             Array.Clear(_busR[g], 0, n);
+            _groupFed[g] = false;
         }
         for (int i = 0; i < _voices.Length; i++)
             if (_voices[i].Active) MixVoice(ref _voices[i], n);
@@ -233,9 +238,21 @@ public sealed partial class AudioMixer
             }
             float g0 = _appliedGain[g], g1 = _groupVolume[g];
             _appliedGain[g] = g1;
+            if (!_groupFed[g])
+            {
+                if (_groupIdle[g]) continue;
+            }
+            else _groupIdle[g] = false;
             if (g0 == 0f && g1 == 0f) continue;
-            AddFiltered(_filterL[g], _busL[g], _mixL, n, g0, g1);
-            AddFiltered(_filterR[g], _busR[g], _mixR, n, g0, g1);
+            float tail = AddFiltered(_filterL[g], _busL[g], _mixL, n, g0, g1);
+            tail = Math.Max(tail, AddFiltered(_filterR[g], _busR[g], _mixR, n, g0, g1));
+            if (!_groupFed[g] && tail < 1e-7f)
+            {
+                // The filter's ring-out has faded: reset it rather than grind through denormals, and rest the group.
+                _filterL[g].ResetState();
+                _filterR[g].ResetState();
+                _groupIdle[g] = true;
+            }
         }
         for (int i = 0; i < n; i++)
         {
@@ -244,17 +261,22 @@ public sealed partial class AudioMixer
         }
     }
 
-    private void AddFiltered(BiQuadFilter filter, float[] bus, float[] mix, int n, float g0, float g1)
+    // Returns the block's peak after filtering, so a silent group can be put to rest.
+    private float AddFiltered(BiQuadFilter filter, float[] bus, float[] mix, int n, float g0, float g1)
     {
         var scratch = _scratch.AsSpan(0, n);
         filter.Transform(bus.AsSpan(0, n), scratch);
         float step = (g1 - g0) / n;
         float gain = g0;
+        float peak = 0f;
         for (int i = 0; i < n; i++)
         {
             gain += step;
-            mix[i] += scratch[i] * gain;
+            float s = scratch[i];
+            peak = Math.Max(peak, MathF.Abs(s));
+            mix[i] += s * gain;
         }
+        return peak;
     }
 
     private void MixVoice(ref MixerVoice v, int n)
@@ -283,6 +305,7 @@ public sealed partial class AudioMixer
         int frames = clip.Frames;
         int pos = v.Position;
         float[] left = _busL[v.Group], right = _busR[v.Group];
+        _groupFed[v.Group] = true;
         float step = (target - g0) / n;
         float gain = g0;
         bool ended = false;

@@ -47,6 +47,9 @@ public sealed class AudioManager : Component
 
     public AudioData? Data => _audioData;
 
+    /// <summary>The clip most recently handed to the one-shot source (for checks and the state dump).</summary>
+    public AudioClip? LastPlayed { get; private set; }
+
     public bool IsSoundMuted => _isSoundMuted;
 
     /// <summary>Volume of every source: 0 silences, 1 is full. Writing applies it at once.</summary>
@@ -70,6 +73,23 @@ public sealed class AudioManager : Component
     {
         _instance = this;
         if (Transform.Parent == null) GameObject.DontDestroyOnLoad(GameObject);
+        StateDump.Contribute(DumpState);
+    }
+
+    private void DumpState(System.Text.Json.Nodes.JsonObject root)
+    {
+        if (_instance != this || !IsAlive) return;
+        root["audio"] = new System.Text.Json.Nodes.JsonObject
+        {
+            ["hasData"] = _audioData != null,
+            ["volume"] = _volumeValue,
+            ["muted"] = _isSoundMuted,
+            ["snapshot"] = _audioData?.currentSnapshot?.Name,
+            ["musicPlaying"] = _mainMusic != null && _mainMusic.IsAlive && _mainMusic.IsPlaying,
+            ["ambiencePlaying"] = _ambientSound != null && _ambientSound.IsAlive && _ambientSound.IsPlaying,
+            ["voices"] = Runtime.Current?.FindSystem<AudioSystem>()?.Mixer.ActiveVoiceCount ?? 0,
+            ["lastEffect"] = LastPlayed?.Name,
+        };
     }
 
     protected override void OnDestroy()
@@ -167,6 +187,7 @@ public sealed class AudioManager : Component
             _sfx.OutputAudioMixerGroup = _audioData?.sfxGroup;
         }
         _sfx.PlayOneShot(clip);
+        LastPlayed = clip;
     }
 
     /// <summary>The result stinger for a fish of this weight in kg; null with fewer than four set.</summary>
