@@ -92,7 +92,7 @@ public sealed class SheetLoadingTests
         var balance = new GameBalance();
         balance.LoadShippedTables(null);
 
-        Assert.Equal(70, balance.GlobalData.sessionTime);
+        Assert.Equal(70, balance.GlobalData.sessionTime + balance.GlobalData.extraRoundTime);
         Assert.NotNull(balance.GetRod("id_0001"));
         Assert.NotNull(balance.GetLocation("id_0005"));
         Assert.NotEmpty(balance.GetLocales()!.List);

@@ -54,7 +54,7 @@ public sealed class GameTimerTests
     [Fact]
     public void TheDefaultRoundIsSeventySecondsAndTheLabelUsesTheShippedText()
     {
-        var settings = new Marrowbay.Data.GameSettings();
+        var settings = new Marrowbay.Data.GameSettings().SetDefaultValues();
         var t = new GameTimer(settings.sessionTime + settings.extraRoundTime);
         t.Initialize("Time");
         Assert.Equal(70f, t.GetTime());
