@@ -48,7 +48,7 @@ internal sealed partial class TweenCore
             case TweenKind.Int: ((Action<int>)Setter!)((int)MathF.Round(v.X)); break;
             case TweenKind.Vector2: ((Action<Vector2>)Setter!)(new Vector2(v.X, v.Y)); break;
             case TweenKind.Vector3: ((Action<Vector3>)Setter!)(new Vector3(v.X, v.Y, v.Z)); break;
-            case TweenKind.Color: ((Action<Color>)Setter!)(new Color(v)); break;
+            case TweenKind.Color: ((Action<Color>)Setter!)(ToColor(v)); break;
             case TweenKind.Alpha:
             {
                 var c = ((Func<Color>)Getter!)();
@@ -61,7 +61,7 @@ internal sealed partial class TweenCore
             case TweenKind.LocalScale: TargetTransform!.LocalScale = V3(v); break;
             case TweenKind.Rotation: TargetTransform!.Rotation = v.X; break;
             case TweenKind.LocalRotation: TargetTransform!.LocalRotation = v.X; break;
-            case TweenKind.SpriteColor: TargetSprite!.Color = new Color(v); break;
+            case TweenKind.SpriteColor: TargetSprite!.Color = ToColor(v); break;
             case TweenKind.SpriteAlpha:
             {
                 var c = TargetSprite!.Color;
@@ -129,5 +129,7 @@ internal sealed partial class TweenCore
     private static Vector4 V4(Vector2 v) => new(v.X, v.Y, 0, 0);
     private static Vector4 V4(Vector3 v) => new(v.X, v.Y, v.Z, 0);
     private static Vector3 V3(Vector4 v) => new(v.X, v.Y, v.Z);
+    private static Color ToColor(Vector4 v) => new(Byte(v.X), Byte(v.Y), Byte(v.Z), Byte(v.W));
+
     private static byte Byte(float unit) => (byte)Math.Clamp((int)MathF.Round(unit * 255f), 0, 255);
 }

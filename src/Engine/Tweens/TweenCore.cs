@@ -6,6 +6,8 @@ namespace Marrowbay.Engine;
 /// handle, which stops working once this object is recycled for another tween.</summary>
 internal sealed partial class TweenCore
 {
+    private const float EndTolerance = 1e-5f;
+
     private static int _nextId;
 
     public int Id;
@@ -113,8 +115,10 @@ internal sealed partial class TweenCore
         }
         else
         {
-            loopIndex = (int)(t / Duration);
             int loops = Loops < 0 ? int.MaxValue : Math.Max(Loops, 1);
+            // Frame times summed in floats land a hair short of the end; that still counts as the end.
+            float end = loops == int.MaxValue ? float.PositiveInfinity : Duration * loops;
+            loopIndex = t >= end - EndTolerance * Math.Max(1f, end) ? loops : (int)(t / Duration);
             if (loopIndex >= loops)
             {
                 loopIndex = loops - 1;
