@@ -2,6 +2,8 @@ namespace Marrowbay.Engine;
 
 internal sealed partial class TweenCore
 {
+    private const float ReachTolerance = 1e-4f;
+
     public List<SequenceEntry>? Entries;
 
     /// <summary>Where the sequence stands on its own timeline, in [0, Duration].</summary>
@@ -105,7 +107,8 @@ internal sealed partial class TweenCore
             for (int i = 0; i < entries.Count; i++)
             {
                 var e = entries[i];
-                if (e.Start > to) break;
+                // Summed frame times fall a hair short of exact marks; a mark that close is reached.
+                if (e.Start > to + ReachTolerance) break;
                 if (e.Child == null)
                 {
                     if (e.Fired) continue;
@@ -115,7 +118,7 @@ internal sealed partial class TweenCore
                 }
                 else
                 {
-                    float local = Math.Min(to - e.Start, e.Length);
+                    float local = Math.Clamp(to - e.Start, 0f, e.Length);
                     var c = e.Child;
                     if (c.Started && c.Position >= local && (c.Completed || local < e.Length)) continue;
                     c.GoTo(local, true);
