@@ -159,6 +159,8 @@ public sealed class PhysicsWorld2D : IFixedStepSystem, IDisposable
         // The overload with explicit iterations leaves forces in place.
         _world.ClearForces();
         StepCount++;
+        for (int i = 0; i < _joints.Count; i++)
+            if (_joints[i].AetherJoint != null) _joints[i].AfterStep();
 
         if (_orderDirty)
         {
