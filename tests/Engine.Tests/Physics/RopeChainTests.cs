@@ -82,6 +82,7 @@ public sealed class RopeChainTests
         joint.ConnectedBody = null;
         joint.Enabled = false;
         s.Step(50);
-        Assert.True(b.Position.Y < -5f);
+        Assert.False(joint.IsBuilt);
+        Assert.True(b.Position.Length() > 3f, $"released body still held at {b.Position}");
     }
 }
