@@ -89,6 +89,27 @@ public sealed class HingeJoint2D : Joint2D
         return j;
     }
 
+    // The solver lets a limit give by up to two degrees under a pushing motor; put the arm back on it.
+    internal override void AfterStep()
+    {
+        if (!_useLimits || AetherJoint is not RevoluteJoint j) return;
+        var b = j.BodyB;
+        if (b.BodyType != BodyType.Dynamic || !b.Awake) return;
+        float angle = j.JointAngle;
+        float lo = MathHelper.ToRadians(_limits.Min), hi = MathHelper.ToRadians(_limits.Max);
+        float excess = angle > hi ? angle - hi : angle < lo ? angle - lo : 0f;
+        if (MathF.Abs(excess) < LimitTolerance) return;
+        var pivot = j.WorldAnchorB;
+        var d = b.Position - pivot;
+        float c = MathF.Cos(-excess), s = MathF.Sin(-excess);
+        var at = pivot + new Vector2(c * d.X - s * d.Y, s * d.X + c * d.Y);
+        b.SetTransformIgnoreContacts(ref at, b.Rotation - excess);
+        float relative = b.AngularVelocity - j.BodyA.AngularVelocity;
+        if (relative * excess > 0f) b.AngularVelocity = j.BodyA.AngularVelocity;
+    }
+
+    private const float LimitTolerance = 1e-4f;
+
     private void ApplyMotor()
     {
         if (AetherJoint is RevoluteJoint j) Configure(j);

@@ -172,6 +172,9 @@ public abstract class Joint2D : Component
     private static Vector2 Unscale(Vector2 v, Vector3 s) =>
         new(MathF.Abs(s.X) < 1e-8f ? v.X : v.X / s.X, MathF.Abs(s.Y) < 1e-8f ? v.Y : v.Y / s.Y);
 
+    /// <summary>Runs after each solver step while the joint is built.</summary>
+    internal virtual void AfterStep() { }
+
     /// <summary>Makes the solver joint: body A is the connected body (or the world), body B this object's body.</summary>
     internal abstract Joint CreateJoint(Body connected, Body own, Vector2 localAnchorConnected, Vector2 localAnchorOwn);
 
@@ -180,6 +183,10 @@ public abstract class Joint2D : Component
         var j = AetherJoint;
         if (j == null) return;
         AetherJoint = null;
-        if (j.World != null) j.World.Remove(j);
+        if (j.World == null) return;
+        j.World.Remove(j);
+        // Released bodies must not stay asleep where the joint held them.
+        if (j.BodyA.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) j.BodyA.Awake = true;
+        if (j.BodyB.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) j.BodyB.Awake = true;
     }
 }

@@ -26,10 +26,12 @@ public sealed class PhysicsWorld2D : IFixedStepSystem, IDisposable
     public PhysicsWorld2D()
     {
         _triggers = new TriggerTracker(this);
-        // Our own passes decide what a trigger touches; Aether's sleep and solver stay as they are.
+        // One thread: the step is small and the game thread owns every body.
         _world.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
         _world.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
         _world.ContactManager.CollideMultithreadThreshold = int.MaxValue;
+        // The outlines come with the world, so F3 works wherever there is physics.
+        Runtime.Current?.GetSystem<PhysicsDebugDraw>();
     }
 
     /// <summary>The world of the running runtime, made on first use.</summary>
@@ -159,6 +161,8 @@ public sealed class PhysicsWorld2D : IFixedStepSystem, IDisposable
         // The overload with explicit iterations leaves forces in place.
         _world.ClearForces();
         StepCount++;
+        for (int i = 0; i < _joints.Count; i++)
+            if (_joints[i].AetherJoint != null) _joints[i].AfterStep();
 
         if (_orderDirty)
         {
