@@ -59,6 +59,8 @@ public sealed class GridLayout : Component, ILayoutController
         float cellW = CellSize.X;
         float inner = r.Width - Padding.X - Padding.Z;
         if (StretchWidth) cellW = MathF.Max(1f, (inner - (cols - 1) * Spacing.X) / cols);
+        // A column wider than the room (a narrow portrait screen) shrinks to fit rather than spilling over.
+        else if (cols == 1 && cellW > inner) cellW = MathF.Max(1f, inner);
         float used = cols * cellW + (cols - 1) * Spacing.X;
         float left = Padding.X + MathF.Max(0f, (inner - used) * 0.5f);
         var t = Transform;

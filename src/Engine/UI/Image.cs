@@ -46,7 +46,9 @@ public sealed class Image : Graphic
         {
             float s = ShadowSpread;
             var sr = new RectangleF(r.X - s + ShadowOffset.X, r.Y - s + ShadowOffset.Y, r.Width + 2 * s, r.Height + 2 * s);
+            // The shadow fades with the image.
             var sc = Final(ShadowColor);
+            sc = new Color(sc.R, sc.G, sc.B, (byte)(sc.A * Color.A / 255));
             if (ShadowBorder == Vector4.Zero) context.Rect(ShadowTexture, sr, sc);
             else DrawSliced(context, ShadowTexture, sr, ShadowBorder, ShadowBorderScale, false, sc);
         }

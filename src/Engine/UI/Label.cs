@@ -143,7 +143,7 @@ public sealed class Label : Graphic, ITextLabel
         var baseColor = Final(Color);
         if (OutlineColor.A > 0)
         {
-            var oc = Final(OutlineColor);
+            var oc = Faded(Final(OutlineColor));
             float w = OutlineWidth;
             for (int k = 0; k < 8; k++)
             {
@@ -151,7 +151,7 @@ public sealed class Label : Graphic, ITextLabel
                 DrawPieces(context, drawer, r, col, top, new Vector2(MathF.Cos(a) * w, MathF.Sin(a) * w), drawScale, oc, true);
             }
         }
-        if (ShadowColor.A > 0) DrawPieces(context, drawer, r, col, top, ShadowOffset, drawScale, Final(ShadowColor), true);
+        if (ShadowColor.A > 0) DrawPieces(context, drawer, r, col, top, ShadowOffset, drawScale, Faded(Final(ShadowColor)), true);
         DrawPieces(context, drawer, r, col, top, Vector2.Zero, drawScale, baseColor, false);
     }
 
@@ -170,6 +170,9 @@ public sealed class Label : Graphic, ITextLabel
             drawer.Draw(context.Batcher, p.Font, p.Text, screen, context.Fade(c), drawScale);
         }
     }
+
+    // Outline and shadow fade with the text.
+    private Color Faded(Color c) => new(c.R, c.G, c.B, (byte)(c.A * Color.A / 255));
 
     private static Color WithAlpha(Color c, byte a) => new(c.R, c.G, c.B, (byte)(c.A * a / 255));
 }

@@ -63,11 +63,12 @@ public sealed class RectTransform : Component
         OffsetMax = new Vector2(-right, -top);
     }
 
-    /// <summary>Anchors and pivot at one point of the parent (0..1 each), with a fixed size.</summary>
+    /// <summary>Anchored at one point of the parent (0..1 each) with a fixed size; the position is the pivot's
+    /// offset from that point (the centre unless a pivot is given).</summary>
     public void Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         _anchorMin = _anchorMax = anchor;
-        _pivot = pivot ?? anchor;
+        _pivot = pivot ?? new Vector2(0.5f, 0.5f);
         AnchoredPosition = position;
         SizeDelta = size;
     }

@@ -1,0 +1,17 @@
+namespace Marrowbay.Art;
+
+public enum IconKind
+{
+    Coin,
+    Fish,
+    Gear,
+    MapPin,
+    HatcherJar,
+    BackArrow,
+    Star,
+    Check,
+    Close,
+    Lock,
+    Clock,
+    Plus,
+}

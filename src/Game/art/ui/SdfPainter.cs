@@ -1,0 +1,116 @@
+using Microsoft.Xna.Framework;
+using Marrowbay.Engine;
+
+namespace Marrowbay.Art;
+
+/// <summary>
+/// Paints anti-aliased shapes into a texture from signed distance functions (negative inside, in pixels,
+/// y down from the top left). Layers are composited with "over" in premultiplied space; the result is written
+/// straight-alpha, with the colour of transparent pixels bled from their neighbours so filtering shows no dark fringes.
+/// Used once at start-up, never per frame.
+/// </summary>
+public sealed class SdfPainter
+{
+    private readonly Vector4[] _px;
+
+    public SdfPainter(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        _px = new Vector4[width * height];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Fills where the distance is negative, with one pixel of soft edge.</summary>
+    public void Fill(Func<float, float, float> distance, Color color) => Fill(distance, (_, _) => color);
+
+    public void Fill(Func<float, float, float> distance, Func<float, float, Color> color, float softness = 1f)
+    {
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            float px = x + 0.5f, py = y + 0.5f;
+            float d = distance(px, py);
+            float cover = Math.Clamp(0.5f - d / softness, 0f, 1f);
+            if (cover <= 0f) continue;
+            var c = color(px, py).ToVector4();
+            float a = c.W * cover;
+            ref var dst = ref _px[y * Width + x];
+            dst = new Vector4(c.X * a, c.Y * a, c.Z * a, a) + dst * (1f - a);
+        }
+    }
+
+    /// <summary>A soft glow or shadow: full opacity at distance <paramref name="inner"/>, none at <paramref name="outer"/>.</summary>
+    public void Glow(Func<float, float, float> distance, Color color, float inner, float outer)
+    {
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            float d = distance(x + 0.5f, y + 0.5f);
+            float t = Math.Clamp((d - inner) / (outer - inner), 0f, 1f);
+            float k = 1f - t * t * (3f - 2f * t);
+            if (k <= 0f) continue;
+            var c = color.ToVector4();
+            float a = c.W * k;
+            ref var dst = ref _px[y * Width + x];
+            dst = new Vector4(c.X * a, c.Y * a, c.Z * a, a) + dst * (1f - a);
+        }
+    }
+
+    public Texture ToTexture(string name)
+    {
+        var tex = new Texture(Width, Height, name);
+        var rgb = new Vector3[_px.Length];
+        var known = new bool[_px.Length];
+        for (int i = 0; i < _px.Length; i++)
+        {
+            var p = _px[i];
+            if (p.W > 1e-4f)
+            {
+                rgb[i] = new Vector3(p.X, p.Y, p.Z) / p.W;
+                known[i] = true;
+            }
+        }
+        Bleed(rgb, known, 4);
+        for (int i = 0; i < _px.Length; i++)
+        {
+            var c = rgb[i];
+            tex.Pixels[i] = new Color(c.X, c.Y, c.Z, Math.Clamp(_px[i].W, 0f, 1f));
+        }
+        tex.Apply();
+        return tex;
+    }
+
+    private void Bleed(Vector3[] rgb, bool[] known, int passes)
+    {
+        var next = new bool[known.Length];
+        for (int pass = 0; pass < passes; pass++)
+        {
+            Array.Copy(known, next, known.Length);
+            for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                int i = y * Width + x;
+                if (known[i]) continue;
+                Vector3 sum = Vector3.Zero;
+                int n = 0;
+                for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int nx = x + dx, ny = y + dy;
+                    if (nx < 0 || ny < 0 || nx >= Width || ny >= Height) continue;
+                    int j = ny * Width + nx;
+                    if (!known[j]) continue;
+                    sum += rgb[j];
+                    n++;
+                }
+                if (n == 0) continue;
+                rgb[i] = sum / n;
+                next[i] = true;
+            }
+            Array.Copy(next, known, known.Length);
+        }
+    }
+}
