@@ -43,7 +43,7 @@ public readonly struct Tween : IEquatable<Tween>
 
     public Tween SetEase(Ease ease) { if (Settable is { } c) c.Ease = ease; return this; }
 
-    public Tween SetDelay(float seconds) { if (Settable is { } c) c.Delay = Math.Max(0f, seconds); return this; }
+    public Tween SetDelay(float seconds) { if (Settable is { } c) c.Delay = float.IsNaN(seconds) ? 0f : Math.Max(0f, seconds); return this; }
 
     /// <summary>Repeats <paramref name="loops"/> times in all; -1 repeats forever.</summary>
     public Tween SetLoops(int loops, LoopType loopType = LoopType.Restart)

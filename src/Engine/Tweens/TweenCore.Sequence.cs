@@ -83,6 +83,15 @@ internal sealed partial class TweenCore
         MovePlayhead(to);
     }
 
+    /// <summary>Lets every callback of this sequence and the sequences inside it fire again.</summary>
+    public void ClearFiredDeep()
+    {
+        ClearFired();
+        var entries = Entries;
+        if (entries == null) return;
+        for (int i = 0; i < entries.Count; i++) entries[i].Child?.ClearFiredDeep();
+    }
+
     private void ClearFired()
     {
         var entries = Entries;

@@ -11,6 +11,9 @@ internal sealed partial class TweenCore
     private static int _nextId;
 
     public int Id;
+
+    /// <summary>Sitting in the runner's pool (kept apart from <see cref="Reset"/>).</summary>
+    public bool Pooled;
     public TweenKind Kind;
     public bool Active;
     public bool Playing;

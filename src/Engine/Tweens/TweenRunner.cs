@@ -29,16 +29,11 @@ public sealed class TweenRunner : ITweenSystem, IDisposable
     /// <summary>Fills the pools so the first tweens and sequences of a scene need no new objects.</summary>
     public void SetCapacity(int tweens, int sequences)
     {
-        for (int i = _tweenPool.Count; i < tweens; i++)
-        {
-            var c = new TweenCore();
-            c.Reset();
-            _tweenPool.Push(c);
-        }
+        for (int i = _tweenPool.Count; i < tweens; i++) _tweenPool.Push(NewCore());
         for (int i = _sequencePool.Count; i < sequences; i++)
         {
-            var c = new TweenCore { Entries = new List<SequenceEntry>(8) };
-            c.Reset();
+            var c = NewCore();
+            c.Entries = new List<SequenceEntry>(8);
             _sequencePool.Push(c);
         }
         if (_active.Capacity < tweens + sequences) _active.Capacity = tweens + sequences;
@@ -49,6 +44,7 @@ public sealed class TweenRunner : ITweenSystem, IDisposable
         bool sequence = kind == TweenKind.Sequence;
         var pool = sequence ? _sequencePool : _tweenPool;
         var core = pool.Count > 0 ? pool.Pop() : NewCore();
+        core.Pooled = false;
         core.Kind = kind;
         core.Duration = Math.Max(0f, float.IsNaN(duration) ? 0f : duration);
         core.Ease = sequence ? Ease.Linear : Tweens.DefaultEase;
@@ -63,6 +59,7 @@ public sealed class TweenRunner : ITweenSystem, IDisposable
     {
         var c = new TweenCore();
         c.Reset();
+        c.Pooled = true;
         return c;
     }
 
@@ -153,6 +150,7 @@ public sealed class TweenRunner : ITweenSystem, IDisposable
     {
         if (!core.Active || core.Owner != null) return;
         core.GoTo(0f, false);
+        core.ClearFiredDeep();
         core.Completed = false;
         core.Playing = true;
     }
@@ -219,8 +217,9 @@ public sealed class TweenRunner : ITweenSystem, IDisposable
         for (int r = 0; r < _active.Count; r++)
         {
             var core = _active[r];
-            // Nested tweens belong to their sequence and go back to the pool with it.
-            if (core.Owner != null) continue;
+            // Nested tweens belong to their sequence and go back to the pool with it; one killed in the
+            // frame it was added may already be back there.
+            if (core.Owner != null || core.Pooled) continue;
             if (!core.Active)
             {
                 Recycle(core);
@@ -233,6 +232,7 @@ public sealed class TweenRunner : ITweenSystem, IDisposable
 
     private void Recycle(TweenCore core)
     {
+        if (core.Pooled) return;
         var entries = core.Entries;
         if (entries != null)
         {
@@ -241,6 +241,7 @@ public sealed class TweenRunner : ITweenSystem, IDisposable
         }
         bool sequence = core.Kind == TweenKind.Sequence;
         core.Reset();
+        core.Pooled = true;
         (sequence ? _sequencePool : _tweenPool).Push(core);
     }
 

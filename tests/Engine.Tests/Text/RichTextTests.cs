@@ -55,6 +55,18 @@ public class RichTextTests
         Assert.Equal(expected, Describe(runs));
     }
 
+    [Fact]
+    public void Parsing_into_a_reused_list_allocates_nothing()
+    {
+        const string markup = "Time: 1:10<size=52><color=#FDBB0080>+5</color></size> <b><color=yellow>x</color></b>";
+        var runs = new List<RichTextRun>(16);
+        RichText.Parse(markup, runs);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) RichText.Parse(markup, runs);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, runs.Count);
+    }
+
     [Theory]
     [InlineData("<color=#0087EF>12</color> <color=#F53240>3</color>", "12 3")]
     [InlineData("<size=64><b>Big</b></size> and <i>small</i>", "Big and small")]

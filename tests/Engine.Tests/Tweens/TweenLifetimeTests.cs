@@ -99,6 +99,32 @@ public class TweenLifetimeTests
     }
 
     [Fact]
+    public void Restarting_a_kept_sequence_replays_its_callbacks()
+    {
+        using var rt = new Runtime();
+        int fired = 0;
+        var seq = Tweens.Sequence().AppendInterval(0.2f).AppendCallback(() => fired++).AppendInterval(0.2f).SetAutoKill(false);
+        TweenClock.Run(rt, 0.5f);
+        Assert.Equal(1, fired);
+        seq.Restart();
+        TweenClock.Run(rt, 0.5f);
+        Assert.Equal(2, fired);
+    }
+
+    [Fact]
+    public void A_sequence_killed_in_the_frame_it_was_made_returns_each_object_to_the_pool_once()
+    {
+        using var rt = new Runtime();
+        var runner = rt.GetSystem<TweenRunner>();
+        float v = 0f;
+        Tweens.Sequence().Append(Tweens.To(() => v, x => v = x, 1f, 1f)).Kill();
+        rt.Tick(TweenClock.Frame);
+        var made = new HashSet<object>();
+        for (int i = 0; i < 4; i++) Assert.True(made.Add(Tweens.To(() => v, x => v = x, 1f, 1f).Core!));
+        Assert.Equal(4, runner.ActiveCount);
+    }
+
+    [Fact]
     public void Shakes_stay_within_their_strength_and_return_home()
     {
         using var rt = new Runtime();
