@@ -16,6 +16,12 @@ public static class Application
 
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>True while the run is ending (window closed, quit, frame limit): objects destroyed now go with the app.</summary>
+    public static bool IsQuitting { get; private set; }
+
+    /// <summary>Raised once when the run ends, before the scene's objects are destroyed.</summary>
+    public static event Action? Quitting;
+
     /// <summary>Raised with true when the window gains focus and false when it loses it.</summary>
     public static event Action<bool>? FocusChanged;
 
@@ -24,6 +30,13 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
+    public static void RaiseQuitting()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Quitting?.Invoke();
+    }
+
     public static void RaiseFocus(bool hasFocus) => FocusChanged?.Invoke(hasFocus);
     public static void RaisePause(bool paused) => PauseChanged?.Invoke(paused);
 
@@ -31,6 +44,8 @@ public static class Application
     public static void ResetForHost()
     {
         QuitRequested = false;
+        IsQuitting = false;
+        Quitting = null;
         FocusChanged = null;
         PauseChanged = null;
     }

@@ -79,6 +79,7 @@ public sealed class HostSession
 
     public void End(Runtime runtime)
     {
+        Application.RaiseQuitting();
         if (_options.DumpStatePath != null)
         {
             try { StateDump.Write(_options.DumpStatePath); }

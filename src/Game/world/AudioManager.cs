@@ -31,6 +31,9 @@ public sealed class AudioManager : Component
         }
     }
 
+    /// <summary>The registered manager when one exists; callers that must not create one ask this.</summary>
+    public static AudioManager? Existing => _instance != null && _instance.IsAlive ? _instance : null;
+
     /// <summary>Reads the saved sound switch (on = true) for <see cref="UnMute"/>; the game root wires it to the
     /// settings record.</summary>
     public static Func<bool> ReadSoundSetting { get; set; } = static () => true;

@@ -1,0 +1,48 @@
+using Marrowbay.Engine;
+
+namespace Marrowbay;
+
+/// <summary>Instantiates the lake and rod objects of the chosen ids, replacing the previous ones.</summary>
+public sealed class GameLoader
+{
+    private readonly Main _main;
+    private GameObject? _locationObject;
+    private GameObject? _fishingRodObject;
+    private GameObject? _lureObject;
+
+    public GameLoader(Main main) => _main = main;
+
+    public GameObject? LocationObject => _locationObject;
+    public GameObject? FishingRodObject => _fishingRodObject;
+
+    /// <summary>The id of the lake last loaded; the angler's data takes it once the angler exists.</summary>
+    public string ActiveLocationId { get; private set; } = "";
+
+    public void LoadLocation(string id)
+    {
+        if (_locationObject != null) GameObject.Destroy(_locationObject);
+        _locationObject = null;
+        ActiveLocationId = id;
+        var template = _main.ResLoader.GetLocationById(id);
+        if (template == null)
+        {
+            Log.Warning($"No lake template for '{id}'.");
+            return;
+        }
+        _locationObject = template.Instantiate(_main.Transform);
+    }
+
+    public void LoadFishingRod(string id)
+    {
+        if (_fishingRodObject != null) GameObject.Destroy(_fishingRodObject);
+        _fishingRodObject = null;
+        var template = _main.ResLoader.GetFishingRodObjectById(id);
+        if (template != null) _fishingRodObject = template.Instantiate(_main.Transform);
+    }
+
+    public void LoadLure(string id)
+    {
+        if (_lureObject != null) GameObject.Destroy(_lureObject);
+        _lureObject = null;
+    }
+}

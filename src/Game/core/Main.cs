@@ -1,0 +1,212 @@
+using System.Collections;
+using Marrowbay.Data;
+using Marrowbay.Engine;
+using Marrowbay.UI;
+using Microsoft.Xna.Framework;
+
+namespace Marrowbay;
+
+/// <summary>The game scene's root: owns the per-scene services, runs the per-frame work in a fixed order,
+/// freezes physics on pause, and ends the round when the timer runs out.</summary>
+public sealed class Main : Component
+{
+    public const float FocusGearsMinutes = 240f;
+    public const float FadeOutWaitSeconds = 1f;
+    public const float TimeAddedThreshold = 0.1f;
+    public static readonly Color RoundEndFadeColor = new(0.4862745f, 0.8588235f, 0.8352941f, 1f);
+
+    private Gui? _gui;
+    private ResourcesLoader _resourceLoader = new();
+    private bool _isInitialized;
+    private readonly List<Rigidbody2D> _bodies = new();
+
+    public static Main? Instance { get; private set; }
+
+    public GameState State { get; private set; } = null!;
+    public GameSave Save { get; private set; } = null!;
+    public GameLoader GameLoader { get; private set; } = null!;
+    public Localization Localization { get; private set; } = null!;
+    public GameTimer Timer { get; private set; } = null!;
+    public Tutorial Tutorial { get; private set; } = null!;
+
+    /// <summary>The game screen controller, set by the scene.</summary>
+    public Gui? GameGui
+    {
+        get => _gui;
+        set => _gui = value;
+    }
+
+    /// <summary>Templates of lures, rods and lakes, set by the scene.</summary>
+    public ResourcesLoader ResLoader
+    {
+        get => _resourceLoader;
+        set => _resourceLoader = value;
+    }
+
+    public bool IsInitialized => _isInitialized;
+
+    public bool IsGame
+    {
+        get => State.Current == GameState.State.Game;
+        set => State.Current = value ? GameState.State.Game : GameState.State.Pause;
+    }
+
+    /// <summary>True once the round has ended and the fade-out wait runs.</summary>
+    public bool IsRoundOver { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance.IsAlive)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        State = new GameState();
+        Save = new GameSave();
+        GameLoader = new GameLoader(this);
+        Localization = new Localization();
+        Localization.Initialize();
+        Localization.Active = Localization;
+        Application.FocusChanged += OnApplicationFocus;
+        Application.PauseChanged += OnApplicationPause;
+        Application.Quitting += OnApplicationQuit;
+        StateDump.Contribute(DumpState);
+    }
+
+    protected override void Start() => StartUp();
+
+    /// <summary>Loads the records and initialises everything once; a second call does nothing.</summary>
+    public void StartUp()
+    {
+        if (_isInitialized || Instance != this) return;
+        Save.LoadAll();
+        Save.SettingsData.Lang = Localization.Language;
+        AudioManager.ReadSoundSetting = ReadSound;
+        Initialize();
+    }
+
+    private bool ReadSound() => Instance?.Save.SettingsData.Sound ?? true;
+
+    private void Initialize()
+    {
+        _resourceLoader.Initialize();
+        var global = GameBalance.Instance.GlobalData;
+        float roundLength = global.sessionTime + global.extraRoundTime;
+        Save.CountHatchers = -1;
+        Timer = new GameTimer(roundLength);
+        Timer.OnEndTimeEventHandler.AddListener(OnEndTimer);
+        Timer.Initialize(Localization.Get("Time"));
+        Tutorial = new Tutorial(Save);
+        Tutorial.Initialize();
+        if (_gui != null)
+        {
+            _gui.OnUpdateStateEventHandler.AddListener(OnUpdateState);
+            _gui.Initialize();
+        }
+        var audio = AudioManager.Existing;
+        if (audio != null) audio.Volume = Save.SettingsData.Sound ? 1 : 0;
+        _isInitialized = true;
+    }
+
+    protected override void Update()
+    {
+        if (!_isInitialized) return;
+        _gui?.UpdateLogic();
+        if (State.Current == GameState.State.Game)
+        {
+            Tutorial.CheckState();
+        }
+    }
+
+    /// <summary>Switches the state and freezes (pause) or releases (game) every moving body not tagged "Player".</summary>
+    public void OnUpdateState(GameState.State state)
+    {
+        State.Current = state;
+        var world = Runtime.Active.FindSystem<PhysicsWorld2D>();
+        if (world == null) return;
+        _bodies.Clear();
+        _bodies.AddRange(world.Bodies);
+        foreach (var body in _bodies)
+        {
+            if (!body.IsAlive || body.GameObject.CompareTag(Tags.Player) || body.BodyType == RigidbodyType2D.Static) continue;
+            body.Constraints = state == GameState.State.Game ? RigidbodyConstraints2D.None : RigidbodyConstraints2D.FreezeAll;
+        }
+    }
+
+    /// <summary>The round is over: count it, keep the results, stop input, fade out and reload.</summary>
+    public void OnEndTimer()
+    {
+        Save.GameData.CountSessions++;
+        // The round's catch list holds every landed fish; its totals are the round's results.
+        float weight = 0f;
+        foreach (var fish in GameSave.ResultData) weight += fish.Weight;
+        GameSave.YourLastResult = weight;
+        GameSave.YourLastCountResult = GameSave.ResultData.Count;
+        IsRoundOver = true;
+        StartCoroutine(WaitAndFade(SceneNames.Game.GetDescription()));
+    }
+
+    private IEnumerator WaitAndFade(string nextScene)
+    {
+        float waited = 0f;
+        while (true)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            if (waited >= FadeOutWaitSeconds) break;
+            waited += Time.DeltaTime;
+            // A fish landed after the expiry added time: wait until the timer has stayed at zero long enough.
+            if (Timer.GetTime() > TimeAddedThreshold) waited = 0f;
+        }
+        CameraFade.StartAlphaFade(RoundEndFadeColor, false, 1f, 0f, () => Runtime.Active.Scenes.LoadScene(nextScene));
+    }
+
+    private void OnApplicationFocus(bool hasFocus)
+    {
+        var data = Save.GameData;
+        if (!hasFocus)
+        {
+            Time.TimeScale = 0f;
+            if (data.CloseApp == DateTime.MinValue) data.CloseApp = LocalClock.Now;
+            return;
+        }
+        Time.TimeScale = 1f;
+        var now = LocalClock.Now;
+        if ((now - data.CloseApp).TotalMinutes > FocusGearsMinutes)
+        {
+            data.NeedAnimateGears = true;
+            Save.SaveAll();
+        }
+        data.CloseApp = now;
+    }
+
+    private static void OnApplicationPause(bool paused) => Time.TimeScale = paused ? 0f : 1f;
+
+    private void OnApplicationQuit()
+    {
+        if (Save.GameData.CloseApp == DateTime.MinValue) Save.GameData.CloseApp = LocalClock.Now;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        Application.FocusChanged -= OnApplicationFocus;
+        Application.PauseChanged -= OnApplicationPause;
+        Application.Quitting -= OnApplicationQuit;
+        Save.SaveAll();
+        Instance = null;
+    }
+
+    private void DumpState(System.Text.Json.Nodes.JsonObject root)
+    {
+        if (Instance != this || !_isInitialized) return;
+        root["gameState"] = State.Current.ToString();
+        root["roundTimer"] = Math.Round(Timer.GetTime(), 3);
+        root["roundTimerRunning"] = Timer.IsPlaying;
+        root["tutorialStatus"] = Tutorial.CurrentStatus.ToString();
+        root["coins"] = Save.GameData.Money;
+        root["countSessions"] = Save.GameData.CountSessions;
+        root["gdprAnswer"] = Save.GameData.GdprAnswer;
+        _gui?.DumpState(root);
+    }
+}
