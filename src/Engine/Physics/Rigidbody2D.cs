@@ -37,6 +37,7 @@ public sealed class Rigidbody2D : Component
     private bool _driving, _drivenMass;
     private Vector2 _savedVelocity;
     private float _savedAngularVelocity;
+    private float _savedMass;
     private bool _wasAwake;
     private bool _recordFromTransform;
 
@@ -381,11 +382,13 @@ public sealed class Rigidbody2D : Component
     {
         if (_body == null || _body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
         float area = 0f;
-        foreach (var f in _body.FixtureList)
-            if (!f.IsSensor) area += f.Shape.MassData.Area;
+        var fixtures = _body.FixtureList;
+        for (int i = 0; i < fixtures.Count; i++)
+            if (!fixtures[i].IsSensor) area += fixtures[i].Shape.MassData.Area;
         float density = area > 0f ? _mass / area : 0f;
-        foreach (var f in _body.FixtureList)
+        for (int i = 0; i < fixtures.Count; i++)
         {
+            var f = fixtures[i];
             float d = f.IsSensor ? 0f : density;
             if (f.Shape.Density != d) f.Shape.Density = d;
         }
@@ -454,6 +457,7 @@ public sealed class Rigidbody2D : Component
             {
                 // Driven like a kinematic body for this step: joints and contacts cannot hold it back.
                 _drivenMass = true;
+                _savedMass = body.Mass;
                 body.Mass = DrivenMass;
             }
             body.LinearVelocity = v;
@@ -486,7 +490,8 @@ public sealed class Rigidbody2D : Component
             body.AngularDamping = _angularDrag;
             body.LinearVelocity = _savedVelocity;
             body.AngularVelocity = _savedAngularVelocity;
-            if (_drivenMass) ApplyMass();
+            // The mass setter leaves inertia alone, so putting the mass back restores the body exactly.
+            if (_drivenMass) body.Mass = _savedMass;
             _driving = _drivenMass = false;
             _hasMovePosition = _hasMoveRotation = false;
             if (_lockJoint != null) RebuildLockJoint();

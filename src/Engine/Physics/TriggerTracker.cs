@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
@@ -12,18 +13,19 @@ namespace Marrowbay.Engine;
 internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld2D _world;
-    private readonly QueryReportFixtureDelegate _onCandidate;
+    private readonly BroadPhaseQueryCallback _onCandidate;
     private readonly List<Pair> _entered = new();
     private readonly List<Pair> _exited = new();
     private Dictionary<long, Pair> _current = new();
     private Dictionary<long, Pair> _previous = new();
     private Collider2D? _probe;
     private Fixture? _probeFixture;
+    private IBroadPhase? _broadPhase;
 
     public TriggerTracker(PhysicsWorld2D world)
     {
         _world = world;
-        _onCandidate = OnCandidate;
+        _onCandidate = OnCandidateProxy;
     }
 
     public int PairCount => _current.Count;
@@ -32,7 +34,9 @@ internal sealed class TriggerTracker
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
-        var world = _world.World;
+        // Straight to the broad phase: the world's query wraps the callback in a new closure each call.
+        var broadPhase = _world.World.ContactManager.BroadPhase;
+        _broadPhase = broadPhase;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -45,16 +49,19 @@ internal sealed class TriggerTracker
                 f.GetAABB(out AABB box, 0);
                 _probe = c;
                 _probeFixture = f;
-                world.QueryAABB(_onCandidate, ref box);
+                broadPhase.Query(_onCandidate, ref box);
             }
         }
         _probe = null;
         _probeFixture = null;
+        _broadPhase = null;
         foreach (var kv in _current)
             if (!_previous.ContainsKey(kv.Key)) _entered.Add(kv.Value);
         foreach (var kv in _previous)
             if (!_current.ContainsKey(kv.Key)) _exited.Add(kv.Value);
     }
+
+    private bool OnCandidateProxy(int proxyId) => OnCandidate(_broadPhase!.GetProxy(proxyId).Fixture);
 
     private bool OnCandidate(Fixture other)
     {
@@ -68,9 +75,33 @@ internal sealed class TriggerTracker
         if (Physics2D.GetIgnoreLayerCollision(Physics2D.ClampLayer(a.BuiltLayer), Physics2D.ClampLayer(b.BuiltLayer))) return true;
         fa.Body.GetTransform(out AetherTransform xfA);
         other.Body.GetTransform(out AetherTransform xfB);
-        if (!Collision.TestOverlap(fa.Shape, 0, other.Shape, 0, ref xfA, ref xfB)) return true;
+        if (!Overlaps(fa.Shape, ref xfA, other.Shape, ref xfB)) return true;
         _current.Add(key, a.Id < b.Id ? new Pair(a, b) : new Pair(b, a));
         return true;
+    }
+
+    // The contact generators work on a stack manifold; the general overlap test allocates a proxy per call.
+    private static bool Overlaps(Shape a, ref AetherTransform xfA, Shape b, ref AetherTransform xfB)
+    {
+        var m = new Manifold();
+        switch (a, b)
+        {
+            case (CircleShape ca, CircleShape cb):
+                Collision.CollideCircles(ref m, ca, ref xfA, cb, ref xfB);
+                break;
+            case (PolygonShape pa, CircleShape cb):
+                Collision.CollidePolygonAndCircle(ref m, pa, ref xfA, cb, ref xfB);
+                break;
+            case (CircleShape ca, PolygonShape pb):
+                Collision.CollidePolygonAndCircle(ref m, pb, ref xfB, ca, ref xfA);
+                break;
+            case (PolygonShape pa, PolygonShape pb):
+                Collision.CollidePolygons(ref m, pa, ref xfA, pb, ref xfB);
+                break;
+            default:
+                return Collision.TestOverlap(a, 0, b, 0, ref xfA, ref xfB);
+        }
+        return m.PointCount > 0;
     }
 
     /// <summary>Raises what changed in the last update: exits first, then enters.</summary>

@@ -1,0 +1,165 @@
+using System.Diagnostics;
+using Marrowbay.Engine;
+using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+
+namespace Marrowbay.Bench;
+
+/// <summary>
+/// Fixed-step cost of the physics-sandbox scene (47-node line, 6-part rod, 40 loose bodies) through our layer,
+/// against a bare Aether world holding copies of the same bodies and joints, stepped in alternating blocks.
+/// </summary>
+public sealed class PhysicsStepBench : IBenchCase
+{
+    private const int WarmupSteps = 300;
+    private const int Blocks = 40;
+    private const int StepsPerBlock = 100;
+    private const float Dt = Time.FixedDeltaTime;
+    private const float SwingSpeed = 70f;
+
+    public string Name => "physics";
+    public string Description => "physics-sandbox fixed step: our layer vs bare Aether (ms per step, ratio, bytes per step)";
+
+    public int Run(string[] args)
+    {
+        using var runtime = new Runtime();
+        foreach (var _ in new PhysicsSandboxScene().Build()) { }
+        var world = PhysicsWorld2D.Instance;
+        for (int i = 0; i < WarmupSteps; i++) runtime.Tick(Dt);
+        var hand = GameObject.Find("RodRoot")!.GetComponent<HingeJoint2D>()!;
+
+        var bare = CopyOf(world, hand.AetherJoint!, out var bareHand);
+        var iterations = new SolverIterations
+        {
+            VelocityIterations = Physics2D.VelocityIterations,
+            PositionIterations = Physics2D.PositionIterations,
+            TOIVelocityIterations = Physics2D.VelocityIterations,
+            TOIPositionIterations = 20,
+        };
+        // Both sides warm up their code paths before timing.
+        for (int i = 0; i < 50; i++)
+        {
+            SwingOurs(hand);
+            world.FixedStep(Dt);
+            SwingBare(bareHand, hand.Limits);
+            bare.Step(Dt, ref iterations);
+            bare.ClearForces();
+        }
+
+        long oursTicks = 0, bareTicks = 0, oursBytes = 0, bareBytes = 0;
+        var sw = new Stopwatch();
+        for (int b = 0; b < Blocks; b++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            for (int i = 0; i < StepsPerBlock; i++)
+            {
+                SwingOurs(hand);
+                world.FixedStep(Dt);
+            }
+            sw.Stop();
+            oursTicks += sw.ElapsedTicks;
+            oursBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+
+            before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            for (int i = 0; i < StepsPerBlock; i++)
+            {
+                SwingBare(bareHand, hand.Limits);
+                bare.Step(Dt, ref iterations);
+                bare.ClearForces();
+            }
+            sw.Stop();
+            bareTicks += sw.ElapsedTicks;
+            bareBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        int steps = Blocks * StepsPerBlock;
+        double oursMs = oursTicks * 1000.0 / Stopwatch.Frequency / steps;
+        double bareMs = bareTicks * 1000.0 / Stopwatch.Frequency / steps;
+        int awake = 0;
+        foreach (var body in world.Bodies)
+            if (body.IsAwake) awake++;
+        Console.WriteLine($"bodies {world.Bodies.Count} (awake at end {awake}), colliders {world.Colliders.Count}, joints {world.Joints.Count}, steps {steps}");
+        Console.WriteLine($"our layer   {oursMs:F4} ms/step");
+        Console.WriteLine($"bare Aether {bareMs:F4} ms/step");
+        Console.WriteLine($"ratio       {oursMs / bareMs:F3}");
+        Console.WriteLine($"allocated   {(double)oursBytes / steps:F1} bytes/step our layer, {(double)bareBytes / steps:F1} bare Aether (after warm-up)");
+        return 0;
+    }
+
+    private static void SwingOurs(HingeJoint2D hand)
+    {
+        var motor = hand.Motor;
+        float angle = hand.JointAngle;
+        if (motor.MotorSpeed >= 0f && angle >= hand.Limits.Max - 2f) motor.MotorSpeed = -SwingSpeed;
+        else if (motor.MotorSpeed <= 0f && angle <= hand.Limits.Min + 2f) motor.MotorSpeed = SwingSpeed;
+        else return;
+        hand.Motor = motor;
+    }
+
+    private static void SwingBare(RevoluteJoint hand, JointAngleLimits2D limits)
+    {
+        float angle = MathHelper.ToDegrees(hand.JointAngle);
+        if (hand.MotorSpeed >= 0f && angle >= limits.Max - 2f) hand.MotorSpeed = -MathHelper.ToRadians(SwingSpeed);
+        else if (hand.MotorSpeed <= 0f && angle <= limits.Min + 2f) hand.MotorSpeed = MathHelper.ToRadians(SwingSpeed);
+    }
+
+    /// <summary>A fresh Aether world with copies of every body, fixture and joint, Aether's own gravity on.</summary>
+    private static World CopyOf(PhysicsWorld2D source, Joint handSource, out RevoluteJoint hand)
+    {
+        var copy = new World(Physics2D.Gravity);
+        copy.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+        copy.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
+        copy.ContactManager.CollideMultithreadThreshold = int.MaxValue;
+        var map = new Dictionary<Body, Body>();
+        foreach (var body in source.World.BodyList)
+        {
+            var c = body.DeepClone(copy);
+            c.IgnoreGravity = false;
+            c.BodyType = body.BodyType;
+            c.LinearVelocity = body.LinearVelocity;
+            c.AngularVelocity = body.AngularVelocity;
+            c.LinearDamping = body.LinearDamping;
+            c.AngularDamping = body.AngularDamping;
+            c.Awake = body.Awake;
+            map[body] = c;
+        }
+        hand = null!;
+        foreach (var joint in source.World.JointList)
+        {
+            Joint made;
+            if (joint is RevoluteJoint r)
+            {
+                var j = new RevoluteJoint(map[r.BodyA], map[r.BodyB], r.LocalAnchorA, r.LocalAnchorB, false)
+                {
+                    ReferenceAngle = r.ReferenceAngle,
+                    MotorEnabled = r.MotorEnabled,
+                    MotorSpeed = r.MotorSpeed,
+                    MaxMotorTorque = r.MaxMotorTorque,
+                    LimitEnabled = r.LimitEnabled,
+                };
+                j.SetLimits(r.LowerLimit, r.UpperLimit);
+                if (joint == handSource) hand = j;
+                made = j;
+            }
+            else if (joint is DistanceJoint d)
+            {
+                made = new DistanceJoint(map[d.BodyA], map[d.BodyB], d.LocalAnchorA, d.LocalAnchorB, false)
+                {
+                    Length = d.Length,
+                    Frequency = d.Frequency,
+                    DampingRatio = d.DampingRatio,
+                };
+            }
+            else
+            {
+                throw new InvalidOperationException($"The copy does not know {joint.GetType().Name}.");
+            }
+            made.CollideConnected = joint.CollideConnected;
+            copy.Add(made);
+        }
+        return copy;
+    }
+}
