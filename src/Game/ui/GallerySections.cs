@@ -15,10 +15,11 @@ public static class GallerySections
         return UiKit.Stretched("Body", rt.Transform, 28, 30, 28, 70);
     }
 
-    public static void Buttons(Transform grid)
+    /// <summary>The buttons card; returns its big button.</summary>
+    public static ExtendedButton Buttons(Transform grid)
     {
         var body = Card(grid, "Buttons", Palette.Green);
-        UiButtons.Big(body.Transform, "Play", ButtonStyle.Green, new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(290, 104));
+        var play = UiButtons.Big(body.Transform, "Play", ButtonStyle.Green, new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(290, 104));
         var shop = UiButtons.Small(body.Transform, "Shop", ButtonStyle.Orange, new Vector2(0.27f, 0.5f), new Vector2(0, 8), new Vector2(220, 88), IconKind.Coin);
         UiWidgets.Badge(shop.Transform, "!", 46f);
         var locked = UiButtons.Small(body.Transform, "Locked", ButtonStyle.Blue, new Vector2(0.73f, 0.5f), new Vector2(0, 8), new Vector2(220, 88), IconKind.Lock);
@@ -28,6 +29,7 @@ public static class GallerySections
         UiButtons.IconOnly(body.Transform, IconKind.MapPin, ButtonStyle.Cream, new Vector2(0.4f, 0f), new Vector2(0, 50), 96);
         UiButtons.IconOnly(body.Transform, IconKind.HatcherJar, ButtonStyle.Cream, new Vector2(0.6f, 0f), new Vector2(0, 50), 96);
         UiButtons.IconOnly(body.Transform, IconKind.Close, ButtonStyle.Red, new Vector2(0.8f, 0f), new Vector2(0, 50), 96);
+        return play;
     }
 
     public static void IconsAndText(Transform grid)
