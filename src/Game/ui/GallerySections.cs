@@ -148,7 +148,11 @@ public static class GallerySections
         var slot = UiKit.Rect("Slot", grid);
         UiKit.Rounded(slot, ready ? new Color(226, 248, 210) : Palette.PanelInset, 26f, shadow: false);
         var jar = UiKit.Icon(slot.Transform, IconKind.HatcherJar, new Vector2(0.5f, 1f), new Vector2(0, -84), 140);
-        if (progress <= 0f) jar.Color = new Color(255, 255, 255, 110);
+        if (progress <= 0f)
+        {
+            jar.Color = new Color(255, 255, 255, 90);
+            UiKit.Icon(slot.Transform, IconKind.Plus, new Vector2(0.5f, 1f), new Vector2(0, -92), 64).Color = new Color(120, 200, 90);
+        }
         var text = UiKit.Text(slot.Transform, state, 26, ready ? Palette.GreenDark : Palette.Ink, new Vector2(0.5f, 0f), new Vector2(0, 136), new Vector2(150, 40));
         text.BestFit = true;
         text.MinFontSize = 14;
