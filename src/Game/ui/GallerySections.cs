@@ -20,15 +20,15 @@ public static class GallerySections
     {
         var body = Card(grid, "Buttons", Palette.Green);
         var play = UiButtons.Big(body.Transform, "Play", ButtonStyle.Green, new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(290, 104));
-        var shop = UiButtons.Small(body.Transform, "Shop", ButtonStyle.Orange, new Vector2(0.27f, 0.5f), new Vector2(0, 8), new Vector2(220, 88), IconKind.Coin);
+        var shop = UiButtons.Small(body.Transform, "Shop", ButtonStyle.Orange, new Vector2(0.25f, 0.5f), new Vector2(0, 8), new Vector2(204, 88), IconKind.Coin);
         UiWidgets.Badge(shop.Transform, "!", 46f);
-        var locked = UiButtons.Small(body.Transform, "Locked", ButtonStyle.Blue, new Vector2(0.73f, 0.5f), new Vector2(0, 8), new Vector2(220, 88), IconKind.Lock);
+        var locked = UiButtons.Small(body.Transform, "Locked", ButtonStyle.Blue, new Vector2(0.75f, 0.5f), new Vector2(0, 8), new Vector2(204, 88), IconKind.Lock);
         locked.Interactable = false;
-        var gear = UiButtons.IconOnly(body.Transform, IconKind.Gear, ButtonStyle.Cream, new Vector2(0.2f, 0f), new Vector2(0, 50), 96);
+        var gear = UiButtons.IconOnly(body.Transform, IconKind.Gear, ButtonStyle.Cream, new Vector2(0.2f, 0f), new Vector2(0, 50), 86);
         UiWidgets.Badge(gear.Transform, "3", 44f);
-        UiButtons.IconOnly(body.Transform, IconKind.MapPin, ButtonStyle.Cream, new Vector2(0.4f, 0f), new Vector2(0, 50), 96);
-        UiButtons.IconOnly(body.Transform, IconKind.HatcherJar, ButtonStyle.Cream, new Vector2(0.6f, 0f), new Vector2(0, 50), 96);
-        UiButtons.IconOnly(body.Transform, IconKind.Close, ButtonStyle.Red, new Vector2(0.8f, 0f), new Vector2(0, 50), 96);
+        UiButtons.IconOnly(body.Transform, IconKind.MapPin, ButtonStyle.Cream, new Vector2(0.4f, 0f), new Vector2(0, 50), 86);
+        UiButtons.IconOnly(body.Transform, IconKind.HatcherJar, ButtonStyle.Cream, new Vector2(0.6f, 0f), new Vector2(0, 50), 86);
+        UiButtons.IconOnly(body.Transform, IconKind.Close, ButtonStyle.Red, new Vector2(0.8f, 0f), new Vector2(0, 50), 86);
         return play;
     }
 
@@ -39,9 +39,9 @@ public static class GallerySections
         for (int i = 0; i < kinds.Length; i++)
         {
             float x = (i + 0.5f) / kinds.Length;
-            var frame = UiKit.Rect(kinds[i] + " Frame", body.Transform, new Vector2(x, 1f), new Vector2(0, -44), new Vector2(72, 72));
+            var frame = UiKit.Rect(kinds[i] + " Frame", body.Transform, new Vector2(x, 1f), new Vector2(0, -44), new Vector2(66, 66));
             UiKit.Circle(frame, kinds[i] == IconKind.BackArrow ? Palette.Blue : Palette.PanelInset);
-            UiKit.Icon(frame.Transform, kinds[i], UiKit.Center, Vector2.Zero, 70);
+            UiKit.Icon(frame.Transform, kinds[i], UiKit.Center, Vector2.Zero, 64);
         }
         var title = UiKit.Rect("Title", body.Transform, new Vector2(0.5f, 1f), new Vector2(0, -134), new Vector2(480, 84));
         UiKit.Title(title, "Big Catch!", 66f, Palette.OrangeDark);
