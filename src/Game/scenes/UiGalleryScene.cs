@@ -40,6 +40,7 @@ public sealed class UiGalleryScene : IGameScene
         GallerySections.Shop(grid);
         GallerySections.Hatchery(grid);
         GallerySections.Map(grid);
+        GallerySections.Counters(grid);
         var open = GallerySections.WindowPreview(grid);
         yield return 0.8f;
 

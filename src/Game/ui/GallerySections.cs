@@ -211,4 +211,24 @@ public static class GallerySections
         UiButtons.Small(body.Transform, "No", ButtonStyle.Red, new Vector2(0.27f, 0f), new Vector2(0, 42), new Vector2(200, 84));
         return UiButtons.Small(body.Transform, "Open", ButtonStyle.Green, new Vector2(0.73f, 0f), new Vector2(0, 42), new Vector2(200, 84));
     }
+
+    public static void Counters(Transform grid)
+    {
+        var body = Card(grid, "Counters", Palette.OrangeDark);
+        var round = UiKit.Rect("RoundTimer", body.Transform, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(260, 96));
+        UiKit.Rounded(round, new Color(14, 50, 78, 220), 30f, shadow: true);
+        var clock = UiKit.Icon(round.Transform, IconKind.Clock, UiKit.MiddleLeft, new Vector2(18, 2), 92);
+        clock.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        var time = UiKit.Text(UiKit.Stretched("Time", round.Transform, 70, 4, 16, 4), UIService.GetHoursMunitesText(new TimeSpan(1, 10, 0)), 60, Color.White, FontLibrary.Title);
+        UiKit.StyleTitle(time, Palette.Ink);
+        UiWidgets.TimerPill(body.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 14), UIService.GetTimeText(new TimeSpan(5, 42, 9)), 320, 60);
+        UiWidgets.Progress(body.Transform, new Vector2(0.5f, 0f), new Vector2(0, 108), new Vector2(400, 34), Palette.Green, 0.68f);
+        string[] counts = { "1", "9", "24", "99+" };
+        for (int i = 0; i < counts.Length; i++)
+        {
+            var holder = UiKit.Rect("Badge Holder", body.Transform, new Vector2((i + 0.5f) / counts.Length, 0f), new Vector2(0, 40), new Vector2(70, 70));
+            UiKit.Icon(holder.Transform, i % 2 == 0 ? IconKind.Fish : IconKind.Star, UiKit.Center, Vector2.Zero, 62);
+            UiWidgets.Badge(holder.Transform, counts[i], 42f, i == 3 ? Palette.Blue : null);
+        }
+    }
 }

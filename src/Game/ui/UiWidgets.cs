@@ -50,7 +50,7 @@ public static class UiWidgets
         UiKit.Rounded(rt, new Color(255, 255, 255, 235), height * 0.5f, shadow: false);
         UiKit.Icon(rt.Transform, IconKind.Clock, UiKit.MiddleLeft, new Vector2(height * 0.5f, 0), height * 1.05f);
         var labelRt = UiKit.Stretched("Time", rt.Transform, height * 0.95f, 2, 16, 2);
-        var label = UiKit.Text(labelRt, text, height * 0.5f, Palette.Ink, FontLibrary.Bold);
+        var label = UiKit.Text(labelRt, text, height * 0.56f, Palette.Ink, FontLibrary.Bold);
         label.BestFit = true;
         label.MinFontSize = height * 0.3f;
         return label;
