@@ -103,7 +103,7 @@ public static class GallerySections
         var body = Card(grid, "Shop", Palette.Orange);
         var cells = UiKit.Stretched("Items", body.Transform);
         cells.GameObject.AddComponent(new GridLayout { CellSize = new Vector2(250, 150), Spacing = new Vector2(16, 16), Columns = 2, StretchWidth = true });
-        ShopItem(cells.Transform, "Carbon Rod", IconKind.Fish, 2400, false, true);
+        ShopItem(cells.Transform, "Fish Finder", IconKind.Fish, 2400, false, true);
         ShopItem(cells.Transform, "Glow Lure", IconKind.Star, 850, false, false);
         ShopItem(cells.Transform, "Hatcher", IconKind.HatcherJar, 5000, false, false);
         ShopItem(cells.Transform, "Deep Reel", IconKind.Gear, 12000, true, false);
