@@ -70,8 +70,11 @@ public sealed class Slider : Component, IDragHandler
         }
         if (HandleRect != null)
         {
-            var a = vertical ? new Vector2(0.5f, _value) : new Vector2(_value, 0.5f);
-            HandleRect.AnchorMin = HandleRect.AnchorMax = a;
+            // Only the anchors along the track move; across it the handle keeps its own anchors.
+            var min = HandleRect.AnchorMin;
+            var max = HandleRect.AnchorMax;
+            HandleRect.AnchorMin = vertical ? new Vector2(min.X, _value) : new Vector2(_value, min.Y);
+            HandleRect.AnchorMax = vertical ? new Vector2(max.X, _value) : new Vector2(_value, max.Y);
         }
     }
 }

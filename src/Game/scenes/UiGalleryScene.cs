@@ -34,12 +34,13 @@ public sealed class UiGalleryScene : IGameScene
         yield return 0.5f;
 
         var grid = scroll.Content!.Transform;
-        GallerySections.Buttons(grid);
+        var play = GallerySections.Buttons(grid);
         GallerySections.IconsAndText(grid);
         GallerySections.FishList(grid);
         GallerySections.Shop(grid);
         GallerySections.Hatchery(grid);
         GallerySections.Map(grid);
+        GallerySections.Counters(grid);
         var open = GallerySections.WindowPreview(grid);
         yield return 0.8f;
 
@@ -47,6 +48,7 @@ public sealed class UiGalleryScene : IGameScene
         window.EnabledAtAwake = false;
         window.SetActive(false, immediately: true);
         open.OnClick.AddListener(() => window.SetActive(true, false));
+        play.OnClick.AddListener(() => window.SetActive(true, false));
         no.OnClick.AddListener(() => window.SetActive(false, false));
         yes.OnClick.AddListener(() => window.SetActive(false, false));
         back.OnClick.AddListener(() => scroll.VerticalNormalizedPosition = 1f);

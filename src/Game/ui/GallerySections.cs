@@ -15,19 +15,21 @@ public static class GallerySections
         return UiKit.Stretched("Body", rt.Transform, 28, 30, 28, 70);
     }
 
-    public static void Buttons(Transform grid)
+    /// <summary>The buttons card; returns its big button.</summary>
+    public static ExtendedButton Buttons(Transform grid)
     {
         var body = Card(grid, "Buttons", Palette.Green);
-        UiButtons.Big(body.Transform, "Play", ButtonStyle.Green, new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(290, 104));
-        var shop = UiButtons.Small(body.Transform, "Shop", ButtonStyle.Orange, new Vector2(0.27f, 0.5f), new Vector2(0, 8), new Vector2(220, 88), IconKind.Coin);
+        var play = UiButtons.Big(body.Transform, "Play", ButtonStyle.Green, new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(290, 104));
+        var shop = UiButtons.Small(body.Transform, "Shop", ButtonStyle.Orange, new Vector2(0.25f, 0.5f), new Vector2(0, 8), new Vector2(204, 88), IconKind.Coin);
         UiWidgets.Badge(shop.Transform, "!", 46f);
-        var locked = UiButtons.Small(body.Transform, "Locked", ButtonStyle.Blue, new Vector2(0.73f, 0.5f), new Vector2(0, 8), new Vector2(220, 88), IconKind.Lock);
+        var locked = UiButtons.Small(body.Transform, "Locked", ButtonStyle.Blue, new Vector2(0.75f, 0.5f), new Vector2(0, 8), new Vector2(204, 88), IconKind.Lock);
         locked.Interactable = false;
-        var gear = UiButtons.IconOnly(body.Transform, IconKind.Gear, ButtonStyle.Cream, new Vector2(0.2f, 0f), new Vector2(0, 50), 96);
+        var gear = UiButtons.IconOnly(body.Transform, IconKind.Gear, ButtonStyle.Cream, new Vector2(0.2f, 0f), new Vector2(0, 50), 86);
         UiWidgets.Badge(gear.Transform, "3", 44f);
-        UiButtons.IconOnly(body.Transform, IconKind.MapPin, ButtonStyle.Cream, new Vector2(0.4f, 0f), new Vector2(0, 50), 96);
-        UiButtons.IconOnly(body.Transform, IconKind.HatcherJar, ButtonStyle.Cream, new Vector2(0.6f, 0f), new Vector2(0, 50), 96);
-        UiButtons.IconOnly(body.Transform, IconKind.Close, ButtonStyle.Red, new Vector2(0.8f, 0f), new Vector2(0, 50), 96);
+        UiButtons.IconOnly(body.Transform, IconKind.MapPin, ButtonStyle.Cream, new Vector2(0.4f, 0f), new Vector2(0, 50), 86);
+        UiButtons.IconOnly(body.Transform, IconKind.HatcherJar, ButtonStyle.Cream, new Vector2(0.6f, 0f), new Vector2(0, 50), 86);
+        UiButtons.IconOnly(body.Transform, IconKind.Close, ButtonStyle.Red, new Vector2(0.8f, 0f), new Vector2(0, 50), 86);
+        return play;
     }
 
     public static void IconsAndText(Transform grid)
@@ -37,9 +39,9 @@ public static class GallerySections
         for (int i = 0; i < kinds.Length; i++)
         {
             float x = (i + 0.5f) / kinds.Length;
-            var frame = UiKit.Rect(kinds[i] + " Frame", body.Transform, new Vector2(x, 1f), new Vector2(0, -44), new Vector2(72, 72));
+            var frame = UiKit.Rect(kinds[i] + " Frame", body.Transform, new Vector2(x, 1f), new Vector2(0, -44), new Vector2(66, 66));
             UiKit.Circle(frame, kinds[i] == IconKind.BackArrow ? Palette.Blue : Palette.PanelInset);
-            UiKit.Icon(frame.Transform, kinds[i], UiKit.Center, Vector2.Zero, 70);
+            UiKit.Icon(frame.Transform, kinds[i], UiKit.Center, Vector2.Zero, 64);
         }
         var title = UiKit.Rect("Title", body.Transform, new Vector2(0.5f, 1f), new Vector2(0, -134), new Vector2(480, 84));
         UiKit.Title(title, "Big Catch!", 66f, Palette.OrangeDark);
@@ -101,7 +103,7 @@ public static class GallerySections
         var body = Card(grid, "Shop", Palette.Orange);
         var cells = UiKit.Stretched("Items", body.Transform);
         cells.GameObject.AddComponent(new GridLayout { CellSize = new Vector2(250, 150), Spacing = new Vector2(16, 16), Columns = 2, StretchWidth = true });
-        ShopItem(cells.Transform, "Carbon Rod", IconKind.Fish, 2400, false, true);
+        ShopItem(cells.Transform, "Fish Finder", IconKind.Fish, 2400, false, true);
         ShopItem(cells.Transform, "Glow Lure", IconKind.Star, 850, false, false);
         ShopItem(cells.Transform, "Hatcher", IconKind.HatcherJar, 5000, false, false);
         ShopItem(cells.Transform, "Deep Reel", IconKind.Gear, 12000, true, false);
@@ -146,7 +148,11 @@ public static class GallerySections
         var slot = UiKit.Rect("Slot", grid);
         UiKit.Rounded(slot, ready ? new Color(226, 248, 210) : Palette.PanelInset, 26f, shadow: false);
         var jar = UiKit.Icon(slot.Transform, IconKind.HatcherJar, new Vector2(0.5f, 1f), new Vector2(0, -84), 140);
-        if (progress <= 0f) jar.Color = new Color(255, 255, 255, 110);
+        if (progress <= 0f)
+        {
+            jar.Color = new Color(255, 255, 255, 90);
+            UiKit.Icon(slot.Transform, IconKind.Plus, new Vector2(0.5f, 1f), new Vector2(0, -92), 64).Color = new Color(120, 200, 90);
+        }
         var text = UiKit.Text(slot.Transform, state, 26, ready ? Palette.GreenDark : Palette.Ink, new Vector2(0.5f, 0f), new Vector2(0, 136), new Vector2(150, 40));
         text.BestFit = true;
         text.MinFontSize = 14;
@@ -204,5 +210,25 @@ public static class GallerySections
         msg.Wrap = true;
         UiButtons.Small(body.Transform, "No", ButtonStyle.Red, new Vector2(0.27f, 0f), new Vector2(0, 42), new Vector2(200, 84));
         return UiButtons.Small(body.Transform, "Open", ButtonStyle.Green, new Vector2(0.73f, 0f), new Vector2(0, 42), new Vector2(200, 84));
+    }
+
+    public static void Counters(Transform grid)
+    {
+        var body = Card(grid, "Counters", Palette.OrangeDark);
+        var round = UiKit.Rect("RoundTimer", body.Transform, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(260, 96));
+        UiKit.Rounded(round, new Color(14, 50, 78, 220), 30f, shadow: true);
+        var clock = UiKit.Icon(round.Transform, IconKind.Clock, UiKit.MiddleLeft, new Vector2(18, 2), 92);
+        clock.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        var time = UiKit.Text(UiKit.Stretched("Time", round.Transform, 70, 4, 16, 4), UIService.GetHoursMunitesText(new TimeSpan(1, 10, 0)), 60, Color.White, FontLibrary.Title);
+        UiKit.StyleTitle(time, Palette.Ink);
+        UiWidgets.TimerPill(body.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 14), UIService.GetTimeText(new TimeSpan(5, 42, 9)), 320, 60);
+        UiWidgets.Progress(body.Transform, new Vector2(0.5f, 0f), new Vector2(0, 108), new Vector2(400, 34), Palette.Green, 0.68f);
+        string[] counts = { "1", "9", "24", "99+" };
+        for (int i = 0; i < counts.Length; i++)
+        {
+            var holder = UiKit.Rect("Badge Holder", body.Transform, new Vector2((i + 0.5f) / counts.Length, 0f), new Vector2(0, 40), new Vector2(70, 70));
+            UiKit.Icon(holder.Transform, i % 2 == 0 ? IconKind.Fish : IconKind.Star, UiKit.Center, Vector2.Zero, 62);
+            UiWidgets.Badge(holder.Transform, counts[i], 42f, i == 3 ? Palette.Blue : null);
+        }
     }
 }

@@ -50,7 +50,7 @@ public static class UiWidgets
         UiKit.Rounded(rt, new Color(255, 255, 255, 235), height * 0.5f, shadow: false);
         UiKit.Icon(rt.Transform, IconKind.Clock, UiKit.MiddleLeft, new Vector2(height * 0.5f, 0), height * 1.05f);
         var labelRt = UiKit.Stretched("Time", rt.Transform, height * 0.95f, 2, 16, 2);
-        var label = UiKit.Text(labelRt, text, height * 0.5f, Palette.Ink, FontLibrary.Bold);
+        var label = UiKit.Text(labelRt, text, height * 0.56f, Palette.Ink, FontLibrary.Bold);
         label.BestFit = true;
         label.MinFontSize = height * 0.3f;
         return label;
@@ -127,15 +127,19 @@ public static class UiWidgets
         UiKit.Solid(root, Palette.Backdrop, raycast: true);
         var s = size ?? new Vector2(820, 520);
         var panelRt = UiKit.Rect("Panel", root.Transform, UiKit.Center, new Vector2(0, -20), s);
+        panelRt.GameObject.AddComponent(new FitParentWidth { Width = s.X, Margin = 60f });
         UiKit.Panel(panelRt);
-        UiKit.Ribbon(panelRt.Transform, title, Palette.Blue, MathF.Min(s.X - 120, 560));
-        var msg = UiKit.Text(UiKit.Stretched("Message", panelRt.Transform, 60, 170, 60, 110), message, 40, Palette.Ink, FontLibrary.Bold);
+        var ribbon = UiKit.Ribbon(panelRt.Transform, title, Palette.Blue, 400);
+        var ribbonRt = ribbon.Transform.Parent!.Parent!.GameObject.GetComponent<RectTransform>()!;
+        ribbonRt.AnchorMin = new Vector2(0.15f, 1f);
+        ribbonRt.AnchorMax = new Vector2(0.85f, 1f);
+        ribbonRt.SizeDelta = new Vector2(0, ribbonRt.SizeDelta.Y);
+        var msg = UiKit.Text(UiKit.Stretched("Message", panelRt.Transform, 48, 170, 48, 100), message, 40, Palette.Ink, FontLibrary.Bold);
         msg.Wrap = true;
         msg.BestFit = true;
         msg.MinFontSize = 24;
-        float bw = MathF.Min(300, (s.X - 140) / 2);
-        var noButton = UiButtons.Big(panelRt.Transform, no, ButtonStyle.Red, UiKit.BottomCenter, new Vector2(-bw / 2 - 16, 100), new Vector2(bw, 112));
-        var yesButton = UiButtons.Big(panelRt.Transform, yes, ButtonStyle.Green, UiKit.BottomCenter, new Vector2(bw / 2 + 16, 100), new Vector2(bw, 112));
+        var noButton = UiButtons.Big(panelRt.Transform, no, ButtonStyle.Red, new Vector2(0.27f, 0f), new Vector2(0, 96), new Vector2(236, 108));
+        var yesButton = UiButtons.Big(panelRt.Transform, yes, ButtonStyle.Green, new Vector2(0.73f, 0f), new Vector2(0, 96), new Vector2(236, 108));
         var group = root.GameObject.AddComponent(new FadeGroup { FadeTime = 0.2f, EnabledAtAwake = true });
         return (group, noButton, yesButton);
     }
