@@ -100,8 +100,9 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         using var tex = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
         tex.SetData(data);
-        using var fs = File.Create(path);
-        tex.SaveAsPng(fs, w, h);
+        using (var fs = File.Create(path)) tex.SaveAsPng(fs, w, h);
+        // Writing the picture binds the temporary texture; unbind it so later frames do not sample a disposed one.
+        _device.Textures[0] = null;
         return true;
     }
 

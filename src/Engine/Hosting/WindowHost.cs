@@ -15,6 +15,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     private Runtime? _runtime;
     private MonoGameBackend? _backend;
     private bool _f11Down;
+    private Point _lastMouse = new(int.MinValue, int.MinValue);
     private Exception? _failure;
 
     public WindowHost(HostOptions options, Action<Runtime, HostOptions>? install)
@@ -120,7 +121,10 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         {
             var m = Mouse.GetState();
             held = m.LeftButton == ButtonState.Pressed;
-            if (m.X >= 0 && m.Y >= 0 && m.X <= pp.BackBufferWidth && m.Y <= pp.BackBufferHeight)
+            // Only a moving mouse takes the pointer position, so a scripted tap keeps its place.
+            bool moved = m.Position != _lastMouse;
+            _lastMouse = m.Position;
+            if (moved && m.X >= 0 && m.Y >= 0 && m.X <= pp.BackBufferWidth && m.Y <= pp.BackBufferHeight)
                 pos = new Vector2(m.X, pp.BackBufferHeight - m.Y);
         }
         input.RawDevicePointer = held;

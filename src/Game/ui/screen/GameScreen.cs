@@ -1,0 +1,78 @@
+using Marrowbay.Art;
+using Marrowbay.Engine;
+using Microsoft.Xna.Framework;
+
+namespace Marrowbay.UI;
+
+/// <summary>Builds the in-round display: timer, catch weight, coins, praise line, last-seconds count,
+/// lake name, version and the pause button in its corner.</summary>
+public static class GameScreen
+{
+    public static RectTransform Build(RectTransform canvasRoot, RectTransform safe, Gui gui)
+    {
+        var ui = gui.GameGui;
+        var panel = UiKit.Stretched("GamePanel", safe.Transform);
+
+        ui.TimerLabel = UiWidgets.TimerPill(panel.Transform, UiKit.TopCenter, new Vector2(0, -64), "", 360, 76);
+        ui.TimerLabel.RichText = true;
+        ui.TimerLabel.BestFit = false;
+        ui.TimerLabel.FontSize = 40;
+
+        var weightRt = UiKit.Rect("Weight", panel.Transform, UiKit.TopLeft, new Vector2(170, -64), new Vector2(300, 76));
+        UiKit.Rounded(weightRt, new Color(14, 50, 78, 190), 38f, shadow: false);
+        UiKit.Icon(weightRt.Transform, IconKind.Fish, UiKit.MiddleLeft, new Vector2(40, 0), 84);
+        ui.WeightLabel = UiKit.Text(UiKit.Stretched("Kg", weightRt.Transform, 84, 4, 20, 4), "", 38, Color.White, FontLibrary.Title, TextAlign.MiddleCenter);
+        ui.WeightLabel.ShadowColor = new Color(0, 0, 0, 90);
+
+        var coins = UiWidgets.CoinCounter(panel.Transform, UiKit.TopRight, new Vector2(-170, -64), "0", 280);
+        ui.CoinLabel = coins.GameObject.AddComponent<CoinLabel>();
+
+        var message = UiKit.Text(panel.Transform, "", 56, Palette.Cream, UiKit.TopCenter, new Vector2(0, -190), new Vector2(1400, 90), FontLibrary.Title);
+        UiKit.StyleTitle(message, new Color(12, 46, 74));
+        ui.Message = message.GameObject.AddComponent<CharacterMessage>();
+
+        var warning = UiKit.Text(panel.Transform, "", 260, Palette.Sun, UiKit.Center, new Vector2(0, 60), new Vector2(600, 320), FontLibrary.Title);
+        UiKit.StyleTitle(warning, new Color(150, 60, 10));
+        ui.WarningTimeLabel = new WarningTimeLabel(warning);
+        ui.WarningTimeLabel.OnNumberShown = _ =>
+        {
+            warning.Transform.LocalScale = new Vector3(1.35f, 1.35f, 1f);
+            warning.Transform.DOScale(1f, 0.35f).SetEase(Ease.OutBack);
+        };
+
+        var lake = UiKit.Text(panel.Transform, "", 84, gui.BonusTimeColor, UiKit.Center, new Vector2(0, 220), new Vector2(1400, 120), FontLibrary.Title);
+        UiKit.StyleTitle(lake, new Color(12, 46, 74));
+        gui.LocationNameLabel = lake;
+
+        ui.GameVersionLabel = UiKit.Text(canvasRoot.Transform, "", 26, new Color(255, 255, 255, 170), UiKit.BottomLeft, new Vector2(120, 30), new Vector2(220, 40), FontLibrary.Body, TextAlign.MiddleLeft);
+
+        ui.MenuButton = PauseButton(panel);
+        return panel;
+    }
+
+    private static void Bar(RectTransform face, float centerX)
+    {
+        var bar = UiKit.Rect("Bar", face.Transform);
+        bar.AnchorMin = new Vector2(centerX, 0.24f);
+        bar.AnchorMax = new Vector2(centerX, 0.82f);
+        bar.SizeDelta = new Vector2(16, 0);
+        bar.AnchoredPosition = Vector2.Zero;
+        UiKit.Rounded(bar, Color.White, 8f, shadow: false);
+    }
+
+    private static ExtendedButton PauseButton(RectTransform panel)
+    {
+        // Lives under the canvas root, not the safe area: its corner is measured from the screen's edge.
+        var root = panel.GetComponentInParent<Canvas>()!.Root;
+        var holder = UiKit.Rect("PauseCorner", root.Transform);
+        holder.GameObject.AddComponent<PauseButtonFit>().Fit();
+        var follow = holder.GameObject.AddComponent<ActiveFollower>();
+        follow.Source = panel.GameObject;
+        var face = UiKit.Stretched("Face", holder.Transform, 10, 8, 10, 8);
+        var button = UiButtons.Build(face, "", ButtonStyle.Blue, null, 40, 26, 8);
+        // Two bars that keep their proportions whatever the corner's shape.
+        Bar(face, 0.5f - 0.11f);
+        Bar(face, 0.5f + 0.11f);
+        return button;
+    }
+}
