@@ -8,6 +8,7 @@ namespace Marrowbay.UI;
 public sealed class PauseButtonFit : Component
 {
     private int _w = -1, _h = -1;
+    private float _scale = -1f;
     private RectTransform? _rect;
     private Canvas? _canvas;
 
@@ -18,9 +19,10 @@ public sealed class PauseButtonFit : Component
         int w = Input.ScreenWidth, h = Input.ScreenHeight;
         _canvas ??= GetComponentInParent<Canvas>();
         float scale = _canvas?.Scale ?? h / Canvas.ReferenceHeight;
-        if (w == _w && h == _h && scale > 0) return;
+        if (w == _w && h == _h && scale == _scale) return;
         _w = w;
         _h = h;
+        _scale = scale;
         _rect ??= GetComponent<RectTransform>();
         if (_rect == null || scale <= 0) return;
         float pw = w * 200 / 1080, ph = h * 200 / 1920;
