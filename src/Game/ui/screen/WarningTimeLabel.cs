@@ -25,7 +25,8 @@ public sealed class WarningTimeLabel
     {
         if (Timer == null || _label == null) return;
         _time = Timer.GetTime();
-        if (_time >= 1f && _time <= _timeToShow)
+        // Whole seconds 5 down to 1, each shown for a full second.
+        if (_time >= 1f && _time < _timeToShow + 1)
         {
             int whole = (int)_time;
             if (whole == _shown) return;
