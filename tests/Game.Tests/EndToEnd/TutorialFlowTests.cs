@@ -1,0 +1,89 @@
+using Marrowbay.Engine;
+using Marrowbay.UI;
+
+namespace Marrowbay.Tests.EndToEnd;
+
+[Collection(HostCollection.Name)]
+public sealed class TutorialFlowTests
+{
+    [Fact]
+    public void TheStatusWalksItsWholeOrderWithTheRightHintAfterEachStep()
+    {
+        using var dir = new TempDir();
+        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 2, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        var main = GameSceneDriver.WaitForRoot(host);
+        var gui = main.GameGui!;
+        var ui = gui.TutorialUI;
+        var tutorial = main.Tutorial;
+
+        // Plain hint panels, and the welcome and reel hints as windows that pause the game.
+        ui.Panels.Clear();
+        var windows = new Dictionary<Tutorial.Type, TutorialMenuPanel>();
+        foreach (Tutorial.Type type in Enum.GetValues<Tutorial.Type>())
+        {
+            if (type == Tutorial.Type.None) continue;
+            var go = new GameObject("hint " + type, gui.Menu.Transform);
+            if (type is Tutorial.Type.Welcome or Tutorial.Type.LuringFish)
+            {
+                var window = go.AddComponent<TutorialMenuPanel>();
+                window.Type = type == Tutorial.Type.Welcome ? PanelType.TutorialThrow : PanelType.TutorialReel;
+                window.Menu = gui.Menu;
+                gui.Menu.Panels.Add(window);
+                windows[type] = window;
+            }
+            go.SetActive(false);
+            ui.Panels.Add(new TutorialUi.Entry(go.Transform, type));
+        }
+        (float X, bool InWater)? lure = null;
+        tutorial.LureProbe = () => lure;
+
+        var order = new List<(Tutorial.Status, Tutorial.Type)>();
+        void Note() => order.Add((tutorial.CurrentStatus, ui.VisiblePanel));
+
+        GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
+        host.StepSeconds(0.5f);
+        Note(); // 0, welcome window up, game time stopped
+        Assert.Equal(0f, Time.TimeScale);
+
+        windows[Tutorial.Type.Welcome].PressBack();
+        Note(); // 1
+        Assert.Equal(1f, Time.TimeScale);
+
+        tutorial.CurrentStatus = Tutorial.Status.EndPressed; // the rod was pulled back far enough
+        gui.ShowNextTutorial();
+        Note(); // 2
+        tutorial.CurrentStatus = Tutorial.Status.EndUnpressed; // three seconds after the release
+        gui.ShowNextTutorial();
+        Note(); // 7
+        host.Step();
+
+        lure = (20f, true);
+        host.Step();
+        Assert.Equal(Tutorial.Status.StartLuringFish, tutorial.CurrentStatus);
+        lure = (12f, true);
+        host.Step();
+        Note(); // 8, reel window
+        windows[Tutorial.Type.LuringFish].PressBack();
+        Note(); // 4
+        tutorial.CurrentStatus = Tutorial.Status.EndLuringFish; // a fighting fish came into view
+        gui.ShowNextTutorial();
+        Note(); // 5
+        tutorial.CurrentStatus = Tutorial.Status.EndFightFish; // the player stopped reeling in time
+        gui.ShowNextTutorial();
+        host.StepSeconds(2.6f);
+        Note(); // 6
+
+        Assert.Equal(new (Tutorial.Status, Tutorial.Type)[]
+        {
+            (Tutorial.Status.None, Tutorial.Type.Welcome),
+            (Tutorial.Status.EndWelcome, Tutorial.Type.Pressed),
+            (Tutorial.Status.EndPressed, Tutorial.Type.Unpressed),
+            (Tutorial.Status.StartLuringFish, Tutorial.Type.None),
+            (Tutorial.Status.ReelMessage, Tutorial.Type.LuringFish),
+            (Tutorial.Status.LuringFish, Tutorial.Type.None),
+            (Tutorial.Status.EndLuringFish, Tutorial.Type.FightFish),
+            (Tutorial.Status.EndFightFish, Tutorial.Type.None),
+        }, order);
+        Assert.Equal((int)Tutorial.Status.EndFightFish, main.Save.GameData.TutorialStatus);
+    }
+}
