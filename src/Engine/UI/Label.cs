@@ -12,7 +12,7 @@ namespace Marrowbay.Engine;
 public sealed class Label : Graphic, ITextLabel
 {
     /// <summary>The markup parser labels use; swap in a richer one at start-up if needed.</summary>
-    public static IRichTextMarkup Markup { get; set; } = SimpleMarkup.Instance;
+    public static IRichTextMarkup Markup { get; set; } = RichTextMarkup.Instance;
 
     private string _text = "";
     private string _fontRole = FontLibrary.Body;

@@ -11,9 +11,9 @@ public sealed class MarkupTests
         { "plain", "plain|base|1" },
         { "<color=#0087EF>12</color> left", "12|#0087EFFF|1 /  left|base|1" },
         { "<color=#FDBB0080>half</color>", "half|#FDBB0080|1" },
-        { "<color=yellow>a</color><color=purple>b</color>", "a|#FFEB04FF|1 / b|#800080FF|1" },
+        { "<color=yellow>a</color><color=purple>b</color>", "a|#FFFF00FF|1 / b|#A020F0FF|1" },
         { "x<size=20>small<color=red>red</color></size>", "x|base|1 / small|base|0.5 / red|#FF0000FF|0.5" },
-        { "<color=#12>bad</color>", "<color=#12>bad|base|1" },
+        { "<color=#12>bad</color>", "<color=#12>bad</color>|base|1" },
         { "a < b and <unknown> tag", "a < b and <unknown> tag|base|1" },
         { "<b>bold</b> text", "bold text|base|1" },
     };
@@ -23,7 +23,7 @@ public sealed class MarkupTests
     public void Parses_runs(string text, string expected)
     {
         var runs = new List<TextRun>();
-        SimpleMarkup.Instance.Parse(text, 40f, runs);
+        RichTextMarkup.Instance.Parse(text, 40f, runs);
         var shown = string.Join(" / ", runs.Select(r =>
             $"{r.Text}|{(r.Color is Color c ? $"#{c.R:X2}{c.G:X2}{c.B:X2}{c.A:X2}" : "base")}|{r.SizeScale:0.##}"));
         Assert.Equal(expected, shown);
