@@ -25,7 +25,6 @@ public sealed class Gui : Component
     private string _startButtonMessage = "";
     private string _resumeButtonMessage = "";
     private string _bonusValue = "";
-    private bool _isNeedReload;
     private bool _isNewGame;
     private float _bonusSeconds;
 
@@ -36,6 +35,9 @@ public sealed class Gui : Component
     public Color BonusTimeColor { get; set; } = new(253, 187, 0);
     public Label? LocationNameLabel { get; set; }
     public GameVersion GameVersion { get; set; } = GameVersion.Current;
+
+    /// <summary>When set, the start button reloads the game scene instead of starting a round.</summary>
+    public bool IsNeedReload { get; set; }
 
     /// <summary>A round has been started in this scene, so the start button resumes it.</summary>
     public bool IsPause { get; private set; }
@@ -154,7 +156,7 @@ public sealed class Gui : Component
     public void OnUnpause()
     {
         _gameUi.GameVersionLabel?.GameObject.SetActive(false);
-        if (_isNeedReload)
+        if (IsNeedReload)
         {
             Runtime.Active.Scenes.LoadScene(SceneNames.Game.GetDescription());
             return;
