@@ -7,13 +7,13 @@ public class ExtendedButton : Button
 {
     private int _id;
     private string _stringId = "";
-    private readonly UIEvent<int> _onPressEventHandler = new();
-    private readonly UIEvent<string> _onPressStringEventHandler = new();
+    private readonly EventHandler<int> _onPressEventHandler = new();
+    private readonly EventHandler<string> _onPressStringEventHandler = new();
 
     public int Id { get => _id; set => _id = value; }
     public string StringId { get => _stringId; set => _stringId = value ?? ""; }
-    public UIEvent<int> OnPress => _onPressEventHandler;
-    public UIEvent<string> OnPressString => _onPressStringEventHandler;
+    public EventHandler<int> OnPress => _onPressEventHandler;
+    public EventHandler<string> OnPressString => _onPressStringEventHandler;
 
     protected override void Awake()
     {
