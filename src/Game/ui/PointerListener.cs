@@ -8,11 +8,19 @@ public sealed class PointerListener : Component, IPointerDownHandler, IPointerUp
 {
     private float _scale = 0.94f;
     private Vector3 _defaultScale = Vector3.One;
+    private ButtonSoundComponent? _buttonSoundComponent;
 
     public float Scale { get => _scale; set => _scale = value; }
     public Vector3 DefaultScale => _defaultScale;
 
-    protected override void Awake() => _defaultScale = Transform.LocalScale;
+    /// <summary>The press and release clicks of the same widget, when it has them.</summary>
+    public ButtonSoundComponent? ButtonSound => _buttonSoundComponent;
+
+    protected override void Awake()
+    {
+        _defaultScale = Transform.LocalScale;
+        _buttonSoundComponent = GetComponent<ButtonSoundComponent>();
+    }
 
     public void OnPointerDown(PointerEventData eventData)
     {

@@ -76,6 +76,9 @@ public static class UiButtons
         }
 
         var button = go.AddComponent(new ExtendedButton { TargetGraphic = face, PressedTint = Color.White, DisabledTint = Color.White });
+        // Big buttons thump, small ones tick.
+        var clicks = rt.SizeDelta.Y >= 110f ? ButtonSoundComponent.ButtonType.Big : ButtonSoundComponent.ButtonType.Small;
+        go.AddComponent(new ButtonSoundComponent { buttonType = clicks });
         go.AddComponent(new PointerListener { Scale = 0.96f });
         var skin = go.AddComponent(new SkinButton { Style = style, Lip = lip, Base = baseImg, Face = face, FaceRect = faceRt, Caption = caption });
         skin.Refresh();
