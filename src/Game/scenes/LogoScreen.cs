@@ -19,7 +19,6 @@ public sealed class LogoScreen : Component, ILayoutController
     private const float NarrowLimit = 1000f;
 
     private RectTransform? _titleRect;
-    private Label? _title;
     private Label? _tagline;
     private Label? _loading;
     private const float FramePad = 7f;
@@ -51,7 +50,7 @@ public sealed class LogoScreen : Component, ILayoutController
     {
         var fish = UiKit.Icon(safe.Transform, IconKind.Fish, UiKit.Center, new Vector2(0, 330), 150);
         var titleRect = UiKit.Rect("Title", safe.Transform, UiKit.Center, new Vector2(0, 160), new Vector2(1200, 240));
-        var title = UiKit.Title(titleRect, GameTitle, 210f, Palette.BlueDark);
+        UiKit.Title(titleRect, GameTitle, 210f, Palette.BlueDark);
         var tagline = UiKit.Text(safe.Transform, "", 50, Palette.Cream, UiKit.Center, new Vector2(0, 10), new Vector2(1100, 80));
         tagline.ShadowColor = new Color(8, 36, 60, 140);
         tagline.ShadowOffset = new Vector2(0, -4);
@@ -63,7 +62,7 @@ public sealed class LogoScreen : Component, ILayoutController
         var loading = UiKit.Text(safe.Transform, "", 38, Palette.Cream, UiKit.BottomCenter, new Vector2(0, 160), new Vector2(820, 60), FontLibrary.Bold);
         return safe.GameObject.AddComponent(new LogoScreen
         {
-            _titleRect = titleRect, _title = title, _tagline = tagline, _loading = loading,
+            _titleRect = titleRect, _tagline = tagline, _loading = loading,
             _barRect = bar.GetComponent<RectTransform>(), _frameRect = frame, _bar = bar, _fishRect = fish.RectTransform,
         });
     }
