@@ -12,14 +12,16 @@ namespace Marrowbay;
 public sealed class ConsentDialog : Component, ILayoutController
 {
     public const int CanvasSortOrder = 50;
-    private const float WideWidth = 940f;
-    private const float WideHeight = 600f;
+    private const float WideWidth = 1000f;
+    private const float WideHeight = 650f;
     private const float NarrowLimit = 1040f;
     private const float ButtonHeight = 124f;
+    private const float RibbonWidth = 560f;
 
     private Action<bool>? _onAnswer;
     private RectTransform? _panel;
     private RectTransform? _message;
+    private RectTransform? _ribbon;
     private FadeGroup? _fade;
     private bool _answered;
 
@@ -37,9 +39,9 @@ public sealed class ConsentDialog : Component, ILayoutController
         UiKit.Solid(root, Palette.Backdrop, raycast: true);
         var panel = UiKit.Rect("Panel", root.Transform, UiKit.Center, new Vector2(0, -20), new Vector2(WideWidth, WideHeight));
         UiKit.Panel(panel);
-        UiKit.Ribbon(panel.Transform, ConsentTexts.Title, Palette.Blue, 560);
+        var ribbon = UiKit.Ribbon(panel.Transform, ConsentTexts.Title, Palette.Blue, RibbonWidth);
         var message = UiKit.Stretched("Message", panel.Transform, 64, 200, 64, 96);
-        var text = UiKit.Text(message, ConsentTexts.Message, 46, Palette.Ink, FontLibrary.Bold);
+        var text = UiKit.Text(message, ConsentTexts.Message, 52, Palette.Ink, FontLibrary.Bold);
         text.Wrap = true;
         text.BestFit = true;
         text.MinFontSize = 26;
@@ -51,7 +53,7 @@ public sealed class ConsentDialog : Component, ILayoutController
         fade.SetActive(false, immediately: true);
         var dialog = safe.GameObject.AddComponent(new ConsentDialog
         {
-            _onAnswer = onAnswer, _panel = panel, _message = message, _fade = fade, AcceptButton = accept, DeclineButton = decline,
+            _onAnswer = onAnswer, _panel = panel, _message = message, _ribbon = ribbon.Transform.Parent?.Parent?.GameObject.GetComponent<RectTransform>(), _fade = fade, AcceptButton = accept, DeclineButton = decline,
         });
         accept.OnClick.AddListener(dialog.PressAccept);
         decline.OnClick.AddListener(dialog.PressDecline);
@@ -122,6 +124,7 @@ public sealed class ConsentDialog : Component, ILayoutController
         {
             float w = MathF.Max(420f, rect.Rect.Width - 56f);
             _panel.SizeDelta = new Vector2(w, 820f);
+            if (_ribbon != null) _ribbon.SizeDelta = new Vector2(MathF.Min(RibbonWidth, w - 64f), _ribbon.SizeDelta.Y);
             float bw = MathF.Min(w - 96f, 440f);
             accept.SizeDelta = decline.SizeDelta = new Vector2(bw, ButtonHeight);
             decline.AnchoredPosition = new Vector2(0, 104f);
@@ -132,11 +135,12 @@ public sealed class ConsentDialog : Component, ILayoutController
         else
         {
             _panel.SizeDelta = new Vector2(WideWidth, WideHeight);
+            if (_ribbon != null) _ribbon.SizeDelta = new Vector2(RibbonWidth, _ribbon.SizeDelta.Y);
             accept.SizeDelta = decline.SizeDelta = new Vector2(340f, ButtonHeight);
             accept.AnchoredPosition = new Vector2(170f + 18f, 106f);
             decline.AnchoredPosition = new Vector2(-170f - 18f, 106f);
             _message.OffsetMin = new Vector2(64f, 106f + ButtonHeight * 0.5f + 40f);
-            _message.OffsetMax = new Vector2(-64f, -100f);
+            _message.OffsetMax = new Vector2(-64f, -90f);
         }
     }
 }
