@@ -74,10 +74,13 @@ public sealed class LogoScreen : Component, ILayoutController
         preloader.OnEndLoadingGameBalance.AddListener(FillTexts);
     }
 
-    // The texts come from the tables, which are ready only once the data unit is done.
+    // The texts come from the tables, which are ready only once the data unit is done. A fresh lookup, so
+    // one left from an earlier run in this process (other tables, other language) is not reused.
     private void FillTexts()
     {
-        var texts = Localization.GetActive();
+        var texts = new Localization();
+        texts.Initialize();
+        Localization.Active = texts;
         if (_tagline != null) _tagline.Text = texts.Get(TaglineKey);
         if (_loading != null) _loading.Text = texts.Get(LoadingKey);
     }

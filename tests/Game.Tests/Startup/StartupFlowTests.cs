@@ -25,10 +25,10 @@ public sealed class StartupFlowTests : IDisposable
         _dir.Dispose();
     }
 
-    private HeadlessHost Start(bool network)
+    private HeadlessHost Start(bool network, string language = "en")
     {
         NetworkReachability.Override = network;
-        return new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 3, WriteLogFile = false }, GameBoot.Install);
+        return new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 3, Language = language, WriteLogFile = false }, GameBoot.Install);
     }
 
     private static bool InGame(HeadlessHost host) => host.Runtime.Scenes.ActiveScene.Name == "game";
@@ -72,6 +72,22 @@ public sealed class StartupFlowTests : IDisposable
         Assert.True(AdsMediationManager.Exists && AdsMediationManager.Instance.IsInitialized);
         Assert.NotNull(GameObject.FindObjectOfType<AudioManager>());
         Assert.NotNull(NonDestroyableContainer.Instance);
+    }
+
+    [Theory]
+    [InlineData("en", "Your data", "Accept", "Decline", "Cast, reel, collect")]
+    [InlineData("ru", "Ваши данные", "Принять", "Отклонить", "Забрасывай, подсекай, собирай")]
+    public void TheDialogueAndTheLogoSpeakTheChosenLanguage(string language, string title, string accept, string decline, string tagline)
+    {
+        using var host = Start(network: true, language);
+        host.RunUntil(() => ConsentDialog.Current != null, 60, "consent dialogue shown");
+        var dialog = ConsentDialog.Current!;
+        static string Caption(Component c) => c.GetComponentsInChildren<Label>(true)[0].Text;
+        Assert.Equal(accept, Caption(dialog.AcceptButton!));
+        Assert.Equal(decline, Caption(dialog.DeclineButton!));
+        var texts = dialog.GetComponentsInChildren<Label>(true).Select(l => l.Text).ToList();
+        Assert.Contains(title, texts);
+        Assert.Contains(GameObject.FindObjectsOfType<Label>(), l => l.Text == tagline);
     }
 
     [Fact]
