@@ -4,8 +4,13 @@ using Marrowbay.Engine;
 namespace Marrowbay.Tests.Hosting;
 
 [Collection(HostCollection.Name)]
-public sealed class HostRunTests
+public sealed class HostRunTests : IDisposable
 {
+    // Without a network the start-up skips the consent question, so unattended runs reach the lake.
+    public HostRunTests() => NetworkReachability.Override = false;
+
+    public void Dispose() => NetworkReachability.Override = null;
+
     private static string RunAndDump(TempDir dir, int seed, string name)
     {
         var dump = dir.File(name);
@@ -66,10 +71,12 @@ public sealed class HostRunTests
         using var dir = new TempDir();
         using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 1, WriteLogFile = false }, GameBoot.Install);
         Assert.Equal("logo", host.Runtime.Scenes.ActiveScene.Name);
-        var view = GameObject.FindObjectOfType<LogoScreenView>()!;
+        var screen = GameObject.FindObjectOfType<LogoScreen>()!;
+        var logo = GameObject.FindObjectOfType<LogoScene>()!;
+        host.RunUntil(() => logo.IsLoading, 60, "game scene load started");
         host.Step(5);
-        Assert.True(view.Progress > 0f);
+        Assert.True(screen.Shown > 0f);
         host.RunUntil(() => host.Runtime.Scenes.ActiveScene.Name == "game", 600, "game scene loaded");
-        Assert.True(host.Frame >= LogoScreenView.MinimumShowSeconds * 60);
+        Assert.True(host.Frame >= LogoScene.MinimumShowSeconds * 60);
     }
 }

@@ -1,0 +1,122 @@
+using System.Globalization;
+using Marrowbay.Data;
+using Marrowbay.Engine;
+
+namespace Marrowbay;
+
+/// <summary>
+/// Fills the balance tables: from the shipped sheets by default, or from the spreadsheet service when one is
+/// configured, falling back to the shipped sheets when its answer does not come in time.
+/// </summary>
+public sealed class DataInitializer
+{
+    public const string SheetsUrlVariable = "REELMATE_SHEETS_URL";
+    public const string SheetsTimeoutVariable = "REELMATE_SHEETS_TIMEOUT";
+    public const string SheetsUrlKey = "balance_sheets_url";
+    public const string SheetsTimeoutKey = "balance_sheets_timeout";
+    public const float DefaultTimeOut = 10f;
+
+    private readonly SheetsDataList? _sheetsDataList;
+    private readonly bool _remoteLoading;
+    private readonly float _maxLoadingTimeOut;
+    private readonly ISheetsConnector? _connector;
+    private GameBalance? _gameBalance;
+    private float _giveUpTime;
+
+    /// <param name="sheetsDataList">The shipped tables; none reads the shipped sheets (or "--balance DIR").</param>
+    /// <param name="connector">The spreadsheet service; loading is remote exactly when one is given.</param>
+    public DataInitializer(SheetsDataList? sheetsDataList = null, ISheetsConnector? connector = null, float maxLoadingTimeOut = DefaultTimeOut)
+    {
+        _sheetsDataList = sheetsDataList;
+        _connector = connector;
+        _remoteLoading = connector != null;
+        _maxLoadingTimeOut = maxLoadingTimeOut;
+    }
+
+    public bool IsEndLoading { get; private set; }
+    public bool RemoteLoading => _remoteLoading;
+    public float MaxLoadingTimeOut => _maxLoadingTimeOut;
+
+    /// <summary>As configured: the address in REELMATE_SHEETS_URL (or the store key "balance_sheets_url") turns on
+    /// remote loading, REELMATE_SHEETS_TIMEOUT ("balance_sheets_timeout") gives the seconds to wait.</summary>
+    public static DataInitializer FromSettings()
+    {
+        var store = KeyValueStore.Current;
+        var url = Setting(SheetsUrlVariable, store.GetString(SheetsUrlKey, ""));
+        var timeout = Setting(SheetsTimeoutVariable, store.GetString(SheetsTimeoutKey, ""));
+        return FromSettings(url, timeout);
+    }
+
+    internal static DataInitializer FromSettings(string? url, string? timeoutText)
+    {
+        float timeout = DefaultTimeOut;
+        if (!string.IsNullOrWhiteSpace(timeoutText))
+        {
+            if (float.TryParse(timeoutText, NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && t > 0 && float.IsFinite(t)) timeout = t;
+            else Log.Warning($"Balance: spreadsheet time limit '{timeoutText}' is not a positive number of seconds; using {DefaultTimeOut}.");
+        }
+        if (string.IsNullOrWhiteSpace(url)) return new DataInitializer(maxLoadingTimeOut: timeout);
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var address))
+        {
+            Log.Error($"Balance: spreadsheet address '{url}' is not an address; using the shipped sheets.");
+            return new DataInitializer(maxLoadingTimeOut: timeout);
+        }
+        try
+        {
+            return new DataInitializer(connector: new HttpSheetsConnector(address), maxLoadingTimeOut: timeout);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error($"Balance: {e.Message} Using the shipped sheets.");
+            return new DataInitializer(maxLoadingTimeOut: timeout);
+        }
+    }
+
+    private static string Setting(string variable, string stored)
+    {
+        var env = Environment.GetEnvironmentVariable(variable);
+        return string.IsNullOrWhiteSpace(env) ? stored : env;
+    }
+
+    public void Load(GameBalance balance)
+    {
+        _gameBalance = balance;
+        if (!_remoteLoading)
+        {
+            InitializeWithLocalSheet();
+            return;
+        }
+        _giveUpTime = 0f;
+        balance.Connector = _connector;
+        balance.OnEndLoadDataEventHandler.RemoveListener(OnEndRemoteLoading);
+        balance.OnEndLoadDataEventHandler.AddListener(OnEndRemoteLoading);
+        balance.LoadRemoteTables();
+    }
+
+    public void Update(float deltaTime)
+    {
+        if (!_remoteLoading || IsEndLoading || _gameBalance == null) return;
+        _giveUpTime += deltaTime;
+        if (_giveUpTime < _maxLoadingTimeOut) return;
+        Log.Warning($"Balance: the spreadsheet did not answer within {_maxLoadingTimeOut} s; using the shipped sheets.");
+        _gameBalance.OnEndLoadDataEventHandler.RemoveListener(OnEndRemoteLoading);
+        InitializeWithLocalSheet();
+    }
+
+    public void OnEndRemoteLoading()
+    {
+        _gameBalance?.OnEndLoadDataEventHandler.RemoveListener(OnEndRemoteLoading);
+        Log.Info("Balance: tables loaded from the spreadsheet.");
+        IsEndLoading = true;
+    }
+
+    public void InitializeWithLocalSheet()
+    {
+        var balance = _gameBalance ?? GameBalance.Instance;
+        if (_sheetsDataList != null) balance.InitializePrefetchedTables(_sheetsDataList);
+        else balance.LoadShippedTables();
+        IsEndLoading = true;
+    }
+
+    public void EndLoading() => IsEndLoading = true;
+}

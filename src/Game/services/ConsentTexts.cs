@@ -1,0 +1,24 @@
+using Marrowbay.Data;
+
+namespace Marrowbay;
+
+/// <summary>The consent dialogue's text keys, with English stand-ins for a localisation table that failed to load.</summary>
+public static class ConsentTexts
+{
+    public const string TitleKey = "Consent_Title";
+    public const string MessageKey = "Consent_Message";
+    public const string AcceptKey = "Consent_Accept";
+    public const string DeclineKey = "Consent_Decline";
+
+    public static string Title => Get(TitleKey, "Your data");
+    public static string Message => Get(MessageKey,
+        "Reelmate keeps a small analytics file on this device only: rounds played and buttons pressed. Nothing is sent anywhere. Is that OK?");
+    public static string Accept => Get(AcceptKey, "Accept");
+    public static string Decline => Get(DeclineKey, "Decline");
+
+    private static string Get(string key, string fallback)
+    {
+        var text = Localization.GetActive().Get(key);
+        return string.IsNullOrEmpty(text) ? fallback : text;
+    }
+}

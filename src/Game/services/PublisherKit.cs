@@ -1,0 +1,16 @@
+namespace Marrowbay;
+
+/// <summary>Where the game reaches the publisher's kit. Tests put their own promotion service in.</summary>
+public static class PublisherKit
+{
+    private static ICrossPromotion? _promotion;
+
+    public static ICrossPromotion Promotion
+    {
+        get => _promotion ??= new ConsentPromotion();
+        set => _promotion = value;
+    }
+
+    /// <summary>Back to the game's own service (after a test swapped it).</summary>
+    public static void Reset() => _promotion = null;
+}

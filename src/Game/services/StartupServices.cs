@@ -1,0 +1,48 @@
+using Marrowbay.Engine;
+
+namespace Marrowbay;
+
+/// <summary>
+/// Makes the process-wide services the start-up waits for: the ad-mediation manager, the analytics manager and,
+/// once the game's sounds are synthesised in the background, the audio manager. Each lives on its own persistent
+/// object; the ones that already exist are kept.
+/// </summary>
+public sealed class StartupServices : Component
+{
+    private Task<GameClipLibrary>? _clips;
+
+    public bool IsDone { get; private set; }
+
+    protected override void Awake()
+    {
+        _ = AdsMediationManager.Instance;
+        _ = AnalyticsManager.Instance;
+        if (GameObject.FindObjectOfType<AudioManager>() != null)
+        {
+            IsDone = true;
+            return;
+        }
+        _clips = GameClipLibrary.WarmUpAsync();
+    }
+
+    protected override void Update()
+    {
+        if (_clips == null) return;
+        // A headless run must not depend on how fast this machine synthesises: it waits for the sounds.
+        if (!_clips.IsCompleted && !Application.IsHeadless) return;
+        AudioData? data = null;
+        try
+        {
+            _clips.Wait();
+            data = AudioData.Create();
+        }
+        catch (AggregateException e)
+        {
+            Log.Error($"Sounds could not be made ({e.InnerException?.Message}); the game stays silent.");
+        }
+        _clips = null;
+        if (GameObject.FindObjectOfType<AudioManager>() == null) AudioManager.Create(data);
+        IsDone = true;
+        Enabled = false;
+    }
+}
