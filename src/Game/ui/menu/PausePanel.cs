@@ -127,7 +127,7 @@ public class PausePanel : MenuPanel
         string shown = label.Text;
         if (string.Equals(shown, _resumeButtonText, StringComparison.OrdinalIgnoreCase)) label.FontSize = ResumeCaptionSize;
         else if (string.Equals(shown, _startButtonText, StringComparison.OrdinalIgnoreCase)) label.FontSize = StartCaptionSize;
-        label.Text = label.UpperCase ? wanted : wanted.ToUpperInvariant();
+        label.Text = wanted.ToUpperInvariant();
     }
 
     /// <summary>Finished hatchers: start time plus the species' incubation time lies before now.</summary>

@@ -1,0 +1,68 @@
+using Marrowbay.Engine;
+using Marrowbay.UI;
+using Microsoft.Xna.Framework.Input;
+
+namespace Marrowbay.Tests.EndToEnd;
+
+/// <summary>A new player's first round, from the first frame of the logo to the records on disk.</summary>
+[Collection(HostCollection.Name)]
+public sealed class FreshInstallTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+
+    public FreshInstallTests() => PublisherKit.Reset();
+
+    public void Dispose()
+    {
+        NetworkReachability.Override = null;
+        PublisherKit.Reset();
+        _dir.Dispose();
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    public void LogoConsentStartPanelRoundPauseResumeExpiryAndReload(bool accept, int answer)
+    {
+        NetworkReachability.Override = true;
+        using (var host = new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 11, WriteLogFile = false }, GameBoot.Install))
+        {
+            Assert.Equal("logo", host.Runtime.Scenes.ActiveScene.Name);
+            host.RunUntil(() => ConsentDialog.Current != null, 120, "the consent dialogue");
+            host.StepSeconds(1f);
+            var dialog = ConsentDialog.Current!;
+            GameSceneDriver.Press(host, accept ? dialog.AcceptButton! : dialog.DeclineButton!);
+
+            var main = GameSceneDriver.WaitForRoot(host);
+            var gui = main.GameGui!;
+            Assert.Equal(PanelType.Pause, gui.Menu.CurrentPanelType);
+            Assert.Equal(0, main.Save.GameData.CountSessions);
+
+            GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
+            host.StepSeconds(3f);
+            Assert.True(main.IsGame);
+            float running = main.Timer.GetTime();
+
+            host.Driver.Key(Keys.Escape);
+            host.StepSeconds(1f);
+            Assert.False(main.IsGame);
+            Assert.Equal(running, main.Timer.GetTime(), 0);
+            Assert.Equal(PanelType.Pause, gui.Menu.CurrentPanelType);
+            Assert.Equal(main.Localization.Get("ResumeButton").ToUpperInvariant(), gui.Menu.PausePanel!.StratButtonLabel!.Text);
+
+            GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
+            int loads = host.Runtime.Scenes.LoadCount;
+            host.RunUntil(() => host.Runtime.Scenes.LoadCount > loads, 75 * 60, "the round ends and the scene reloads");
+            var next = GameSceneDriver.WaitForRoot(host);
+            Assert.Equal(1, next.Save.GameData.CountSessions);
+            Assert.Equal(answer, next.Save.GameData.GdprAnswer);
+        }
+        // And on disk, read the way the next start of the game reads it.
+        var stored = new GameSave(KeyValueStore.Open(Path.Combine(_dir.Path, KeyValueStore.DefaultFileName)));
+        Assert.Equal(1, stored.GameData.CountSessions);
+        Assert.Equal(answer, stored.GameData.GdprAnswer);
+        bool analyticsWritten = File.Exists(Path.Combine(_dir.Path, AnalyticsManager.FileName)) &&
+                                File.ReadAllText(Path.Combine(_dir.Path, AnalyticsManager.FileName)).Contains("start button");
+        Assert.Equal(accept, analyticsWritten);
+    }
+}
