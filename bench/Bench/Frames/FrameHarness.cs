@@ -53,11 +53,18 @@ public sealed class FrameHarness : IBenchCase
         var times = new double[frames];
         var sw = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
+        bool trace = Environment.GetEnvironmentVariable("REELMATE_BENCH_TRACE") == "1";
         for (int i = 0; i < frames; i++)
         {
+            long a0 = trace ? GC.GetAllocatedBytesForCurrentThread() : 0;
             sw.Restart();
             host.Step();
             times[i] = sw.Elapsed.TotalMilliseconds;
+            if (trace)
+            {
+                long a = GC.GetAllocatedBytesForCurrentThread() - a0;
+                if (a > 0) Console.WriteLine($"frame {host.Frame}: {a} bytes");
+            }
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);

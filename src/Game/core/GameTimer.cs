@@ -13,9 +13,9 @@ public sealed class GameTimer
     private float _time;
     private bool _isPlaying;
     private string _timeMessage = "";
-    // The label is rebuilt only when the shown seconds change, so the frame allocates nothing.
-    private int _shownWhole = int.MinValue;
-    private string _shownText = "";
+    // Label texts by whole second, kept across rounds, so a running round allocates nothing.
+    private static readonly Dictionary<int, string> Labels = new();
+    private static string _labelsMessage = "";
 
     public GameTimer(float time)
     {
@@ -31,7 +31,14 @@ public sealed class GameTimer
     public void Initialize(string timeMessage)
     {
         _timeMessage = timeMessage;
-        _shownWhole = int.MinValue;
+        // Every label of the round up front, with a minute of bonus time to spare.
+        float keep = _time;
+        for (int t = 0; t <= (int)_fullGameTime + SecondsInMinute; t++)
+        {
+            _time = t;
+            GetStringValue();
+        }
+        _time = keep;
     }
 
     public void Start()
@@ -71,11 +78,19 @@ public sealed class GameTimer
         int minutes = (int)(_time / SecondsInMinute);
         int seconds = (int)(_time % SecondsInMinute);
         int whole = minutes * SecondsInMinute + seconds;
-        if (whole != _shownWhole)
+        lock (Labels)
         {
-            _shownWhole = whole;
-            _shownText = string.Format(CultureInfo.InvariantCulture, "{0}: {1}:{2:00}", _timeMessage, minutes, seconds);
+            if (!ReferenceEquals(_labelsMessage, _timeMessage) && _labelsMessage != _timeMessage)
+            {
+                Labels.Clear();
+                _labelsMessage = _timeMessage;
+            }
+            if (!Labels.TryGetValue(whole, out var text))
+            {
+                text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}:{2:00}", _timeMessage, minutes, seconds);
+                Labels[whole] = text;
+            }
+            return text;
         }
-        return _shownText;
     }
 }
