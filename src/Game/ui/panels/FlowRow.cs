@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework;
 namespace Marrowbay.UI;
 
 /// <summary>Lays its shown children out as one centred row of equal cells, or as a two-column grid when the row
-/// would not fit (portrait). Hidden children take no cell.</summary>
+/// would not fit (portrait), standing on the bottom edge and growing upwards. Hidden children take no cell.</summary>
 public sealed class FlowRow : Component, ILayoutController
 {
     private readonly List<RectTransform> _cells = new();
@@ -33,16 +33,15 @@ public sealed class FlowRow : Component, ILayoutController
         int cols = rowWidth <= rect.Rect.Width ? n : Math.Min(n, 2);
         int rows = (n + cols - 1) / cols;
         Columns = cols;
-        float totalH = rows * CellSize.Y + (rows - 1) * Spacing.Y;
         for (int i = 0; i < n; i++)
         {
             int row = i / cols, col = i % cols;
             int inRow = Math.Min(cols, n - row * cols);
             float rowW = inRow * CellSize.X + (inRow - 1) * Spacing.X;
             float x = -rowW * 0.5f + CellSize.X * 0.5f + col * (CellSize.X + Spacing.X);
-            float y = totalH * 0.5f - CellSize.Y * 0.5f - row * (CellSize.Y + Spacing.Y);
+            float y = CellSize.Y * 0.5f + (rows - 1 - row) * (CellSize.Y + Spacing.Y);
             var c = _cells[i];
-            c.AnchorMin = c.AnchorMax = new Vector2(0.5f, 0.5f);
+            c.AnchorMin = c.AnchorMax = new Vector2(0.5f, 0f);
             c.SizeDelta = CellSize;
             c.AnchoredPosition = new Vector2(x, y);
             c.ResetMoved();

@@ -24,8 +24,6 @@ public static class StartPanelBuilder
         titleRt.GameObject.AddComponent(new NarrowPlace { Wide = new Vector2(0, -190), Narrow = new Vector2(0, -250) });
         var title = UiKit.Title(titleRt, GameTitle, 168f, Palette.BlueDark);
         title.ShadowColor = new Color(0, 40, 90, 160);
-        var fish = UiKit.Icon(titleRt.Transform, IconKind.Fish, UiKit.Center, new Vector2(0, -118), 96);
-        fish.Transform.LocalRotation = -8f;
 
         var gear = UiButtons.IconOnly(screen.Transform, IconKind.Gear, ButtonStyle.Cream, UiKit.TopLeft, PanelFrames.BackButtonPosition, 104);
 
