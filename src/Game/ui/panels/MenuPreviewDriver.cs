@@ -26,8 +26,8 @@ public sealed class MenuPreviewDriver : Component
 
     private IEnumerator ShowLater()
     {
-        yield return null;
-        yield return null;
+        // Let the start panel's buttons finish popping in first (a frozen game would hold them back).
+        yield return new WaitForSecondsRealtime(1.2f);
         if (Menu == null || Gui == null) yield break;
         Gui.RefreshMoney();
         string w = Wanted.Trim();

@@ -34,9 +34,9 @@ public static class MenuScreen
         list.Add(EmptyPanelBuilder.Build<MapPanel>(p, menu, PanelType.Map, "Title_Map", Palette.GreenDark, IconKind.MapPin));
         list.Add(QuitPanelBuilder.Build(p, menu));
         list.Add(EmptyPanelBuilder.Build<ShopPanel>(p, menu, PanelType.Shop, "Title_Shop", Palette.Orange, IconKind.Coin));
-        list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialThrow, "Tutorial_WelcomeTitle", "Tutorial_Welcome", IconKind.Fish));
-        list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialReel, "Tutorial_ReelTitle", "Tutorial_StartLuring", IconKind.Clock));
-        list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialRelease, "Tutorial_ReleaseTitle", "Tutorial_ReleaseRope", IconKind.Star));
+        list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialThrow, "Tutorial_WelcomeTitle", "Tutorial_Welcome", Icons.Get(IconKind.Fish)));
+        list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialReel, "Tutorial_ReelTitle", "Tutorial_StartLuring", HandArt.Hand));
+        list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialRelease, "Tutorial_ReleaseTitle", "Tutorial_ReleaseRope", Icons.Get(IconKind.Clock)));
         list.Add(EmptyPanelBuilder.Build<FishInfoPanel>(p, menu, PanelType.FishInfo, "Title_FishInfo", Palette.Blue, IconKind.Fish));
 
         foreach (var panel in list) panel.Container.SetActive(false);

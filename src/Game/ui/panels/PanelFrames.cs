@@ -30,7 +30,7 @@ public static class PanelFrames
         window = UiKit.Stretched("Window", screen.Transform, 40, 36, 40, TopBar + 20);
         window.GameObject.AddComponent(new NarrowInsets { Wide = new Vector4(90, 36, 90, TopBar + 20), Narrow = new Vector4(24, 24, 24, TopBar + 40) });
         UiKit.Panel(window);
-        UiKit.Ribbon(window.Transform, title, ribbon, 560, 92);
+        FitRibbon(UiKit.Ribbon(window.Transform, title, ribbon, 560, 92), 560);
         var body = UiKit.Stretched("Body", window.Transform, 40, 40, 40, 90);
         UiKit.Rounded(body, Palette.PanelInset, 30f, shadow: false);
         return body;
@@ -42,9 +42,13 @@ public static class PanelFrames
         var window = UiKit.Rect("Window", screen.Transform, UiKit.Center, Vector2.Zero, design);
         window.GameObject.AddComponent(new FitScale { DesignSize = design, Top = top + 40, Bottom = 24 });
         UiKit.Panel(window);
-        if (title.Length > 0) UiKit.Ribbon(window.Transform, title, ribbon, MathF.Min(design.X - 140, 600), 96);
+        if (title.Length > 0) FitRibbon(UiKit.Ribbon(window.Transform, title, ribbon, MathF.Min(design.X - 140, 600), 96), MathF.Min(design.X - 140, 600));
         return window;
     }
+
+    // The ribbon keeps inside its window on a narrow screen.
+    private static void FitRibbon(Label title, float width) =>
+        title.Transform.Parent!.Parent!.GameObject.AddComponent(new MaxWidth { Width = width, Margin = 40f });
 
     /// <summary>A dim layer that takes every press, so nothing behind a modal window reacts.</summary>
     public static RectTransform Dimmer(RectTransform screen)

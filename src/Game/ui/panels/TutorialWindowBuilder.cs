@@ -10,14 +10,18 @@ public static class TutorialWindowBuilder
 {
     public static readonly Vector2 WindowSize = new(900, 620);
 
-    public static TutorialMenuPanel Build(Transform parent, MainMenu menu, PanelType type, string titleKey, string textKey, IconKind picture)
+    public static TutorialMenuPanel Build(Transform parent, MainMenu menu, PanelType type, string titleKey, string textKey, Texture picture)
     {
         var screen = PanelFrames.Screen(parent, type + " Window");
         PanelFrames.Dimmer(screen);
         var window = PanelFrames.FixedWindow(screen, WindowSize, PanelFrames.Text(titleKey), Palette.Green, 60f);
         var halo = UiKit.Rect("Halo", window.Transform, UiKit.TopCenter, new Vector2(0, -170), new Vector2(170, 170));
         UiKit.Circle(halo, Palette.PanelInset);
-        UiKit.Icon(halo.Transform, picture, UiKit.Center, Vector2.Zero, 150);
+        var pic = UiKit.Rect("Picture", halo.Transform, UiKit.Center, Vector2.Zero, new Vector2(150, 150));
+        var img = pic.GameObject.AddComponent<Image>();
+        img.Texture = picture;
+        img.PreserveAspect = true;
+        img.RaycastTarget = false;
         var text = UiKit.Text(UiKit.Stretched("Text", window.Transform, 70, 170, 70, 270), PanelFrames.Text(textKey), 44, Palette.Ink, FontLibrary.Bold);
         text.Wrap = true;
         text.BestFit = true;

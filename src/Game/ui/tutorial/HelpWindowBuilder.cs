@@ -37,7 +37,7 @@ public static class HelpWindowBuilder
         img.Texture = picture;
         img.PreserveAspect = true;
         img.RaycastTarget = false;
-        var text = UiKit.Text(UiKit.Stretched("Text", card.Transform, 20, 20, 20, 270), PanelFrames.Text(textKey), 34, Palette.Ink, FontLibrary.Bold);
+        var text = UiKit.Text(UiKit.Stretched("Text", card.Transform, 18, 18, 18, 255), PanelFrames.Text(textKey), 34, Palette.Ink, FontLibrary.Bold);
         text.Wrap = true;
         text.BestFit = true;
         text.MinFontSize = 18;
