@@ -3,7 +3,7 @@ using Marrowbay.Engine;
 namespace Marrowbay.UI;
 
 /// <summary>Owns every menu panel: shows them by type, keeps the stack of panels shown, and the dimming backdrop.
-/// The back key goes to the panel on top of the stack.</summary>
+/// The back key goes to the panel on top of the stack only, so a panel under a stacked detail panel stays still.</summary>
 public sealed class MainMenu : Component
 {
     private GameObject? _background;
@@ -33,9 +33,20 @@ public sealed class MainMenu : Component
 
     public bool IsBackgroundShown => _background != null && _background.ActiveSelf;
 
-    protected override void Update()
+    private int _pushFrame = -1;
+
+    // After every Update, so the game screen's own back check (pause during play) sees the stack as it was;
+    // a panel that appeared this very frame (the pause that key just opened) does not take the same press.
+    protected override void LateUpdate()
     {
-        if (Input.BackPressed && _currentPanels.Count > 0) _currentPanels[^1].PressBack();
+        if (!Input.BackPressed || _currentPanels.Count == 0 || _pushFrame == Time.FrameCount) return;
+        _currentPanels[^1].PressBack();
+    }
+
+    private void Push(MenuPanel panel)
+    {
+        _currentPanels.Add(panel);
+        _pushFrame = Time.FrameCount;
     }
 
     public MenuPanel? ShowByType(PanelType type, bool hasBackground = true)
@@ -46,7 +57,7 @@ public sealed class MainMenu : Component
         if (type != PanelType.Pause) AudioManager.Existing?.PlayMenuTransition();
         panel.Show();
         _background?.SetActive(hasBackground);
-        _currentPanels.Add(panel);
+        Push(panel);
         return panel;
     }
 
@@ -81,7 +92,7 @@ public sealed class MainMenu : Component
     public void ShowShop() => ShowByType(PanelType.Shop);
     public void ShowQuitWindow() => ShowByType(PanelType.Quit);
 
-    public MenuPanel? ShowMap() => ShowByType(PanelType.Map);
+    public MapPanel? ShowMap() => ShowByType(PanelType.Map) as MapPanel;
 
     public void ShowSettings()
     {
@@ -97,7 +108,7 @@ public sealed class MainMenu : Component
         (panel as IFishPanel)?.SetFish(fishId);
         _background?.SetActive(true);
         panel.Show();
-        _currentPanels.Add(panel);
+        Push(panel);
     }
 
     public void ShowEndIncubateWindow(string fishId)
@@ -107,7 +118,7 @@ public sealed class MainMenu : Component
         (panel as IFishPanel)?.SetFish(fishId);
         _background?.SetActive(true);
         panel.Show();
-        _currentPanels.Add(panel);
+        Push(panel);
     }
 
     public void ShowFishInfoPanel(string fishId)
@@ -117,7 +128,7 @@ public sealed class MainMenu : Component
         (panel as IFishPanel)?.SetFish(fishId);
         _background?.SetActive(true);
         panel.Show();
-        _currentPanels.Add(panel);
+        Push(panel);
     }
 
     public void PopTopView()

@@ -15,6 +15,7 @@ public class PausePanel : MenuPanel
     private string _startButtonText = "";
     private Label? _startButtonLabel;
     private bool _isPlayAnimations;
+    private IPanelAnimation? _animation;
 
     public MainMenu? Menu { get; set; }
     public Transform? GamePanel { get; set; }
@@ -54,6 +55,7 @@ public class PausePanel : MenuPanel
         SettingsButton?.OnClick.AddListener(OnSettings);
         ShopButton?.OnClick.AddListener(OnShop);
         Application.FocusChanged += OnFocus;
+        _animation = GetComponent<IPanelAnimation>();
     }
 
     protected override void OnDestroy()
@@ -94,6 +96,7 @@ public class PausePanel : MenuPanel
         GamePanel?.GameObject.SetActive(false);
         UpdateCaption();
         StartButtonsAnimation();
+        _animation?.Play();
         RefreshIncubatorsBadge();
         var save = Main.Instance?.Save;
         if (save != null)
@@ -111,6 +114,12 @@ public class PausePanel : MenuPanel
         GamePanel?.GameObject.SetActive(true);
         return hidden;
     }
+
+    /// <summary>Back on the start panel asks whether to leave the app.</summary>
+    public override void PressBack() => Menu?.ShowQuitWindow();
+
+    /// <summary>The buttons' entry sequence has completed in this scene.</summary>
+    public bool IsButtonsAnimationDone => _isPlayAnimations;
 
     public override void UpdatePanel()
     {

@@ -1,0 +1,6 @@
+namespace Marrowbay.UI;
+
+/// <summary>The lakes map: pick where to fish.</summary>
+public class MapPanel : MenuPanelWithBackButton
+{
+}
