@@ -8,6 +8,7 @@ public static class GameBoot
 {
     public static void Install(Runtime runtime, HostOptions options)
     {
+        ResetProcessState();
         foreach (var type in typeof(GameBoot).Assembly.GetTypes())
         {
             if (type.IsAbstract || !typeof(IGameScene).IsAssignableFrom(type)) continue;
@@ -16,5 +17,17 @@ public static class GameBoot
             runtime.Scenes.Register(scene.Name, scene.Build);
         }
         GameHooks.RaiseInstalled(runtime, options);
+    }
+
+    /// <summary>What lives as long as the process (the last round's results, the active texts) starts afresh with each host,
+    /// so one run or test never sees another's.</summary>
+    private static void ResetProcessState()
+    {
+        GameSave.YourLastResult = 0;
+        GameSave.YourLastCountResult = 0;
+        GameSave.ResultData = new List<FishData>();
+        GameSave.IsNewRecord = false;
+        Data.Localization.Active = null;
+        AnalyticsEvents.Reported.Clear();
     }
 }

@@ -35,6 +35,7 @@ public sealed class GameScene : IGameScene
         yield return 0.6f;
 
         gui.Menu = MenuScreen.Build(safe, gamePanel.Transform);
+        TutorialScreen.Build(safe, gui.TutorialUI);
         main.GameGui = gui;
         yield return 1f;
     }

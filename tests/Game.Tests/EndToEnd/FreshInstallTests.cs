@@ -39,6 +39,9 @@ public sealed class FreshInstallTests : IDisposable
             Assert.Equal(0, main.Save.GameData.CountSessions);
 
             GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
+            // A new player is welcomed first; the window holds the game until it is closed.
+            GameSceneDriver.CloseTutorialWindow(host, main);
+            Assert.Equal(Tutorial.Status.EndWelcome, main.Tutorial.CurrentStatus);
             host.StepSeconds(3f);
             Assert.True(main.IsGame);
             float running = main.Timer.GetTime();

@@ -17,7 +17,19 @@ public static class GameSceneDriver
     public static void Press(HeadlessHost host, Component widget)
     {
         Assert.True(widget.GameObject.ActiveInHierarchy, $"{widget.Name} is not shown.");
+        // Buttons pop in when a panel opens: wait until a press at its centre would land on it.
+        host.RunUntil(() => Reachable(widget), 180, $"{widget.Name} can be pressed");
+        host.StepSeconds(0.3f);
         host.Driver.Tap(CenterOf(widget));
+    }
+
+    private static bool Reachable(Component widget)
+    {
+        var canvas = widget.GetComponentInParent<Canvas>();
+        var hit = canvas?.Raycast(CenterOf(widget));
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t == widget.Transform) return widget.Transform.LossyScale.X > 0.5f;
+        return false;
     }
 
     public static Main WaitForRoot(HeadlessHost host)
@@ -27,4 +39,16 @@ public static class GameSceneDriver
     }
 
     public static Button StartButton(Main main) => main.GameGui!.Menu.PausePanel!.StartButton!;
+
+    /// <summary>A player who finished the guidance before: no hint windows in the way.</summary>
+    public static void SkipTutorial(Main main) => main.Tutorial.CurrentStatus = Tutorial.Status.EndFightFish;
+
+    /// <summary>Waits for the tutorial window on top and presses its button.</summary>
+    public static void CloseTutorialWindow(HeadlessHost host, Main main)
+    {
+        var menu = main.GameGui!.Menu;
+        host.RunUntil(() => menu.CurrentPanelType is PanelType.TutorialThrow or PanelType.TutorialReel or PanelType.TutorialRelease, 120, "a tutorial window");
+        var window = (TutorialMenuPanel)menu.CurrentPanels[^1];
+        Press(host, window.BackButton!);
+    }
 }

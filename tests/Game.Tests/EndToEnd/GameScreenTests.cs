@@ -19,6 +19,7 @@ public sealed class GameScreenTests
         using var dir = new TempDir();
         using var host = GameHost(dir);
         var main = GameSceneDriver.WaitForRoot(host);
+        GameSceneDriver.SkipTutorial(main);
         var gui = main.GameGui!;
         GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
         host.StepSeconds(0.5f);
@@ -48,6 +49,7 @@ public sealed class GameScreenTests
         using var dir = new TempDir();
         using var host = GameHost(dir);
         var main = GameSceneDriver.WaitForRoot(host);
+        GameSceneDriver.SkipTutorial(main);
         Assert.Equal(expected, main.GameGui!.BonusMarkup(size, alpha, 5f));
     }
 
@@ -57,6 +59,7 @@ public sealed class GameScreenTests
         using var dir = new TempDir();
         using var host = GameHost(dir);
         var main = GameSceneDriver.WaitForRoot(host);
+        GameSceneDriver.SkipTutorial(main);
         var warning = main.GameGui!.GameGui.WarningTimeLabel!;
         GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
         main.Timer.AddTime(6.5f - main.Timer.GetTime());
@@ -76,6 +79,7 @@ public sealed class GameScreenTests
         using var dir = new TempDir();
         using var host = GameHost(dir);
         var main = GameSceneDriver.WaitForRoot(host);
+        GameSceneDriver.SkipTutorial(main);
         var gui = main.GameGui!;
         GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
         host.StepSeconds(5f);

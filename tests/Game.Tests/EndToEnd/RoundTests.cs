@@ -18,6 +18,7 @@ public sealed class RoundTests
         using (var host = GameHost(dir))
         {
             var main = GameSceneDriver.WaitForRoot(host);
+            GameSceneDriver.SkipTutorial(main);
             var gui = main.GameGui!;
             Assert.Equal(PanelType.Pause, gui.Menu.CurrentPanelType);
             Assert.Equal(70f, main.Timer.GetTime());
@@ -77,6 +78,7 @@ public sealed class RoundTests
         using var dir = new TempDir();
         using var host = GameHost(dir);
         var main = GameSceneDriver.WaitForRoot(host);
+        GameSceneDriver.SkipTutorial(main);
         GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
         main.Timer.AddTime(-69.5f);
         host.RunUntil(() => main.IsRoundOver, 120, "the round runs out");
@@ -102,6 +104,7 @@ public sealed class RoundTests
         {
             using var host = GameHost(dir);
             var main = GameSceneDriver.WaitForRoot(host);
+            GameSceneDriver.SkipTutorial(main);
             Application.RaiseFocus(false);
             Assert.Equal(0f, Time.TimeScale);
             Assert.Equal(clock.Now, main.Save.GameData.CloseApp);
@@ -138,6 +141,7 @@ public sealed class RoundTests
         using var dir = new TempDir();
         using var host = GameHost(dir);
         var main = GameSceneDriver.WaitForRoot(host);
+        GameSceneDriver.SkipTutorial(main);
         GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
         host.Step(2);
         var corner = main.GameGui!.GameGui.MenuButton!.GetComponentInParent<PauseButtonFit>()!.GetComponent<RectTransform>()!.ScreenBounds;

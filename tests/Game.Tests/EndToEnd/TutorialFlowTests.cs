@@ -16,24 +16,6 @@ public sealed class TutorialFlowTests
         var ui = gui.TutorialUI;
         var tutorial = main.Tutorial;
 
-        // Plain hint panels, and the welcome and reel hints as windows that pause the game.
-        ui.Panels.Clear();
-        var windows = new Dictionary<Tutorial.Type, TutorialMenuPanel>();
-        foreach (Tutorial.Type type in Enum.GetValues<Tutorial.Type>())
-        {
-            if (type == Tutorial.Type.None) continue;
-            var go = new GameObject("hint " + type, gui.Menu.Transform);
-            if (type is Tutorial.Type.Welcome or Tutorial.Type.LuringFish)
-            {
-                var window = go.AddComponent<TutorialMenuPanel>();
-                window.Type = type == Tutorial.Type.Welcome ? PanelType.TutorialThrow : PanelType.TutorialReel;
-                window.Menu = gui.Menu;
-                gui.Menu.Panels.Add(window);
-                windows[type] = window;
-            }
-            go.SetActive(false);
-            ui.Panels.Add(new TutorialUi.Entry(go.Transform, type));
-        }
         (float X, bool InWater)? lure = null;
         tutorial.LureProbe = () => lure;
 
@@ -45,7 +27,7 @@ public sealed class TutorialFlowTests
         Note(); // 0, welcome window up, game time stopped
         Assert.Equal(0f, Time.TimeScale);
 
-        windows[Tutorial.Type.Welcome].PressBack();
+        GameSceneDriver.CloseTutorialWindow(host, main);
         Note(); // 1
         Assert.Equal(1f, Time.TimeScale);
 
@@ -63,7 +45,8 @@ public sealed class TutorialFlowTests
         lure = (12f, true);
         host.Step();
         Note(); // 8, reel window
-        windows[Tutorial.Type.LuringFish].PressBack();
+        Assert.Equal(0f, Time.TimeScale);
+        GameSceneDriver.CloseTutorialWindow(host, main);
         Note(); // 4
         tutorial.CurrentStatus = Tutorial.Status.EndLuringFish; // a fighting fish came into view
         gui.ShowNextTutorial();
