@@ -106,6 +106,7 @@ public sealed class StartPanelTests
     public void TheButtonsPopInOnTheFirstShowingOnly()
     {
         using var f = new MenuFixture();
+        f.Pause.Show();
         f.StepSeconds(PausePanel.ButtonPopGap * (f.Pause.ButtonsAnimations.Count + 2));
         Assert.True(f.Pause.IsButtonsAnimationDone);
         var pops = f.Pause.ButtonsAnimations.ConvertAll(a => (PopIn)a);

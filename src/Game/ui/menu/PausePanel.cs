@@ -16,6 +16,7 @@ public class PausePanel : MenuPanel
     private Label? _startButtonLabel;
     private bool _isPlayAnimations;
     private IPanelAnimation? _animation;
+    private Routine? _buttonsRoutine;
 
     public MainMenu? Menu { get; set; }
     public Transform? GamePanel { get; set; }
@@ -168,8 +169,9 @@ public class PausePanel : MenuPanel
 
     private void StartButtonsAnimation()
     {
-        if (_isPlayAnimations || ButtonsAnimations.Count == 0 || !GameObject.ActiveInHierarchy) return;
-        StartCoroutine(PlayButtons());
+        // A second showing while the buttons are still popping in does not start them over.
+        if (_isPlayAnimations || ButtonsAnimations.Count == 0 || !GameObject.ActiveInHierarchy || _buttonsRoutine is { IsRunning: true }) return;
+        _buttonsRoutine = StartCoroutine(PlayButtons());
     }
 
     private IEnumerator PlayButtons()

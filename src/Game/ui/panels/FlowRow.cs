@@ -33,16 +33,18 @@ public sealed class FlowRow : Component, ILayoutController
         int cols = rowWidth <= rect.Rect.Width ? n : Math.Min(n, 2);
         int rows = (n + cols - 1) / cols;
         Columns = cols;
+        // On a very narrow screen the two columns get slimmer cells rather than run off the edge.
+        var cell = new Vector2(MathF.Min(CellSize.X, (rect.Rect.Width - (cols - 1) * Spacing.X) / cols), CellSize.Y);
         for (int i = 0; i < n; i++)
         {
             int row = i / cols, col = i % cols;
             int inRow = Math.Min(cols, n - row * cols);
-            float rowW = inRow * CellSize.X + (inRow - 1) * Spacing.X;
-            float x = -rowW * 0.5f + CellSize.X * 0.5f + col * (CellSize.X + Spacing.X);
-            float y = CellSize.Y * 0.5f + (rows - 1 - row) * (CellSize.Y + Spacing.Y);
+            float rowW = inRow * cell.X + (inRow - 1) * Spacing.X;
+            float x = -rowW * 0.5f + cell.X * 0.5f + col * (cell.X + Spacing.X);
+            float y = cell.Y * 0.5f + (rows - 1 - row) * (cell.Y + Spacing.Y);
             var c = _cells[i];
             c.AnchorMin = c.AnchorMax = new Vector2(0.5f, 0f);
-            c.SizeDelta = CellSize;
+            c.SizeDelta = cell;
             c.AnchoredPosition = new Vector2(x, y);
             c.ResetMoved();
         }

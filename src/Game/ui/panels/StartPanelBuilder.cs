@@ -12,6 +12,9 @@ public static class StartPanelBuilder
     public static readonly Vector2 TileSize = new(250, 196);
     public static readonly Vector2 StartSize = new(540, 184);
 
+    /// <summary>Below this canvas width (tall phones) the top bar needs two rows and the title moves down.</summary>
+    public const float VeryNarrowWidth = 560f;
+
     public static PausePanel Build(Transform parent, MainMenu menu, Transform? gamePanel, GameObject backdrop, Transform money)
     {
         var screen = PanelFrames.Screen(parent, "Pause Panel");
@@ -21,15 +24,29 @@ public static class StartPanelBuilder
         titleRt.AnchorMin = new Vector2(0, 1);
         titleRt.AnchorMax = new Vector2(1, 1);
         titleRt.SizeDelta = new Vector2(-80, 200);
-        titleRt.GameObject.AddComponent(new NarrowPlace { Wide = new Vector2(0, -190), Narrow = new Vector2(0, -250) });
+        titleRt.GameObject.AddComponent(new NarrowPlace
+        {
+            Wide = new Vector2(0, -190),
+            Narrow = new Vector2(0, -250),
+            VeryNarrow = new Vector2(0, -330),
+            VeryNarrowWidth = VeryNarrowWidth,
+        });
         var title = UiKit.Title(titleRt, GameTitle, 168f, Palette.BlueDark);
         title.ShadowColor = new Color(0, 40, 90, 160);
 
         var gear = UiButtons.IconOnly(screen.Transform, IconKind.Gear, ButtonStyle.Cream, UiKit.TopLeft, PanelFrames.BackButtonPosition, 104);
 
         var holder = UiKit.Rect("Start Holder", screen.Transform, UiKit.Center, new Vector2(0, -10), StartSize);
-        holder.GameObject.AddComponent(new NarrowPlace { Wide = new Vector2(0, -10), Narrow = new Vector2(0, 70) });
+        holder.GameObject.AddComponent(new NarrowPlace
+        {
+            Wide = new Vector2(0, -10),
+            Narrow = new Vector2(0, 70),
+            VeryNarrow = new Vector2(0, 40),
+            VeryNarrowWidth = VeryNarrowWidth,
+        });
+        holder.GameObject.AddComponent(new MaxWidth { Width = StartSize.X, Margin = 30f });
         var start = UiButtons.Big(holder.Transform, PanelFrames.Text("StartButton"), ButtonStyle.Green, UiKit.Center, Vector2.Zero, StartSize);
+        start.GetComponent<RectTransform>()!.Stretch();
         var caption = start.GetComponentInChildren<Label>()!;
         caption.FontSize = PausePanel.StartCaptionSize;
         caption.MinFontSize = 40f;
