@@ -24,7 +24,8 @@ public static class GameScreen
         ui.WeightLabel = UiKit.Text(UiKit.Stretched("Kg", weightRt.Transform, 84, 4, 20, 4), "", 38, Color.White, FontLibrary.Title, TextAlign.MiddleCenter);
         ui.WeightLabel.ShadowColor = new Color(0, 0, 0, 90);
 
-        var coins = UiWidgets.CoinCounter(panel.Transform, UiKit.TopRight, new Vector2(-170, -64), "0", 280);
+        // Coins picked up this round, under the weight; the balance is the menu's counter at the top right.
+        var coins = UiWidgets.CoinCounter(panel.Transform, UiKit.TopLeft, new Vector2(160, -156), "0", 280);
         ui.CoinLabel = coins.GameObject.AddComponent<CoinLabel>();
 
         var message = UiKit.Text(panel.Transform, "", 56, Palette.Cream, UiKit.TopCenter, new Vector2(0, -190), new Vector2(1400, 90), FontLibrary.Title);
@@ -71,8 +72,8 @@ public static class GameScreen
         var face = UiKit.Stretched("Face", holder.Transform, 10, 8, 10, 8);
         var button = UiButtons.Build(face, "", ButtonStyle.Blue, null, 40, 26, 8);
         // Two bars that keep their proportions whatever the corner's shape.
-        Bar(face, 0.5f - 0.11f);
-        Bar(face, 0.5f + 0.11f);
+        Bar(face, 0.5f - 0.045f);
+        Bar(face, 0.5f + 0.045f);
         return button;
     }
 }
