@@ -6,18 +6,28 @@ namespace Marrowbay;
 /// (any interface other than loopback that is up). Tests and scripted runs can pin the answer.</summary>
 public static class NetworkReachability
 {
+    /// <summary>Asking the system costs most of a millisecond and tens of kilobytes, so the answer is kept this long.</summary>
+    public const int RefreshMilliseconds = 1000;
+
+    private static bool _cached;
+    private static long _askedAt = long.MinValue;
+
     public static bool? Override { get; set; }
 
     public static bool IsReachable()
     {
         if (Override.HasValue) return Override.Value;
+        long now = Environment.TickCount64;
+        if (_askedAt != long.MinValue && now - _askedAt < RefreshMilliseconds) return _cached;
+        _askedAt = now;
         try
         {
-            return NetworkInterface.GetIsNetworkAvailable();
+            _cached = NetworkInterface.GetIsNetworkAvailable();
         }
         catch (NetworkInformationException)
         {
-            return false;
+            _cached = false;
         }
+        return _cached;
     }
 }
