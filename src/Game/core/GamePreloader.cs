@@ -100,7 +100,7 @@ public sealed class GamePreloader : Component
             () => DataInitializer.Update(Time.UnscaledDeltaTime));
         var instances = new SequenceUnit(
             () => Log("Instances unit start"),
-            static () => AdsMediationManager.Exists && AnalyticsManager.Exists && GameObject.FindObjectOfType<AudioManager>() != null,
+            static () => AdsMediationManager.Exists && AnalyticsManager.Exists && AudioManager.Existing != null,
             () => Log("Instances unit completed"));
         var parallel = new ParallelSequenceUnit();
         parallel.AddUnit(data);

@@ -17,7 +17,7 @@ public sealed class StartupServices : Component
     {
         _ = AdsMediationManager.Instance;
         _ = AnalyticsManager.Instance;
-        if (GameObject.FindObjectOfType<AudioManager>() != null)
+        if (AudioManager.Existing?.Data != null)
         {
             IsDone = true;
             return;
@@ -41,7 +41,13 @@ public sealed class StartupServices : Component
             Log.Error($"Sounds could not be made ({e.InnerException?.Message}); the game stays silent.");
         }
         _clips = null;
-        if (GameObject.FindObjectOfType<AudioManager>() == null) AudioManager.Create(data);
+        var existing = AudioManager.Existing;
+        if (existing?.Data == null)
+        {
+            // A manager made on demand before the sounds were ready has nothing to play: replace it.
+            if (existing != null) GameObject.Destroy(existing.GameObject);
+            AudioManager.Create(data);
+        }
         IsDone = true;
         Enabled = false;
     }

@@ -13,15 +13,20 @@ public sealed class ButtonSoundComponent : Component, IPointerDownHandler, IPoin
 
     public ButtonType buttonType = ButtonType.Big;
 
+    // A press before the sounds are made plays nothing; it must not make an empty manager that would stand in for the real one.
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (buttonType == ButtonType.Big) AudioManager.Instance.PlayBigButtonDown();
-        else AudioManager.Instance.PlaySmallButtonDown();
+        var audio = AudioManager.Existing;
+        if (audio == null) return;
+        if (buttonType == ButtonType.Big) audio.PlayBigButtonDown();
+        else audio.PlaySmallButtonDown();
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (buttonType == ButtonType.Big) AudioManager.Instance.PlayBigButtonUp();
-        else AudioManager.Instance.PlaySmallButtonUp();
+        var audio = AudioManager.Existing;
+        if (audio == null) return;
+        if (buttonType == ButtonType.Big) audio.PlayBigButtonUp();
+        else audio.PlaySmallButtonUp();
     }
 }
