@@ -18,15 +18,17 @@ public static class GameScreen
         ui.TimerLabel.BestFit = false;
         ui.TimerLabel.FontSize = 40;
 
-        var weightRt = UiKit.Rect("Weight", panel.Transform, UiKit.TopLeft, new Vector2(170, -64), new Vector2(300, 76));
+        var weightRt = UiKit.Rect("Weight", panel.Transform, UiKit.TopLeft, new Vector2(170, -150), new Vector2(300, 76));
         UiKit.Rounded(weightRt, new Color(14, 50, 78, 190), 38f, shadow: false);
         UiKit.Icon(weightRt.Transform, IconKind.Fish, UiKit.MiddleLeft, new Vector2(40, 0), 84);
         ui.WeightLabel = UiKit.Text(UiKit.Stretched("Kg", weightRt.Transform, 84, 4, 20, 4), "", 38, Color.White, FontLibrary.Title, TextAlign.MiddleCenter);
         ui.WeightLabel.ShadowColor = new Color(0, 0, 0, 90);
+        panel.GameObject.AddComponent(new ShowWhenTextSet { Label = ui.WeightLabel, Target = weightRt.GameObject });
 
-        // Coins picked up this round, under the weight; the balance is the menu's counter at the top right.
-        var coins = UiWidgets.CoinCounter(panel.Transform, UiKit.TopLeft, new Vector2(160, -156), "0", 280);
+        // Coins picked up this round, shown once there are some; the balance is the menu's counter at the top right.
+        var coins = UiWidgets.CoinCounter(panel.Transform, UiKit.TopLeft, new Vector2(160, -64), "0", 280);
         ui.CoinLabel = coins.GameObject.AddComponent<CoinLabel>();
+        panel.GameObject.AddComponent(new ShowWhenTextSet { Label = coins, Target = coins.Transform.Parent!.GameObject, QuietText = "0" });
 
         var message = UiKit.Text(panel.Transform, "", 56, Palette.Cream, UiKit.TopCenter, new Vector2(0, -190), new Vector2(1400, 90), FontLibrary.Title);
         UiKit.StyleTitle(message, new Color(12, 46, 74));
