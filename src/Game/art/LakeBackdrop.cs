@@ -18,6 +18,7 @@ public static class LakeBackdrop
     {
         int seed = 17;
         foreach (char c in seedText) seed = seed * 31 + c;
+        // Its own generator, seeded by the lake: the same lake always has the same hills, whatever else has drawn numbers.
         var rnd = new Random(seed);
         float right = Left + Width;
 

@@ -28,8 +28,10 @@ public class ParallelSequenceUnit : BaseSequenceUnit
     public override void Complete() => ForEach(static u => u.Complete());
     public override void Error(Exception e)
     {
-        if (_units == null) return;
-        foreach (var u in _units.ToArray()) u.Error(e);
+        var units = _units;
+        if (units == null) return;
+        int n = units.Count;
+        for (int i = 0; i < n && i < units.Count; i++) units[i].Error(e);
     }
 
     public virtual void Dispose()
@@ -40,8 +42,10 @@ public class ParallelSequenceUnit : BaseSequenceUnit
 
     private void ForEach(Action<BaseSequenceUnit> act)
     {
-        if (_units == null) return;
-        // A member's callback may add members; act on the list as it was.
-        foreach (var u in _units.ToArray()) act(u);
+        var units = _units;
+        if (units == null) return;
+        // A member's callback may add members: those wait for the next pass.
+        int n = units.Count;
+        for (int i = 0; i < n && i < units.Count; i++) act(units[i]);
     }
 }
