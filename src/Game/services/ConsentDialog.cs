@@ -25,6 +25,8 @@ public sealed class ConsentDialog : Component, ILayoutController
     private FadeGroup? _fade;
     private bool _answered;
 
+    public const float ShowDelay = 0.9f;
+
     public static ConsentDialog? Current { get; private set; }
 
     public ExtendedButton? AcceptButton { get; private set; }
@@ -49,7 +51,8 @@ public sealed class ConsentDialog : Component, ILayoutController
         var decline = UiButtons.Big(panel.Transform, ConsentTexts.Decline, ButtonStyle.Red, UiKit.BottomCenter, Vector2.Zero, new Vector2(340, ButtonHeight));
         var accept = UiButtons.Big(panel.Transform, ConsentTexts.Accept, ButtonStyle.Green, UiKit.BottomCenter, Vector2.Zero, new Vector2(340, ButtonHeight));
 
-        var fade = root.GameObject.AddComponent(new FadeGroup { FadeTime = 0.25f, EnabledAtAwake = false });
+        // The title gets a moment on screen before the question comes up over it.
+        var fade = root.GameObject.AddComponent(new FadeGroup { FadeTime = 0.3f, EnableDelay = ShowDelay, EnabledAtAwake = false });
         fade.SetActive(false, immediately: true);
         var dialog = safe.GameObject.AddComponent(new ConsentDialog
         {
