@@ -14,4 +14,11 @@ public enum IconKind
     Lock,
     Clock,
     Plus,
+    Speaker,
+    SpeakerOff,
+    Vibration,
+    Shield,
+    Exit,
+    Question,
+    Trash,
 }

@@ -5,7 +5,7 @@ namespace Marrowbay.Art;
 
 /// <summary>The interface's icons, painted in code with anti-aliased shapes: a dark outline, a body with a soft
 /// top-to-bottom ramp and a highlight, like stickers. Each is made once, on first use.</summary>
-public static class Icons
+public static partial class Icons
 {
     public const int Size = 160;
 
@@ -41,6 +41,13 @@ public static class Icons
             case IconKind.Lock: Lock(p, s); break;
             case IconKind.Clock: Clock(p, s); break;
             case IconKind.Plus: Plus(p, s); break;
+            case IconKind.Speaker: Speaker(p, s, false); break;
+            case IconKind.SpeakerOff: Speaker(p, s, true); break;
+            case IconKind.Vibration: Vibration(p, s); break;
+            case IconKind.Shield: Shield(p, s); break;
+            case IconKind.Exit: Exit(p, s); break;
+            case IconKind.Question: Question(p, s); break;
+            case IconKind.Trash: Trash(p, s); break;
         }
         return p.ToTexture("icon-" + kind);
     }

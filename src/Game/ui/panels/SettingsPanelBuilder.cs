@@ -21,20 +21,20 @@ public static class SettingsPanelBuilder
         var window = PanelFrames.FixedWindow(screen, WindowSize, PanelFrames.Text("Title_Settings"), Palette.Purple);
         var back = PanelFrames.BackButton(screen);
 
-        var sound = MenuButtons.Switch(window.Transform, MenuIcons.Get(MenuIconKind.Speaker), PanelFrames.Text("Settings_Sound"), ButtonStyle.Blue,
+        var sound = MenuButtons.Switch(window.Transform, Icons.Get(IconKind.Speaker), PanelFrames.Text("Settings_Sound"), ButtonStyle.Blue,
             UiKit.TopCenter, new Vector2(-225, -185), SwitchSize, out var soundIcon);
         var soundOff = OffMark(soundIcon);
-        var vibro = MenuButtons.Switch(window.Transform, MenuIcons.Get(MenuIconKind.Vibration), PanelFrames.Text("Settings_Vibro"), ButtonStyle.Blue,
+        var vibro = MenuButtons.Switch(window.Transform, Icons.Get(IconKind.Vibration), PanelFrames.Text("Settings_Vibro"), ButtonStyle.Blue,
             UiKit.TopCenter, new Vector2(225, -185), SwitchSize, out var vibroIcon);
         var vibroOff = OffMark(vibroIcon);
 
         var rate = MenuButtons.Wide(window.Transform, Icons.Get(IconKind.Star), PanelFrames.Text("Settings_Rate"), ButtonStyle.Orange,
             UiKit.TopCenter, new Vector2(-225, -360), ButtonSize);
-        var privacy = MenuButtons.Wide(window.Transform, MenuIcons.Get(MenuIconKind.Shield), PanelFrames.Text("Settings_Privacy"), ButtonStyle.Green,
+        var privacy = MenuButtons.Wide(window.Transform, Icons.Get(IconKind.Shield), PanelFrames.Text("Settings_Privacy"), ButtonStyle.Green,
             UiKit.TopCenter, new Vector2(225, -360), ButtonSize);
-        var reset = MenuButtons.Wide(window.Transform, MenuIcons.Get(MenuIconKind.Trash), PanelFrames.Text("Settings_ClearProgress"), ButtonStyle.Red,
+        var reset = MenuButtons.Wide(window.Transform, Icons.Get(IconKind.Trash), PanelFrames.Text("Settings_ClearProgress"), ButtonStyle.Red,
             UiKit.TopCenter, new Vector2(-225, -490), ButtonSize);
-        var exit = MenuButtons.Wide(window.Transform, MenuIcons.Get(MenuIconKind.Exit), PanelFrames.Text("Settings_Exit"), ButtonStyle.Grey,
+        var exit = MenuButtons.Wide(window.Transform, Icons.Get(IconKind.Exit), PanelFrames.Text("Settings_Exit"), ButtonStyle.Grey,
             UiKit.TopCenter, new Vector2(225, -490), ButtonSize);
         exit.GameObject.AddComponent<QuitButton>();
 

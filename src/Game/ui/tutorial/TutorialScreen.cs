@@ -23,14 +23,14 @@ public static class TutorialScreen
         Window(ui, menu, PanelType.TutorialRelease, Tutorial.Type.ReleaseRope);
 
         var left = UiButtons.IconOnly(root.Transform, IconKind.Star, ButtonStyle.Cream, UiKit.MiddleLeft, new Vector2(84, 0), 96);
-        ReplaceIcon(left, MenuIconKind.Question);
+        ReplaceIcon(left, IconKind.Question);
         ui.Left = left;
         var pause = menu?.PausePanel;
         if (pause != null)
         {
             var center = UiButtons.IconOnly(pause.Container.Transform, IconKind.Star, ButtonStyle.Cream, UiKit.TopLeft,
                 PanelFrames.BackButtonPosition + new Vector2(130, 0), 104);
-            ReplaceIcon(center, MenuIconKind.Question);
+            ReplaceIcon(center, IconKind.Question);
             // Under the gear when the top bar has no room beside the coins.
             var beside = PanelFrames.BackButtonPosition + new Vector2(130, 0);
             center.GameObject.AddComponent(new NarrowPlace
@@ -55,12 +55,12 @@ public static class TutorialScreen
         else Log.Warning($"The tutorial window {type} is missing from the menu; its hint is skipped.");
     }
 
-    private static void ReplaceIcon(ExtendedButton button, MenuIconKind kind)
+    private static void ReplaceIcon(ExtendedButton button, IconKind kind)
     {
         Image? img = null;
         foreach (var i in button.GameObject.GetComponentsInChildren<Image>(true))
             if (i.Name.EndsWith("Icon", StringComparison.Ordinal)) img = i;
-        if (img != null) img.Texture = MenuIcons.Get(kind);
+        if (img != null) img.Texture = Icons.Get(kind);
     }
 
     /// <summary>A speech bubble at the top of the screen with a picture and a short text.</summary>
