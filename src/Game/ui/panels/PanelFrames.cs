@@ -74,4 +74,27 @@ public static class PanelFrames
         var yes = UiButtons.Big(window.Transform, Text("Button_Yes"), ButtonStyle.Green, UiKit.BottomCenter, new Vector2(176, 96), new Vector2(300, 116));
         return (window, no, yes, msg);
     }
+
+    /// <summary>A picture sitting in a coloured disc.</summary>
+    public static Image HaloPicture(Transform parent, Vector2 anchor, Vector2 position, float haloSize, float pictureSize, Color halo, Texture picture)
+    {
+        var disc = UiKit.Rect("Halo", parent, anchor, position, new Vector2(haloSize, haloSize));
+        UiKit.Circle(disc, halo);
+        var rt = UiKit.Rect("Picture", disc.Transform, UiKit.Center, Vector2.Zero, new Vector2(pictureSize, pictureSize));
+        var img = rt.GameObject.AddComponent<Image>();
+        img.Texture = picture;
+        img.PreserveAspect = true;
+        img.RaycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A wrapped text that shrinks to fit its box.</summary>
+    public static Label Paragraph(RectTransform box, string text, float size, float minSize)
+    {
+        var label = UiKit.Text(box, text, size, Palette.Ink, FontLibrary.Bold);
+        label.Wrap = true;
+        label.BestFit = true;
+        label.MinFontSize = minSize;
+        return label;
+    }
 }

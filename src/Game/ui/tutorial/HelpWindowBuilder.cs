@@ -30,16 +30,7 @@ public static class HelpWindowBuilder
         var number = UiKit.Rect("Number", card.Transform, UiKit.TopLeft, new Vector2(40, -40), new Vector2(62, 62));
         UiKit.Circle(number, Palette.Orange);
         UiKit.Text(number, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 36, Color.White, FontLibrary.Title);
-        var halo = UiKit.Rect("Halo", card.Transform, UiKit.TopCenter, new Vector2(0, -150), new Vector2(190, 190));
-        UiKit.Circle(halo, Palette.Sky);
-        var picRt = UiKit.Rect("Picture", halo.Transform, UiKit.Center, Vector2.Zero, new Vector2(160, 160));
-        var img = picRt.GameObject.AddComponent<Image>();
-        img.Texture = picture;
-        img.PreserveAspect = true;
-        img.RaycastTarget = false;
-        var text = UiKit.Text(UiKit.Stretched("Text", card.Transform, 18, 18, 18, 255), PanelFrames.Text(textKey), 34, Palette.Ink, FontLibrary.Bold);
-        text.Wrap = true;
-        text.BestFit = true;
-        text.MinFontSize = 18;
+        PanelFrames.HaloPicture(card.Transform, UiKit.TopCenter, new Vector2(0, -150), 190, 160, Palette.Sky, picture);
+        PanelFrames.Paragraph(UiKit.Stretched("Text", card.Transform, 18, 18, 18, 255), PanelFrames.Text(textKey), 34, 18);
     }
 }
