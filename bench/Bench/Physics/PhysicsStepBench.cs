@@ -29,14 +29,10 @@ public sealed class PhysicsStepBench : IBenchCase
         for (int i = 0; i < WarmupSteps; i++) runtime.Tick(Dt);
         var hand = GameObject.Find("RodRoot")!.GetComponent<HingeJoint2D>()!;
 
-        var bare = CopyOf(world, hand.AetherJoint!, out var bareHand);
-        var iterations = new SolverIterations
-        {
-            VelocityIterations = Physics2D.VelocityIterations,
-            PositionIterations = Physics2D.PositionIterations,
-            TOIVelocityIterations = Physics2D.VelocityIterations,
-            TOIPositionIterations = 20,
-        };
+        var map = new Dictionary<Joint, Joint>();
+        var bare = BareWorldCopy.Of(world, map);
+        var bareHand = (RevoluteJoint)map[hand.AetherJoint!];
+        var iterations = BareWorldCopy.Iterations;
         // Both sides warm up their code paths before timing.
         for (int i = 0; i < 50; i++)
         {
@@ -48,6 +44,7 @@ public sealed class PhysicsStepBench : IBenchCase
         }
 
         long oursTicks = 0, bareTicks = 0, oursBytes = 0, bareBytes = 0;
+        long solverBefore = world.SolverBytesAllocated;
         var sw = new Stopwatch();
         for (int b = 0; b < Blocks; b++)
         {
@@ -76,6 +73,7 @@ public sealed class PhysicsStepBench : IBenchCase
         }
 
         int steps = Blocks * StepsPerBlock;
+        long solverBytes = world.SolverBytesAllocated - solverBefore;
         double oursMs = oursTicks * 1000.0 / Stopwatch.Frequency / steps;
         double bareMs = bareTicks * 1000.0 / Stopwatch.Frequency / steps;
         int awake = 0;
@@ -86,6 +84,7 @@ public sealed class PhysicsStepBench : IBenchCase
         Console.WriteLine($"bare Aether {bareMs:F4} ms/step");
         Console.WriteLine($"ratio       {oursMs / bareMs:F3}");
         Console.WriteLine($"allocated   {(double)oursBytes / steps:F1} bytes/step our layer, {(double)bareBytes / steps:F1} bare Aether (after warm-up)");
+        Console.WriteLine($"            {(double)solverBytes / steps:F1} of ours inside Aether's World.Step, {(double)(oursBytes - solverBytes) / steps:F1} around it");
         return 0;
     }
 
@@ -104,62 +103,5 @@ public sealed class PhysicsStepBench : IBenchCase
         float angle = MathHelper.ToDegrees(hand.JointAngle);
         if (hand.MotorSpeed >= 0f && angle >= limits.Max - 2f) hand.MotorSpeed = -MathHelper.ToRadians(SwingSpeed);
         else if (hand.MotorSpeed <= 0f && angle <= limits.Min + 2f) hand.MotorSpeed = MathHelper.ToRadians(SwingSpeed);
-    }
-
-    /// <summary>A fresh Aether world with copies of every body, fixture and joint, Aether's own gravity on.</summary>
-    private static World CopyOf(PhysicsWorld2D source, Joint handSource, out RevoluteJoint hand)
-    {
-        var copy = new World(Physics2D.Gravity);
-        copy.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
-        copy.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
-        copy.ContactManager.CollideMultithreadThreshold = int.MaxValue;
-        var map = new Dictionary<Body, Body>();
-        foreach (var body in source.World.BodyList)
-        {
-            var c = body.DeepClone(copy);
-            c.IgnoreGravity = false;
-            c.BodyType = body.BodyType;
-            c.LinearVelocity = body.LinearVelocity;
-            c.AngularVelocity = body.AngularVelocity;
-            c.LinearDamping = body.LinearDamping;
-            c.AngularDamping = body.AngularDamping;
-            c.Awake = body.Awake;
-            map[body] = c;
-        }
-        hand = null!;
-        foreach (var joint in source.World.JointList)
-        {
-            Joint made;
-            if (joint is RevoluteJoint r)
-            {
-                var j = new RevoluteJoint(map[r.BodyA], map[r.BodyB], r.LocalAnchorA, r.LocalAnchorB, false)
-                {
-                    ReferenceAngle = r.ReferenceAngle,
-                    MotorEnabled = r.MotorEnabled,
-                    MotorSpeed = r.MotorSpeed,
-                    MaxMotorTorque = r.MaxMotorTorque,
-                    LimitEnabled = r.LimitEnabled,
-                };
-                j.SetLimits(r.LowerLimit, r.UpperLimit);
-                if (joint == handSource) hand = j;
-                made = j;
-            }
-            else if (joint is DistanceJoint d)
-            {
-                made = new DistanceJoint(map[d.BodyA], map[d.BodyB], d.LocalAnchorA, d.LocalAnchorB, false)
-                {
-                    Length = d.Length,
-                    Frequency = d.Frequency,
-                    DampingRatio = d.DampingRatio,
-                };
-            }
-            else
-            {
-                throw new InvalidOperationException($"The copy does not know {joint.GetType().Name}.");
-            }
-            made.CollideConnected = joint.CollideConnected;
-            copy.Add(made);
-        }
-        return copy;
     }
 }

@@ -48,6 +48,14 @@ public sealed class PhysicsWorld2D : IFixedStepSystem, IDisposable
     /// <summary>Fixed steps taken so far.</summary>
     public int StepCount { get; private set; }
 
+    /// <summary>
+    /// Bytes allocated inside the solver's own step so far, kept apart so allocation checks can tell ours from
+    /// Aether's. Aether 2.2 allocates there in two places we cannot reach: 32 bytes per position pass of every
+    /// awake island (a closure in its contact solver), and, while a dynamic body is near a static or kinematic one,
+    /// the vertex arrays of two distance proxies per such contact for the continuous-collision check.
+    /// </summary>
+    public long SolverBytesAllocated { get; private set; }
+
     /// <summary>Pairs of colliders currently overlapping with at least one trigger among them.</summary>
     public int TriggerPairCount => _triggers.PairCount;
 
@@ -157,7 +165,9 @@ public sealed class PhysicsWorld2D : IFixedStepSystem, IDisposable
         _iterations.PositionIterations = Math.Max(1, Physics2D.PositionIterations);
         _iterations.TOIVelocityIterations = _iterations.VelocityIterations;
         _iterations.TOIPositionIterations = 20;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, ref _iterations);
+        SolverBytesAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
         // The overload with explicit iterations leaves forces in place.
         _world.ClearForces();
         StepCount++;

@@ -378,6 +378,28 @@ public sealed class Rigidbody2D : Component
         _world.World.Add(_lockJoint);
     }
 
+    // Moves and teleports re-anchor the lock where the body now is. The joint is kept rather than made again, so a
+    // body driven every step costs no new joint per step; its axis only changes with the constraints.
+    private void MoveLockJoint()
+    {
+        if (_lockJoint == null || _body == null || _world == null) return;
+        var at = _body.Position;
+        var anchorPoint = _world.AnchorBody.GetLocalPoint(at);
+        var ownPoint = _body.GetLocalPoint(at);
+        switch (_lockJoint)
+        {
+            case RevoluteJoint r:
+                r.LocalAnchorA = anchorPoint;
+                r.LocalAnchorB = ownPoint;
+                r.ReferenceAngle = _body.Rotation - _world.AnchorBody.Rotation;
+                break;
+            case WheelJoint w:
+                w.LocalAnchorA = anchorPoint;
+                w.LocalAnchorB = ownPoint;
+                break;
+        }
+    }
+
     internal void ApplyMass()
     {
         if (_body == null || _body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
@@ -406,7 +428,7 @@ public sealed class Rigidbody2D : Component
         if (_body == null) return;
         _body.SetTransformIgnoreContacts(ref position, MathHelper.ToRadians(degrees));
         if (_body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) _body.Awake = true;
-        if (_lockJoint != null) RebuildLockJoint();
+        MoveLockJoint();
         SyncedPosition = position;
         SyncedRotation = degrees;
     }
@@ -494,7 +516,7 @@ public sealed class Rigidbody2D : Component
             if (_drivenMass) body.Mass = _savedMass;
             _driving = _drivenMass = false;
             _hasMovePosition = _hasMoveRotation = false;
-            if (_lockJoint != null) RebuildLockJoint();
+            MoveLockJoint();
             _wasAwake = true;
         }
         if (!_wasAwake && !body.Awake) return;

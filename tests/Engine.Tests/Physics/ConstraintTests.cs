@@ -64,4 +64,46 @@ public sealed class ConstraintTests
         rb.AddForce(new Vector2(2f, 0f), ForceMode2D.Impulse);
         Assert.Equal(1f, rb.Velocity.X, 4);
     }
+
+    public enum Relocation { Teleport, MovePosition }
+
+    // The lock of a frozen axis must follow the body to where code put it, and hold it there afterwards.
+    [Theory]
+    [InlineData(RigidbodyConstraints2D.FreezePositionX, Relocation.Teleport)]
+    [InlineData(RigidbodyConstraints2D.FreezePositionX, Relocation.MovePosition)]
+    [InlineData(RigidbodyConstraints2D.FreezePositionY, Relocation.Teleport)]
+    [InlineData(RigidbodyConstraints2D.FreezePositionY, Relocation.MovePosition)]
+    [InlineData(RigidbodyConstraints2D.FreezePosition, Relocation.Teleport)]
+    public void FrozenAxisHoldsWhereTheBodyWasPut(RigidbodyConstraints2D constraints, Relocation how)
+    {
+        using var s = new PhysicsScene();
+        var rb = s.Box("b", Vector2.Zero, Vector2.One);
+        rb.Constraints = constraints;
+        rb.GravityScale = 0f;
+        s.Step(5);
+        bool xHeld = (constraints & RigidbodyConstraints2D.FreezePositionX) != 0;
+        bool yHeld = (constraints & RigidbodyConstraints2D.FreezePositionY) != 0;
+        var target = new Vector2(0f, 0f);
+        for (int i = 1; i <= 20; i++)
+        {
+            // Along the free axis for a drive (the frozen one is masked); anywhere for a teleport.
+            target = how == Relocation.Teleport ? new Vector2(0.1f * i, -0.05f * i) : new Vector2(xHeld ? 0f : 0.1f * i, yHeld ? 0f : 0.1f * i);
+            if (how == Relocation.Teleport) rb.Position = target;
+            else rb.MovePosition(target);
+            s.Step();
+        }
+        Assert.Equal(target.X, rb.Position.X, 3);
+        Assert.Equal(target.Y, rb.Position.Y, 3);
+
+        var held = rb.Position;
+        for (int i = 0; i < 40; i++)
+        {
+            rb.AddForce(new Vector2(8f, 8f));
+            s.Step();
+        }
+        if (xHeld) Assert.Equal(held.X, rb.Position.X, 2);
+        else Assert.True(rb.Position.X > held.X + 1f, $"free x stayed at {rb.Position.X}");
+        if (yHeld) Assert.Equal(held.Y, rb.Position.Y, 2);
+        else Assert.True(rb.Position.Y > held.Y + 1f, $"free y stayed at {rb.Position.Y}");
+    }
 }
