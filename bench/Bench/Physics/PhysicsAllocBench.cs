@@ -14,7 +14,6 @@ public sealed class PhysicsAllocBench : IBenchCase
 {
     private const float Dt = Time.FixedDeltaTime;
     private const int MeasuredSteps = 500;
-    private const float SwingSpeed = 70f;
 
     // Code that moves objects before each step in some worlds (the game's own per-frame moves).
     private static Action? s_perStep;
@@ -54,7 +53,7 @@ public sealed class PhysicsAllocBench : IBenchCase
         int warmup = name.StartsWith("heap", StringComparison.Ordinal) || name.EndsWith("asleep", StringComparison.Ordinal) ? 900 : 300;
         for (int i = 0; i < warmup; i++)
         {
-            if (hand != null) SwingOurs(hand);
+            if (hand != null) RodSwing.Ours(hand);
             s_perStep?.Invoke();
             world.FixedStep(Dt);
         }
@@ -65,10 +64,10 @@ public sealed class PhysicsAllocBench : IBenchCase
         var iterations = BareWorldCopy.Iterations;
         for (int i = 0; i < 50; i++)
         {
-            if (hand != null) SwingOurs(hand);
+            if (hand != null) RodSwing.Ours(hand);
             s_perStep?.Invoke();
             world.FixedStep(Dt);
-            if (bareHand != null) SwingBare(bareHand, hand!.Limits);
+            if (bareHand != null) RodSwing.Bare(bareHand, hand!.Limits);
             bare.Step(Dt, ref iterations);
             bare.ClearForces();
         }
@@ -76,7 +75,7 @@ public sealed class PhysicsAllocBench : IBenchCase
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredSteps; i++)
         {
-            if (hand != null) SwingOurs(hand);
+            if (hand != null) RodSwing.Ours(hand);
             s_perStep?.Invoke();
             if (s_tick) runtime.Tick(Dt);
             else world.FixedStep(Dt);
@@ -86,7 +85,7 @@ public sealed class PhysicsAllocBench : IBenchCase
         before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredSteps; i++)
         {
-            if (bareHand != null) SwingBare(bareHand, hand!.Limits);
+            if (bareHand != null) RodSwing.Bare(bareHand, hand!.Limits);
             bare.Step(Dt, ref iterations);
             bare.ClearForces();
         }
@@ -230,7 +229,7 @@ public sealed class PhysicsAllocBench : IBenchCase
         var handJoint = root.GameObject.AddComponent<HingeJoint2D>();
         handJoint.ConnectedBody = hand;
         handJoint.Anchor = new Vector2(-0.6f, 0f);
-        handJoint.Motor = new JointMotor2D(SwingSpeed, 600f);
+        handJoint.Motor = new JointMotor2D(RodSwing.Speed, 600f);
         handJoint.UseMotor = true;
         handJoint.Limits = new JointAngleLimits2D(-35f, 55f);
         handJoint.UseLimits = true;
@@ -294,22 +293,5 @@ public sealed class PhysicsAllocBench : IBenchCase
         var rb = go.AddComponent<Rigidbody2D>();
         rb.Mass = mass;
         return rb;
-    }
-
-    private static void SwingOurs(HingeJoint2D hand)
-    {
-        var motor = hand.Motor;
-        float angle = hand.JointAngle;
-        if (motor.MotorSpeed >= 0f && angle >= hand.Limits.Max - 2f) motor.MotorSpeed = -SwingSpeed;
-        else if (motor.MotorSpeed <= 0f && angle <= hand.Limits.Min + 2f) motor.MotorSpeed = SwingSpeed;
-        else return;
-        hand.Motor = motor;
-    }
-
-    private static void SwingBare(RevoluteJoint hand, JointAngleLimits2D limits)
-    {
-        float angle = MathHelper.ToDegrees(hand.JointAngle);
-        if (hand.MotorSpeed >= 0f && angle >= limits.Max - 2f) hand.MotorSpeed = -MathHelper.ToRadians(SwingSpeed);
-        else if (hand.MotorSpeed <= 0f && angle <= limits.Min + 2f) hand.MotorSpeed = MathHelper.ToRadians(SwingSpeed);
     }
 }

@@ -16,7 +16,6 @@ public sealed class PhysicsStepBench : IBenchCase
     private const int Blocks = 40;
     private const int StepsPerBlock = 100;
     private const float Dt = Time.FixedDeltaTime;
-    private const float SwingSpeed = 70f;
 
     public string Name => "physics";
     public string Description => "physics-sandbox fixed step: our layer vs bare Aether (ms per step, ratio, bytes per step)";
@@ -36,9 +35,9 @@ public sealed class PhysicsStepBench : IBenchCase
         // Both sides warm up their code paths before timing.
         for (int i = 0; i < 50; i++)
         {
-            SwingOurs(hand);
+            RodSwing.Ours(hand);
             world.FixedStep(Dt);
-            SwingBare(bareHand, hand.Limits);
+            RodSwing.Bare(bareHand, hand.Limits);
             bare.Step(Dt, ref iterations);
             bare.ClearForces();
         }
@@ -52,7 +51,7 @@ public sealed class PhysicsStepBench : IBenchCase
             sw.Restart();
             for (int i = 0; i < StepsPerBlock; i++)
             {
-                SwingOurs(hand);
+                RodSwing.Ours(hand);
                 world.FixedStep(Dt);
             }
             sw.Stop();
@@ -63,7 +62,7 @@ public sealed class PhysicsStepBench : IBenchCase
             sw.Restart();
             for (int i = 0; i < StepsPerBlock; i++)
             {
-                SwingBare(bareHand, hand.Limits);
+                RodSwing.Bare(bareHand, hand.Limits);
                 bare.Step(Dt, ref iterations);
                 bare.ClearForces();
             }
@@ -86,22 +85,5 @@ public sealed class PhysicsStepBench : IBenchCase
         Console.WriteLine($"allocated   {(double)oursBytes / steps:F1} bytes/step our layer, {(double)bareBytes / steps:F1} bare Aether (after warm-up)");
         Console.WriteLine($"            {(double)solverBytes / steps:F1} of ours inside Aether's World.Step, {(double)(oursBytes - solverBytes) / steps:F1} around it");
         return 0;
-    }
-
-    private static void SwingOurs(HingeJoint2D hand)
-    {
-        var motor = hand.Motor;
-        float angle = hand.JointAngle;
-        if (motor.MotorSpeed >= 0f && angle >= hand.Limits.Max - 2f) motor.MotorSpeed = -SwingSpeed;
-        else if (motor.MotorSpeed <= 0f && angle <= hand.Limits.Min + 2f) motor.MotorSpeed = SwingSpeed;
-        else return;
-        hand.Motor = motor;
-    }
-
-    private static void SwingBare(RevoluteJoint hand, JointAngleLimits2D limits)
-    {
-        float angle = MathHelper.ToDegrees(hand.JointAngle);
-        if (hand.MotorSpeed >= 0f && angle >= limits.Max - 2f) hand.MotorSpeed = -MathHelper.ToRadians(SwingSpeed);
-        else if (hand.MotorSpeed <= 0f && angle <= limits.Min + 2f) hand.MotorSpeed = MathHelper.ToRadians(SwingSpeed);
     }
 }

@@ -40,6 +40,15 @@ public static class GameSceneDriver
 
     public static Button StartButton(Main main) => main.GameGui!.Menu.PausePanel!.StartButton!;
 
+    /// <summary>A seasoned player's round: the scene is up, the guidance is behind them, start is pressed.</summary>
+    public static Main StartRound(HeadlessHost host)
+    {
+        var main = WaitForRoot(host);
+        SkipTutorial(main);
+        Press(host, StartButton(main));
+        return main;
+    }
+
     /// <summary>A player who finished the guidance before: no hint windows in the way.</summary>
     public static void SkipTutorial(Main main) => main.Tutorial.CurrentStatus = Tutorial.Status.EndFightFish;
 

@@ -18,10 +18,8 @@ public sealed class GameScreenTests
     {
         using var dir = new TempDir();
         using var host = GameHost(dir);
-        var main = GameSceneDriver.WaitForRoot(host);
-        GameSceneDriver.SkipTutorial(main);
+        var main = GameSceneDriver.StartRound(host);
         var gui = main.GameGui!;
-        GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
         host.StepSeconds(0.5f);
         main.Timer.AddTime(12.3f - main.Timer.GetTime());
 
@@ -58,10 +56,8 @@ public sealed class GameScreenTests
     {
         using var dir = new TempDir();
         using var host = GameHost(dir);
-        var main = GameSceneDriver.WaitForRoot(host);
-        GameSceneDriver.SkipTutorial(main);
+        var main = GameSceneDriver.StartRound(host);
         var warning = main.GameGui!.GameGui.WarningTimeLabel!;
-        GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
         main.Timer.AddTime(6.5f - main.Timer.GetTime());
         var seen = new List<string>();
         for (int i = 0; i < 7 * 60 && !main.IsRoundOver; i++)
@@ -78,13 +74,11 @@ public sealed class GameScreenTests
     {
         using var dir = new TempDir();
         using var host = GameHost(dir);
-        var main = GameSceneDriver.WaitForRoot(host);
-        GameSceneDriver.SkipTutorial(main);
+        var main = GameSceneDriver.StartRound(host);
         var gui = main.GameGui!;
-        GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
         host.StepSeconds(5f);
         gui.OnPause();
-        Assert.True(gui.Menu.PausePanel!.MenuButtonsEnabled || gui.Menu.PausePanel.ShopButton == null);
+        Assert.True(gui.Menu.PausePanel!.MenuButtonsEnabled);
         GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
         host.StepSeconds(8f);
         gui.OnPause();

@@ -77,9 +77,7 @@ public sealed class RoundTests
     {
         using var dir = new TempDir();
         using var host = GameHost(dir);
-        var main = GameSceneDriver.WaitForRoot(host);
-        GameSceneDriver.SkipTutorial(main);
-        GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
+        var main = GameSceneDriver.StartRound(host);
         main.Timer.AddTime(-69.5f);
         host.RunUntil(() => main.IsRoundOver, 120, "the round runs out");
         host.StepSeconds(0.6f);
@@ -140,9 +138,7 @@ public sealed class RoundTests
     {
         using var dir = new TempDir();
         using var host = GameHost(dir);
-        var main = GameSceneDriver.WaitForRoot(host);
-        GameSceneDriver.SkipTutorial(main);
-        GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
+        var main = GameSceneDriver.StartRound(host);
         host.Step(2);
         var corner = main.GameGui!.GameGui.MenuButton!.GetComponentInParent<PauseButtonFit>()!.GetComponent<RectTransform>()!.ScreenBounds;
         Assert.Equal(1280 - 1280 * 200 / 1080, corner.X, 1);
