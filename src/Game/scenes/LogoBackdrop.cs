@@ -24,10 +24,7 @@ public sealed class LogoBackdrop : Component
     {
         var bg = UiKit.Stretched("Backdrop", safeArea);
         bg.GameObject.AddComponent<IgnoreSafeArea>();
-        var water = UiKit.Solid(bg, Color.White);
-        water.Gradient = GradientMode.Vertical;
-        water.GradientFrom = new Color(10, 44, 78);
-        water.GradientTo = new Color(46, 160, 192);
+        var water = UiKit.Gradient(bg, new Color(10, 44, 78), new Color(46, 160, 192));
 
         var backdrop = bg.GameObject.AddComponent<LogoBackdrop>();
         backdrop._shafts = new RectTransform[3];
@@ -35,10 +32,7 @@ public sealed class LogoBackdrop : Component
         for (int i = 0; i < backdrop._shafts.Length; i++)
         {
             var shaft = UiKit.Rect("Light", bg.Transform, new Vector2(shaftX[i], 1f), Vector2.Zero, new Vector2(120 + 50 * i, 1500), new Vector2(0.5f, 1f));
-            var img = UiKit.Solid(shaft, Color.White);
-            img.Gradient = GradientMode.Vertical;
-            img.GradientFrom = new Color(255, 255, 255, 0);
-            img.GradientTo = new Color(255, 255, 255, 22);
+            var img = UiKit.Gradient(shaft, new Color(255, 255, 255, 0), new Color(255, 255, 255, 22));
             backdrop._shafts[i] = shaft;
         }
 
@@ -68,10 +62,7 @@ public sealed class LogoBackdrop : Component
         var surface = UiKit.Rect("Surface", bg.Transform, UiKit.TopCenter, Vector2.Zero, new Vector2(0, 150), new Vector2(0.5f, 1f));
         surface.AnchorMin = new Vector2(0, 1);
         surface.AnchorMax = new Vector2(1, 1);
-        var glow = UiKit.Solid(surface, Color.White);
-        glow.Gradient = GradientMode.Vertical;
-        glow.GradientFrom = new Color(200, 240, 250, 0);
-        glow.GradientTo = new Color(200, 240, 250, 90);
+        var glow = UiKit.Gradient(surface, new Color(200, 240, 250, 0), new Color(200, 240, 250, 90));
         backdrop._surface = surface;
 
         BuildLakeBed(bg.Transform);

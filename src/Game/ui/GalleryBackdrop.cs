@@ -10,10 +10,7 @@ public static class GalleryBackdrop
     {
         var bg = UiKit.Stretched("Background", safeArea);
         bg.GameObject.AddComponent<IgnoreSafeArea>();
-        var img = UiKit.Solid(bg, Color.White);
-        img.Gradient = GradientMode.Vertical;
-        img.GradientFrom = Palette.DeepWater;
-        img.GradientTo = new Color(40, 150, 186);
+        var img = UiKit.Gradient(bg, Palette.DeepWater, new Color(40, 150, 186));
         var bubbles = new (float X, float Y, float R, byte A)[]
         {
             (0.08f, 0.18f, 160, 16), (0.92f, 0.30f, 220, 14), (0.55f, 0.08f, 120, 18),

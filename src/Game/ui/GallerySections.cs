@@ -84,10 +84,7 @@ public static class GallerySections
         var mask = UiKit.Stretched("Mask", frame.Transform, 4, 4, 4, 4);
         mask.GameObject.AddComponent<CircleMask>();
         var water = UiKit.Stretched("Water", mask.Transform);
-        var w = UiKit.Solid(water, Color.White);
-        w.Gradient = GradientMode.Vertical;
-        w.GradientFrom = Palette.ShallowWater;
-        w.GradientTo = Palette.Sky;
+        var w = UiKit.Gradient(water, Palette.ShallowWater, Palette.Sky);
         var fish = UiKit.Icon(mask.Transform, IconKind.Fish, UiKit.Center, new Vector2(10, -4), 80);
         fish.Color = Color.Lerp(Color.White, tint, 0.5f);
         UiKit.Text(row.Transform, name, 30, Palette.Ink, UiKit.MiddleLeft, new Vector2(92, 12), new Vector2(230, 40), FontLibrary.Bold, TextAlign.MiddleLeft)

@@ -59,6 +59,16 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>A rectangle shaded from <paramref name="bottom"/> up to <paramref name="top"/>.</summary>
+    public static Image Gradient(RectTransform rt, Color bottom, Color top, bool raycast = false)
+    {
+        var img = Solid(rt, Color.White, raycast);
+        img.Gradient = GradientMode.Vertical;
+        img.GradientFrom = bottom;
+        img.GradientTo = top;
+        return img;
+    }
+
     /// <summary>A rounded rectangle of the given corner radius, optionally with the skin's soft shadow.</summary>
     public static Image Rounded(RectTransform rt, Color color, float radius = 36f, bool shadow = true, bool raycast = false)
     {

@@ -11,10 +11,7 @@ public static class PreviewLake
     {
         var bg = UiKit.Stretched("Preview Lake", safeArea);
         bg.GameObject.AddComponent<IgnoreSafeArea>();
-        var sky = UiKit.Solid(bg, Color.White);
-        sky.Gradient = GradientMode.Vertical;
-        sky.GradientFrom = Palette.SkyHorizon;
-        sky.GradientTo = Palette.Sky;
+        var sky = UiKit.Gradient(bg, Palette.SkyHorizon, Palette.Sky);
 
         var sun = UiKit.Rect("Sun", bg.Transform, new Vector2(0.78f, 0.84f), Vector2.Zero, new Vector2(220, 220));
         UiKit.Circle(sun, new Color(255, 244, 200, 160));
@@ -27,10 +24,7 @@ public static class PreviewLake
         var water = UiKit.Rect("Water", bg.Transform);
         water.AnchorMin = Vector2.Zero;
         water.AnchorMax = new Vector2(1, 0.44f);
-        var w = UiKit.Solid(water, Color.White);
-        w.Gradient = GradientMode.Vertical;
-        w.GradientFrom = Palette.DeepWater;
-        w.GradientTo = Palette.ShallowWater;
+        var w = UiKit.Gradient(water, Palette.DeepWater, Palette.ShallowWater);
         var glints = new (float X, float Y, float W)[] { (0.2f, 0.8f, 180), (0.55f, 0.9f, 260), (0.8f, 0.7f, 140), (0.35f, 0.55f, 120), (0.7f, 0.4f, 200) };
         foreach (var (x, y, width) in glints)
         {

@@ -103,17 +103,11 @@ public static class StartPanelBuilder
         bottom.AnchorMin = new Vector2(0, 0);
         bottom.AnchorMax = new Vector2(1, 0);
         bottom.SizeDelta = new Vector2(80, 560);
-        var b = UiKit.Solid(bottom, Color.White);
-        b.Gradient = GradientMode.Vertical;
-        b.GradientFrom = new Color(8, 30, 48, 170);
-        b.GradientTo = new Color(8, 30, 48, 0);
+        var b = UiKit.Gradient(bottom, new Color(8, 30, 48, 170), new Color(8, 30, 48, 0));
         var top = UiKit.Rect("Top Shade", screen.Transform, UiKit.TopCenter, Vector2.Zero, new Vector2(0, 420), new Vector2(0.5f, 1f));
         top.AnchorMin = new Vector2(0, 1);
         top.AnchorMax = new Vector2(1, 1);
         top.SizeDelta = new Vector2(80, 420);
-        var t = UiKit.Solid(top, Color.White);
-        t.Gradient = GradientMode.Vertical;
-        t.GradientFrom = new Color(8, 30, 48, 0);
-        t.GradientTo = new Color(8, 30, 48, 110);
+        var t = UiKit.Gradient(top, new Color(8, 30, 48, 0), new Color(8, 30, 48, 110));
     }
 }
