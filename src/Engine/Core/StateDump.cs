@@ -10,6 +10,10 @@ public static class StateDump
 
     public static void Contribute(Action<JsonObject> contributor) => Contributors.Add(contributor);
 
+    /// <summary>Takes back a contribution; an object that contributes withdraws when it is destroyed, so a dead scene adds
+    /// nothing and is not kept alive by the dump.</summary>
+    public static void Withdraw(Action<JsonObject> contributor) => Contributors.Remove(contributor);
+
     public static void Reset() => Contributors.Clear();
 
     public static JsonObject Build()
