@@ -41,7 +41,10 @@ public static class FishIconPainter
         for (int i = 0; i < acc.Length; i++)
         {
             var p = acc[i];
-            tex.Pixels[i] = p.W <= 1e-4f ? new Color(0, 0, 0, 0) : new Color(p.X / p.W, p.Y / p.W, p.Z / p.W, MathF.Min(1f, p.W));
+            if (p.W <= 1e-4f) tex.Pixels[i] = new Color(0, 0, 0, 0);
+            // A silhouette is exactly one colour; only its coverage varies.
+            else if (!known && background == null) tex.Pixels[i] = new Color(SilhouetteColor.R, SilhouetteColor.G, SilhouetteColor.B, (byte)MathF.Round(MathF.Min(1f, p.W) * 255f));
+            else tex.Pixels[i] = new Color(p.X / p.W, p.Y / p.W, p.Z / p.W, MathF.Min(1f, p.W));
         }
         tex.Apply();
         return tex;
