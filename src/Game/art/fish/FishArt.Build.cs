@@ -79,6 +79,10 @@ public static partial class FishArt
         // The far fin is the left one of a fish facing right.
         skin.Bind(FishSkinData.ForBody(look.BodyIndex), root, body!, tail!, finFar!, finNear!, upFin!, mouthClosed, mouthOpen, eye, pupil);
         skin.Initialize(species);
+        // Light the near fin as the icons do: a faint white pass of its own picture, a little see-through.
+        finNear!.Shade = new Color(255, 255, 255, 225);
+        finNear.ShineTint = new Color(255, 255, 255, 56);
+        finNear.SharedMaterial!.SetTexture(FishMeshRenderer.kShineTex, finNear.SharedMaterial.MainTexture);
         return skin;
     }
 

@@ -42,7 +42,7 @@ internal static class FishFacePainter
         if (!open)
         {
             Outlined(E(cx, -0.004f, rx * 0.72f, ry * 0.7f), Lip);
-            p.Fill(L(cx + rx * 0.6f, -0.004f, cx - rx * 0.85f, -0.012f - ry * 0.25f, 0.0035f), FishInk.Outline, 1.1f);
+            p.Fill(L(cx + rx * 0.6f, -0.004f, cx - rx * 0.95f, -0.014f - ry * 0.3f, 0.0048f), FishInk.Outline, 1.1f);
             if (kind == 3) p.Fill(Sdf.Polygon(new Vector2(Px(cx - 0.012f), Py(-0.006f)), new Vector2(Px(cx - 0.002f), Py(-0.006f)), new Vector2(Px(cx - 0.007f), Py(0.01f))), Tooth, 1f);
         }
         else

@@ -61,6 +61,9 @@ public sealed class FishLook
         return (lo, hi);
     }
 
+    // The near fin is lit and a little see-through, so it reads as a fin and not as a spot on the flank.
+    private Color NearFin => new(Color.Lerp(DetailsColor, Color.White, 0.22f).ToVector3() * 1f) { A = 225 };
+
     private float MouthScale => MathHelper.Clamp((Shape.Back + Shape.Belly) / 0.3f, 1.2f, 1.9f);
 
     private FishPart[] Place()
@@ -79,7 +82,7 @@ public sealed class FishLook
             new FishPart(FishPartKind.Body, BodyPicture, Vector2.Zero, 1f, BodyColor, true),
             new FishPart(FishPartKind.MouthClosed, FishKit.Mouth(MouthIndex, false), s.MouthPoint, MouthScale, BodyColor, false),
             new FishPart(FishPartKind.MouthOpen, FishKit.Mouth(MouthIndex, true), s.MouthPoint, MouthScale, BodyColor, false),
-            new FishPart(FishPartKind.SideFinNear, FishKit.SideFin(SideFinIndex), side, sideScale, DetailsColor, false),
+            new FishPart(FishPartKind.SideFinNear, FishKit.SideFin(SideFinIndex), side, sideScale, NearFin, false),
             new FishPart(FishPartKind.Eye, FishKit.EyeSocket(EyeIndex), s.EyePoint, s.EyeSize, Color.White, false),
             new FishPart(FishPartKind.Pupil, FishKit.Pupil(EyeIndex), s.EyePoint, s.EyeSize, Color.White, false),
         };

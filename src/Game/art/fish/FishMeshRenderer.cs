@@ -16,6 +16,9 @@ public sealed class FishMeshRenderer : Renderer
     /// <summary>Multiplies every pass, e.g. to shade the far fin.</summary>
     public Color Shade { get; set; } = Color.White;
 
+    /// <summary>Colour of the shine pass; a faint white lightens a part without a texture of its own.</summary>
+    public Color ShineTint { get; set; } = Color.White;
+
     public override (Vector2 Min, Vector2 Max) WorldBounds
     {
         get
@@ -42,7 +45,7 @@ public sealed class FishMeshRenderer : Renderer
         var details = mat.GetTexture(kDetailsTex);
         if (details != null) Pass(batcher, mesh, details, Multiply(mat.GetColor(kColorDetails), Shade), mat.Blend);
         var shine = mat.GetTexture(kShineTex);
-        if (shine != null) Pass(batcher, mesh, shine, Color.White, mat.Blend);
+        if (shine != null) Pass(batcher, mesh, shine, ShineTint, mat.Blend);
     }
 
     private void Pass(Batcher batcher, Mesh mesh, Texture? texture, Color tint, BlendMode blend)
