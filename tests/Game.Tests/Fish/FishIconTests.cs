@@ -72,3 +72,44 @@ public sealed class FishIconTests
         }
     }
 }
+
+public sealed class FishKitTests
+{
+    public static TheoryData<string, int> Parts()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var (kind, count) in new[] { ("body", FishKit.Bodies), ("tail", FishKit.Tails), ("side fin", FishKit.SideFins), ("top fin", FishKit.TopFins),
+                     ("mouth", FishKit.Mouths), ("open mouth", FishKit.Mouths), ("eye", FishKit.Eyes), ("pupil", FishKit.Eyes), ("pattern", FishKit.Patterns) })
+            for (int i = 0; i < count; i++) data.Add(kind, i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Parts))]
+    public void Every_picture_of_the_kit_is_painted_and_keeps_inside_its_frame(string kind, int index)
+    {
+        var picture = kind switch
+        {
+            "body" => FishKit.Body(index),
+            "tail" => FishKit.Tail(index),
+            "side fin" => FishKit.SideFin(index),
+            "top fin" => FishKit.TopFin(index),
+            "mouth" => FishKit.Mouth(index, false),
+            "open mouth" => FishKit.Mouth(index, true),
+            "eye" => FishKit.EyeSocket(index),
+            "pupil" => FishKit.Pupil(index),
+            _ => FishKit.Pattern(1, index),
+        };
+        var tex = picture.Texture;
+        // Patterns are soft overlays; the rest are solid shapes.
+        int covered = tex.Pixels.Count(p => p.A > (kind == "pattern" ? 30 : 128));
+        Assert.True(covered > tex.Pixels.Length / 40, $"{kind} {index + 1} covers {covered} of {tex.Pixels.Length} pixels");
+        // Nothing touches the border: the outline is whole and filtering has room.
+        for (int x = 0; x < tex.Width; x++)
+        {
+            Assert.True(tex.GetPixel(x, 0).A < 8 && tex.GetPixel(x, tex.Height - 1).A < 8, $"{kind} {index + 1} is cut at the top or bottom");
+        }
+        for (int y = 0; y < tex.Height; y++)
+            Assert.True(tex.GetPixel(0, y).A < 8 && tex.GetPixel(tex.Width - 1, y).A < 8, $"{kind} {index + 1} is cut at a side");
+    }
+}

@@ -37,13 +37,16 @@ internal static class FishFinShapes
 
     public static readonly List<Vector2>[] TopFins =
     {
-        Ridge(-0.34f, 0.32f, t => 0.085f * MathF.Pow(MathF.Sin(MathF.PI * t), 0.45f) * (0.8f + 0.3f * t)), // long ribbon
+        Ridge(-0.34f, 0.32f, t => 0.085f * MathF.Pow(Arch(t), 0.45f) * (0.8f + 0.3f * t)), // long ribbon
         Ridge(-0.16f, 0.13f, t => 0.26f * MathF.Pow(MathF.Max(0f, t < 0.7f ? t / 0.7f : (1f - t) / 0.3f), 0.8f)), // tall triangle
-        Ridge(-0.3f, 0.24f, t => 0.17f * MathF.Pow(MathF.Sin(MathF.PI * t), 0.5f) * (0.5f + 0.5f * MathF.Pow(MathF.Abs(MathF.Cos(MathF.PI * 5.5f * t)), 5f))), // spiny
+        Ridge(-0.3f, 0.24f, t => 0.17f * MathF.Pow(Arch(t), 0.5f) * (0.5f + 0.5f * MathF.Pow(MathF.Abs(MathF.Cos(MathF.PI * 5.5f * t)), 5f))), // spiny
         Ridge(-0.34f, 0.3f, t => 0.15f * (Bump(t, 0.27f, 0.2f) + Bump(t, 0.74f, 0.17f))), // two humps
-        Ridge(-0.12f, 0.12f, t => 0.12f * MathF.Pow(MathF.Sin(MathF.PI * t), 0.6f) * (0.7f + 0.4f * t)), // small round
-        Ridge(-0.32f, 0.3f, t => 0.32f * MathF.Pow(MathF.Sin(MathF.PI * t), 0.5f) * (0.65f + 0.35f * t)), // sail
+        Ridge(-0.12f, 0.12f, t => 0.12f * MathF.Pow(Arch(t), 0.6f) * (0.7f + 0.4f * t)), // small round
+        Ridge(-0.32f, 0.3f, t => 0.32f * MathF.Pow(Arch(t), 0.5f) * (0.65f + 0.35f * t)), // sail
     };
+
+    // sin(πt) never below zero: a power of a tiny negative sine is NaN and would spoil the outline.
+    private static float Arch(float t) => MathF.Max(0f, MathF.Sin(MathF.PI * t));
 
     private static float Bump(float t, float c, float w)
     {
