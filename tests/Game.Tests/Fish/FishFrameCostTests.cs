@@ -1,12 +1,17 @@
 using Marrowbay.Art;
 using Marrowbay.Engine;
 using Microsoft.Xna.Framework;
+using Xunit.Abstractions;
 
 namespace Marrowbay.Tests.Fish;
 
 [Collection(HostCollection.Name)]
 public sealed class FishFrameCostTests
 {
+    private readonly ITestOutputHelper _output;
+
+    public FishFrameCostTests(ITestOutputHelper output) => _output = output;
+
     [Fact]
     public void Live_fish_swim_bend_look_and_turn_without_allocating_per_frame()
     {
@@ -42,12 +47,31 @@ public sealed class FishFrameCostTests
             for (int i = 0; i < 5; i++) Step(rt, target, i);
             long emptyBytes = Measure(rt, target);
 
+            _output.WriteLine($"300 frames: {fishBytes} bytes with 20 live fish, {emptyBytes} bytes without");
             Assert.True(fishBytes - emptyBytes <= 0, $"20 live fish cost {fishBytes - emptyBytes} bytes over 300 frames (with fish {fishBytes}, without {emptyBytes})");
         }
         finally
         {
             FishEye.IsPlaying = before;
         }
+    }
+
+    [Fact]
+    public void Spawning_a_fish_reuses_the_pictures_and_shared_meshes_of_its_species()
+    {
+        using var rt = new Runtime(new NullRenderBackend(1920, 1080));
+        var row = ShippedSpecies.Get("id_0033");
+        var first = FishArt.BuildFish(null, row);
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        var fish = new List<FishSkinMesh>();
+        for (int i = 0; i < 100; i++) fish.Add(FishArt.BuildFish(null, row));
+        long perFish = (GC.GetAllocatedBytesForCurrentThread() - start) / 100;
+        _output.WriteLine($"one more fish of a species already seen: {perFish} bytes");
+
+        Assert.True(perFish < 64 * 1024, $"a fish costs {perFish} bytes to spawn");
+        Assert.Same(first.FinUp!.SharedMaterial!.MainTexture, fish[99].FinUp!.SharedMaterial!.MainTexture);
+        Assert.Same(((FishMeshRenderer)first.FinSideRight!).Mesh, ((FishMeshRenderer)fish[99].FinSideRight!).Mesh);
+        Assert.NotSame(((FishMeshRenderer)first.Body!).Mesh, ((FishMeshRenderer)fish[99].Body!).Mesh);
     }
 
     private static void Step(Runtime rt, Transform target, int i)
