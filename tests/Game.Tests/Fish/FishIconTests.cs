@@ -79,7 +79,7 @@ public sealed class FishKitTests
     {
         var data = new TheoryData<string, int>();
         foreach (var (kind, count) in new[] { ("body", FishKit.Bodies), ("tail", FishKit.Tails), ("side fin", FishKit.SideFins), ("top fin", FishKit.TopFins),
-                     ("mouth", FishKit.Mouths), ("open mouth", FishKit.Mouths), ("eye", FishKit.Eyes), ("pupil", FishKit.Eyes), ("pattern", FishKit.Patterns) })
+                     ("mouth", FishKit.Mouths), ("open mouth", FishKit.Mouths), ("eye", FishKit.Eyes), ("pupil", FishKit.Eyes), ("pattern", FishKit.Patterns), ("esca", 1) })
             for (int i = 0; i < count; i++) data.Add(kind, i);
         return data;
     }
@@ -98,6 +98,7 @@ public sealed class FishKitTests
             "open mouth" => FishKit.Mouth(index, true),
             "eye" => FishKit.EyeSocket(index),
             "pupil" => FishKit.Pupil(index),
+            "esca" => FishKit.Esca(),
             _ => FishKit.Pattern(1, index),
         };
         var tex = picture.Texture;

@@ -34,13 +34,13 @@ public static partial class FishArt
             var obj = new GameObject(part.Kind.ToString(), root);
             obj.Transform.LocalPosition = new Vector3(part.Position, 0);
             obj.Transform.LocalScale = new Vector3(part.Scale, part.Scale, 1);
-            if (part.Kind is FishPartKind.Eye or FishPartKind.Pupil)
+            if (part.Kind is FishPartKind.Eye or FishPartKind.Pupil or FishPartKind.Esca)
             {
                 var sr = obj.AddComponent<SpriteRenderer>();
                 sr.Sprite = part.Picture.Sprite;
                 sr.SortingOrder = BaseSortingOrder + part.Order;
                 if (part.Kind == FishPartKind.Eye) eye = sr;
-                else
+                else if (part.Kind == FishPartKind.Pupil)
                 {
                     pupil = sr;
                     obj.AddComponent<FishEye>().Radius = look.Shape.EyeSize * 0.1f;
@@ -110,7 +110,10 @@ public static partial class FishArt
         var skin = go.AddComponent<FishSkinIDx>();
         skin.Bind(FishSkinData.ForBody(look.BodyIndex), root, R(FishPartKind.Body), R(FishPartKind.Tail), R(FishPartKind.SideFinFar),
             R(FishPartKind.SideFinNear), R(FishPartKind.UpFin), R(FishPartKind.MouthClosed), R(FishPartKind.MouthOpen), R(FishPartKind.Eye), R(FishPartKind.Pupil));
-        skin.UnknownDetails = new[] { R(FishPartKind.MouthClosed), R(FishPartKind.Eye), R(FishPartKind.Pupil) };
+        var details = new List<SpriteRenderer> { R(FishPartKind.MouthClosed), R(FishPartKind.Eye), R(FishPartKind.Pupil) };
+        int esca = Array.FindIndex(look.Parts, p => p.Kind == FishPartKind.Esca);
+        if (esca >= 0) details.Add(renderers[esca]);
+        skin.UnknownDetails = details.ToArray();
         skin.IsUnknown = unknown;
         skin.Initialize(species);
         return skin;

@@ -100,4 +100,38 @@ internal static class FishFacePainter
         float h = size * 0.66f / 0.72f;
         return new FishPicture(p.ToTexture($"fish pupil {kind + 1}"), new Vector2(-h * 0.5f), new Vector2(h * 0.5f));
     }
+
+    /// <summary>A thin stalk from the forehead ending in a glowing bulb; the origin is the stalk's root.</summary>
+    public static FishPicture Esca()
+    {
+        const float ppu = 320f;
+        var min = new Vector2(-0.05f, -0.04f);
+        var max = new Vector2(0.27f, 0.28f);
+        int w = (int)((max.X - min.X) * ppu), h = (int)((max.Y - min.Y) * ppu);
+        var p = new SdfPainter(w, h);
+        Vector2 Px(Vector2 v) => new((v.X - min.X) * ppu, (max.Y - v.Y) * ppu);
+        var a = new Vector2(0f, 0f);
+        var c = new Vector2(0.01f, 0.22f);
+        var b = new Vector2(0.17f, 0.19f);
+        Func<float, float, float> stalk = (x, y) => float.MaxValue;
+        var prev = Px(a);
+        for (int i = 1; i <= 12; i++)
+        {
+            float t = i / 12f;
+            var q = Px((1 - t) * (1 - t) * a + 2 * (1 - t) * t * c + t * t * b);
+            var s0 = prev;
+            var seg = Sdf.Segment(s0.X, s0.Y, q.X, q.Y, 0.009f * ppu * (1.2f - 0.5f * t));
+            var before = stalk;
+            stalk = (x, y) => MathF.Min(before(x, y), seg(x, y));
+            prev = q;
+        }
+        p.Fill(Sdf.Grow(stalk, 1.5f), FishInk.Outline, 1.1f);
+        p.Fill(stalk, FishInk.Grey(0.55f), 1.1f);
+        var bulb = Px(b);
+        p.Glow(Sdf.Circle(bulb.X, bulb.Y, 0.03f * ppu), new Color(255, 250, 170, 150), 0f, 0.05f * ppu);
+        p.Fill(Sdf.Circle(bulb.X, bulb.Y, 0.032f * ppu + 1.4f), FishInk.Outline, 1.1f);
+        p.Fill(Sdf.Circle(bulb.X, bulb.Y, 0.032f * ppu), Sdf.VerticalRamp(new Color(255, 255, 220), new Color(255, 206, 80), bulb.Y - 10, bulb.Y + 10), 1.1f);
+        p.Fill(Sdf.Circle(bulb.X - 3f, bulb.Y - 3f, 2.5f), Color.White, 1f);
+        return new FishPicture(p.ToTexture("fish esca"), min, max);
+    }
 }

@@ -25,6 +25,7 @@ public static class FishKit
     private static readonly FishPicture?[] _mouths = new FishPicture?[Mouths * 2];
     private static readonly FishPicture?[] _sockets = new FishPicture?[Eyes];
     private static readonly FishPicture?[] _pupils = new FishPicture?[Eyes];
+    private static readonly FishPicture?[] _esca = new FishPicture?[1];
 
     /// <summary>A 1-based column value as a 0-based part index: 0 or below gives the first part, past the end the last.</summary>
     public static int Clamp(int column, int count) => Math.Clamp(column - 1, 0, count - 1);
@@ -51,6 +52,8 @@ public static class FishKit
     /// <summary>Eye pictures are one unit across; the layout scales them to the body.</summary>
     public static FishPicture EyeSocket(int kind) => Get(_sockets, kind, () => FishFacePainter.EyeSocket(kind, 0.72f));
     public static FishPicture Pupil(int kind) => Get(_pupils, kind, () => FishFacePainter.Pupil(kind, 0.72f));
+
+    public static FishPicture Esca() => Get(_esca, 0, FishFacePainter.Esca);
 
     private static FishField Field(int body)
     {

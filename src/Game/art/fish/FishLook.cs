@@ -66,6 +66,8 @@ public sealed class FishLook
 
     private float MouthScale => MathHelper.Clamp((Shape.Back + Shape.Belly) / 0.3f, 1.2f, 1.9f);
 
+    private const int LanternBody = 7;
+
     private FishPart[] Place()
     {
         var s = Shape;
@@ -74,7 +76,7 @@ public sealed class FishLook
         float sideScale = MathHelper.Clamp((s.Back + s.Belly) / 0.42f, 0.75f, 1.25f);
         var side = s.SideFinPoint;
         sideScale *= 0.82f;
-        return new[]
+        var parts = new[]
         {
             new FishPart(FishPartKind.SideFinFar, FishKit.SideFin(SideFinIndex), side + new Vector2(0.05f, 0.035f), sideScale * 0.85f, new Color(far, DetailsColor.A), false),
             new FishPart(FishPartKind.UpFin, FishKit.TopFin(UpFinIndex), s.TopFinPoint, finScale, DetailsColor, true),
@@ -86,5 +88,8 @@ public sealed class FishLook
             new FishPart(FishPartKind.Eye, FishKit.EyeSocket(EyeIndex), s.EyePoint, s.EyeSize, Color.White, false),
             new FishPart(FishPartKind.Pupil, FishKit.Pupil(EyeIndex), s.EyePoint, s.EyeSize, Color.White, false),
         };
+        if (BodyIndex != LanternBody) return parts;
+        var esca = new FishPart(FishPartKind.Esca, FishKit.Esca(), new Vector2(s.X(0.86f), s.BackAt(0.86f) - 0.02f), 1f, Color.White, false);
+        return parts.Append(esca).ToArray();
     }
 }

@@ -12,4 +12,7 @@ public enum FishPartKind
     SideFinNear = 6,
     Eye = 7,
     Pupil = 8,
+
+    /// <summary>The glowing lure on the forehead of the lantern bodies.</summary>
+    Esca = 9,
 }
