@@ -27,7 +27,7 @@ public static class PngEncoder
         header[9] = 6; // RGBA
         Chunk(output, "IHDR", header);
         using var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
+        using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
         {
             var row = new byte[1 + w * 4];
             for (int y = 0; y < h; y++)
