@@ -64,7 +64,7 @@ public sealed class FishLook
     // The near fin is lit and a little see-through, so it reads as a fin and not as a spot on the flank.
     private Color NearFin => new(Color.Lerp(DetailsColor, Color.White, 0.22f).ToVector3() * 1f) { A = 225 };
 
-    private float MouthScale => MathHelper.Clamp((Shape.Back + Shape.Belly) / 0.3f, 1.2f, 1.9f);
+    private float MouthScale => MathHelper.Clamp((Shape.Back + Shape.Belly) / 0.26f, 1.5f, 2.2f);
 
     private const int LanternBody = 7;
 
