@@ -25,6 +25,7 @@ public static class CommandLine
           --screenshot FILE           capture the window to a PNG and exit ...
           --at-frame N                ... after N frames (default 120)
           --screenshot-every N DIR    capture every N frames into DIR
+          --paint-fish DIR            paint every species, known and unknown, into DIR/screen and exit
           --help                      show this text
 
         Keys: hold the left mouse button or Space to swing and reel; Escape is back; F11 toggles full screen.
@@ -80,6 +81,12 @@ public static class CommandLine
                 case "--screenshot-every":
                     o.ScreenshotEvery = NextInt(1);
                     o.ScreenshotDir = Next();
+                    break;
+                case "--paint-fish":
+                    o.PaintFishDir = Next();
+                    o.Scene = "fish-painter";
+                    o.Headless = true;
+                    o.Frames ??= 100000;
                     break;
                 default:
                     throw new HostStartupException($"Unknown option '{a}'.");

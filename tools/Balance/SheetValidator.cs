@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Marrowbay.Art;
 using Marrowbay.Data;
 
 namespace Marrowbay.Tools.Balance;
@@ -175,6 +176,8 @@ public static partial class SheetValidator
             if (!(f.chance >= 0 && f.chance <= 100)) problems.Add(new BalanceProblem("fishes", f.id, "chance", $"must be from 0 to 100, is {Show(f.chance)}"));
             foreach (var (column, colour) in new[] { ("bodyColor", f.bodyColor), ("textureColor", f.textureColor), ("detailsColor", f.detailsColor) })
                 if (!HtmlColour().IsMatch(colour)) problems.Add(new BalanceProblem("fishes", f.id, column, $"'{colour}' is not an HTML colour such as #A1B2C3"));
+            foreach (var (column, value, count) in PartColumns(f))
+                if (value < 1 || value > count) problems.Add(new BalanceProblem("fishes", f.id, column, $"must be a part of the kit from 1 to {count}, is {value}"));
             if (f.avaliableAfterLake < 0)
                 problems.Add(new BalanceProblem("fishes", f.id, "avaliableAfterLake", $"must not be negative, is {f.avaliableAfterLake}"));
             else if (lakes.Get(string.Format(CultureInfo.InvariantCulture, "id_{0:D4}", f.avaliableAfterLake + 1)) == null)
@@ -191,6 +194,13 @@ public static partial class SheetValidator
         }
         CheckChains(fishes, problems);
     }
+
+    private static (string, int, int)[] PartColumns(FishSettings f) => new[]
+    {
+        ("bodyType", f.bodyType, FishKit.Bodies), ("textureType", f.textureType, FishKit.Patterns), ("tailType", f.tailType, FishKit.Tails),
+        ("finSideType", f.finSideType, FishKit.SideFins), ("finUpType", f.finUpType, FishKit.TopFins), ("mouthType", f.mouthType, FishKit.Mouths),
+        ("eyesType", f.eyesType, FishKit.Eyes),
+    };
 
     private static void CheckChains(FishTable fishes, List<BalanceProblem> problems)
     {

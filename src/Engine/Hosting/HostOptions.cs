@@ -21,6 +21,9 @@ public sealed class HostOptions
     public string? ScreenshotDir { get; set; }
     public bool WriteLogFile { get; set; } = true;
 
+    /// <summary>--paint-fish DIR: the folder the fish painter writes its pictures to.</summary>
+    public string? PaintFishDir { get; set; }
+
     /// <summary>Frame-exact timing: every frame advances 1/60 s whatever the wall clock says.</summary>
     public bool FixedFrameTime => Headless || ScreenshotPath != null || ScreenshotEvery != null || InputScriptPath != null || Seed != null;
 }

@@ -74,6 +74,8 @@ public sealed class SheetValidatorTests
         { "translated description half empty", "localize: row FishDesc_id_0002: column ru" },
         { "malformed sheet", "rods: row -: column -: does not read at line 1" },
         { "experience not rising", "experience: row 3: column experienceValue" },
+        { "body past the kit", "fishes: row id_0007: column bodyType: must be a part of the kit from 1 to 8, is 9" },
+        { "no eye picked", "fishes: row id_0008: column eyesType: must be a part of the kit from 1 to 4, is 0" },
     };
 
     [Theory]
@@ -115,6 +117,8 @@ public sealed class SheetValidatorTests
             case "translated description half empty": s.Edit("localize", "FishDesc_id_0002", r => r["ru"] = ""); break;
             case "malformed sheet": s.WriteText("rods", "[{\"id\": \"id_0001\", \"ropeLength\": }]"); break;
             case "experience not rising": s.Edit("experience", "3", r => r["experienceValue"] = 10); break;
+            case "body past the kit": s.Edit("fishes", "id_0007", r => r["bodyType"] = 9); break;
+            case "no eye picked": s.Edit("fishes", "id_0008", r => r["eyesType"] = 0); break;
             default: throw new ArgumentException(breakage);
         }
     }
