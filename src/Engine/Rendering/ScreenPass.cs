@@ -26,7 +26,7 @@ public sealed class ScreenPass : IDrawSystem
 
     public void Draw(IRenderBackend backend)
     {
-        if (backend.IsNull || _items.Count == 0) return;
+        if (_items.Count == 0) return;
         if (_dirty)
         {
             _items.Sort(ByOrder);

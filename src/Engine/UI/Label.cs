@@ -167,7 +167,7 @@ public sealed class Label : Graphic, ITextLabel
             var screen = context.ToScreen(local);
             var c = flat ? color : p.Color.HasValue ? Final(WithAlpha(p.Color.Value, Color.A)) : color;
             if (flat && p.Color.HasValue) c = color;
-            drawer.Draw(context.Batcher, p.Font, p.Text, screen, context.Fade(c), drawScale);
+            drawer.Draw(context.Batcher, p.Font, p.Source, p.Start, p.Length, screen, context.Fade(c), drawScale);
         }
     }
 
