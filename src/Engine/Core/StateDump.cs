@@ -26,6 +26,9 @@ public static class StateDump
             root["scene"] = rt.Scenes.ActiveScene.Name;
             root["time"] = Math.Round(rt.TimeState.Time, 4);
             root["timeScale"] = rt.TimeState.TimeScale;
+            root["fps"] = Math.Round(rt.RenderStats.FramesPerSecond, 1);
+            root["drawCalls"] = rt.RenderStats.DrawCalls;
+            root["vertices"] = rt.RenderStats.Vertices;
         }
         foreach (var c in Contributors)
         {
