@@ -137,6 +137,9 @@ public sealed class Runtime : IDisposable
         _startBatch.Clear();
     }
 
+    /// <summary>Components in the update, late-update and fixed-update lists.</summary>
+    public int UpdatingCount => _update.Count + _late.Count + _fixed.Count;
+
     internal void Register(Component c)
     {
         if (!c.Started && !c.StartQueued)

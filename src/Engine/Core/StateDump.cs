@@ -16,6 +16,9 @@ public static class StateDump
 
     public static void Reset() => Contributors.Clear();
 
+    /// <summary>Contributions held now (one per live contributing object).</summary>
+    public static int ContributorCount => Contributors.Count;
+
     public static JsonObject Build()
     {
         var root = new JsonObject();

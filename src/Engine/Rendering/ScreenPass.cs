@@ -13,6 +13,7 @@ public sealed class ScreenPass : IDrawSystem
     private static readonly Comparison<IScreenDrawable> ByOrder = static (a, b) => a.ScreenOrder.CompareTo(b.ScreenOrder);
 
     public int DrawOrder => Order;
+    public int Count => _items.Count;
     public static ScreenPass Instance => Runtime.Active.GetSystem<ScreenPass>();
 
     public void Add(IScreenDrawable d)

@@ -18,6 +18,7 @@ public sealed class WorldRenderSystem : IDrawSystem
     public int DrawOrder => Order;
     public Camera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
     public int VisibleCount => _visible.Count;
+    public int RendererCount => _renderers.Count;
     public int DrawCalls => _batcher.DrawCalls;
     public Batcher Batcher => _batcher;
 
