@@ -102,6 +102,8 @@ public sealed class LogoScreen : Component, ILayoutController
 
     protected override void Update()
     {
+        // Once the logo is on screen, the game screen's pictures get painted off the game thread.
+        if (_clock > 0f) ArtWarmup.Start();
         float dt = Time.UnscaledDeltaTime;
         _clock += dt;
         // Ease towards the target so jumps between units read as motion, not steps.

@@ -75,8 +75,8 @@ public sealed class Gui : Component
         main.GameLoader.LoadLocation(data.ActiveLocation);
         main.GameLoader.LoadFishingRod(data.ActiveRod);
         data.RegisterStartGameTime();
-        main.Save.SaveSettings();
-        main.Save.SaveGameData();
+        // Both records in one write of the store: each write is flushed to disk, and this is the first frame.
+        main.Save.SaveAll();
 
         _tutorialUi.Initialize();
         OnPause();
