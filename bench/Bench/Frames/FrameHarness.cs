@@ -14,6 +14,17 @@ public sealed class FrameHarness : IBenchCase
     /// <summary>Optional named set-ups that bring a scene into a state worth measuring (e.g. mid-fight).</summary>
     public static readonly Dictionary<string, Action<HeadlessHost>> Setups = new();
 
+    /// <summary>For each set-up, the check that the scene is in the state the set-up names: it throws when not and
+    /// otherwise describes the state. It runs after the set-up, after warm-up and after the measured frames, so a
+    /// figure is never printed for a state other than the one named.</summary>
+    public static readonly Dictionary<string, Func<HeadlessHost, string>> Checks = new();
+
+    public static void Register(string name, Action<HeadlessHost> setup, Func<HeadlessHost, string> check)
+    {
+        Setups[name] = setup;
+        Checks[name] = check;
+    }
+
     public int Run(string[] args)
     {
         string scene = "game";
@@ -31,25 +42,45 @@ public sealed class FrameHarness : IBenchCase
         }
         var dataDir = Path.Combine(Path.GetTempPath(), "reelmate-bench-" + Environment.ProcessId);
         Log.ToConsole = false;
-        var result = Measure(scene, warmup, frames, dataDir, setup);
-        Console.WriteLine($"scene {scene}: median {result.MedianMs.ToString("0.0000", CultureInfo.InvariantCulture)} ms/frame, " +
-                          $"p95 {result.P95Ms.ToString("0.0000", CultureInfo.InvariantCulture)} ms, " +
-                          $"{result.BytesPerFrame.ToString("0.##", CultureInfo.InvariantCulture)} bytes allocated/frame over {frames} frames after {warmup} warm-up");
+        Result result;
+        try
+        {
+            result = Measure(scene, warmup, frames, dataDir, setup);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"set-up {setup ?? "(none)"} failed: {e.Message}");
+            return 3;
+        }
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine($"scene {scene}: median {result.MedianMs.ToString("0.0000", inv)} ms/frame, " +
+                          $"p95 {result.P95Ms.ToString("0.0000", inv)} ms, " +
+                          $"{result.BytesPerFrame.ToString("0.##", inv)} bytes allocated/frame, " +
+                          $"{result.DrawCallsPerFrame.ToString("0.#", inv)} draw calls/frame, " +
+                          $"{result.VerticesPerFrame.ToString("0", inv)} vertices/frame over {frames} frames after {warmup} warm-up");
+        Console.WriteLine($"measured state ({setup ?? "no set-up"}): {result.State}");
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
         return 0;
     }
 
-    public readonly record struct Result(double MedianMs, double P95Ms, double BytesPerFrame);
+    public readonly record struct Result(double MedianMs, double P95Ms, double BytesPerFrame, double DrawCallsPerFrame, double VerticesPerFrame, string State);
 
     public static Result Measure(string scene, int warmup, int frames, string dataDir, string? setup = null)
     {
         using var host = new HeadlessHost(new HostOptions { Scene = scene, Seed = 1, DataDir = dataDir, WriteLogFile = false }, GameBoot.Install);
+        Func<HeadlessHost, string>? check = null;
         if (setup != null)
         {
             if (!Setups.TryGetValue(setup, out var act)) throw new ArgumentException($"No set-up called '{setup}'.");
+            if (!Checks.TryGetValue(setup, out check))
+                throw new InvalidOperationException($"Set-up '{setup}' has no check of the state it names (register it with FrameHarness.Register).");
             act(host);
+            check(host);
         }
         host.Step(warmup);
+        check?.Invoke(host);
+        var stats = host.Runtime.RenderStats;
+        long drawCalls = 0, vertices = 0;
         var times = new double[frames];
         var sw = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -60,6 +91,8 @@ public sealed class FrameHarness : IBenchCase
             sw.Restart();
             host.Step();
             times[i] = sw.Elapsed.TotalMilliseconds;
+            drawCalls += stats.DrawCalls;
+            vertices += stats.Vertices;
             if (trace)
             {
                 long a = GC.GetAllocatedBytesForCurrentThread() - a0;
@@ -67,7 +100,10 @@ public sealed class FrameHarness : IBenchCase
             }
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Still the named state after the measured frames (a round that ran out mid-way would not be).
+        string state = check?.Invoke(host) ?? $"scene {host.Runtime.Scenes.ActiveScene.Name}, no set-up";
         Array.Sort(times);
-        return new Result(times[frames / 2], times[(int)(frames * 0.95)], (double)allocated / frames);
+        return new Result(times[frames / 2], times[(int)(frames * 0.95)], (double)allocated / frames,
+            (double)drawCalls / frames, (double)vertices / frames, state);
     }
 }

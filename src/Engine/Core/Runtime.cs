@@ -48,6 +48,9 @@ public sealed class Runtime : IDisposable
     public RoutineScheduler Routines { get; }
     public SceneManager Scenes { get; }
     public IRenderBackend Backend { get; set; }
+
+    /// <summary>Draw calls, vertices and frame rate of the last frame.</summary>
+    public RenderStats RenderStats { get; } = new();
     public Color ClearColor { get; set; } = new(40, 120, 140);
 
     public bool IsDisposed { get; private set; }
@@ -103,7 +106,9 @@ public sealed class Runtime : IDisposable
         Routines.RunFramePhase();
         for (int i = 0; i < _tweenSystems.Count; i++) _tweenSystems[i].Tick(TimeState.DeltaTime, TimeState.UnscaledDeltaTime);
         _late.RunAll();
+        RenderStats.BeginFrame();
         for (int i = 0; i < _drawSystems.Count; i++) _drawSystems[i].Draw(Backend);
+        RenderStats.EndFrame(TimeState.UnscaledDeltaTime);
         Routines.RunEndOfFramePhase();
         if (_endOfFrameActions.Count > 0)
         {
@@ -131,6 +136,9 @@ public sealed class Runtime : IDisposable
         }
         _startBatch.Clear();
     }
+
+    /// <summary>Components in the update, late-update and fixed-update lists.</summary>
+    public int UpdatingCount => _update.Count + _late.Count + _fixed.Count;
 
     internal void Register(Component c)
     {

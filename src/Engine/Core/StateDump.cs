@@ -16,6 +16,9 @@ public static class StateDump
 
     public static void Reset() => Contributors.Clear();
 
+    /// <summary>Contributions held now (one per live contributing object).</summary>
+    public static int ContributorCount => Contributors.Count;
+
     public static JsonObject Build()
     {
         var root = new JsonObject();
@@ -26,6 +29,9 @@ public static class StateDump
             root["scene"] = rt.Scenes.ActiveScene.Name;
             root["time"] = Math.Round(rt.TimeState.Time, 4);
             root["timeScale"] = rt.TimeState.TimeScale;
+            root["fps"] = Math.Round(rt.RenderStats.FramesPerSecond, 1);
+            root["drawCalls"] = rt.RenderStats.DrawCalls;
+            root["vertices"] = rt.RenderStats.Vertices;
         }
         foreach (var c in Contributors)
         {

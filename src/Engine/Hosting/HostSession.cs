@@ -45,6 +45,8 @@ public sealed class HostSession
         }
         runtime.Input.ScreenWidth = runtime.Backend.Width;
         runtime.Input.ScreenHeight = runtime.Backend.Height;
+        // F3 shows the frame figures in every scene, beside the physics outlines.
+        runtime.GetSystem<FrameStatsOverlay>();
         _install?.Invoke(runtime, _options);
         var first = _options.Scene ?? "logo";
         if (!runtime.Scenes.Has(first))

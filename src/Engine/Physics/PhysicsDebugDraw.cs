@@ -35,7 +35,7 @@ public sealed class PhysicsDebugDraw : IDrawSystem
     public void Draw(IRenderBackend backend)
     {
         if (Input.GetKeyDown(Keys.F3)) Visible = !Visible;
-        if (!Visible || backend.IsNull) return;
+        if (!Visible) return;
         var world = PhysicsWorld2D.Existing;
         var cam = Camera.Main;
         if (world == null || cam == null) return;

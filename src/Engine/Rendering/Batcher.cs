@@ -14,12 +14,14 @@ public sealed class Batcher
     private object? _texture;
     private BlendMode _blend;
     private IRenderBackend? _backend;
+    private RenderStats? _stats;
 
     public int DrawCalls { get; private set; }
 
     public void Begin(IRenderBackend backend, in Matrix viewProjection)
     {
         _backend = backend;
+        _stats = Runtime.Current?.RenderStats;
         backend.SetViewProjection(viewProjection);
         DrawCalls = 0;
     }
@@ -79,6 +81,7 @@ public sealed class Batcher
         {
             _backend.DrawTriangles(_texture, _vertices, _vertexCount, _indices, _indexCount, _blend);
             DrawCalls++;
+            _stats?.Count(_vertexCount, _indexCount);
         }
         _vertexCount = 0;
         _indexCount = 0;
@@ -101,5 +104,6 @@ public sealed class Batcher
     {
         Flush();
         _backend = null;
+        _stats = null;
     }
 }

@@ -66,7 +66,7 @@ public sealed class CameraFade : IDrawSystem, ITweenSystem
 
     public void Draw(IRenderBackend backend)
     {
-        if (backend.IsNull || Current.A == 0) return;
+        if (Current.A == 0) return;
         _batcher.Begin(backend, Matrix.CreateOrthographicOffCenter(0, 1, 0, 1, -1, 1));
         _batcher.Rect(0, 0, 1, 1, Current);
         _batcher.End();

@@ -7,7 +7,8 @@ namespace Marrowbay.Engine;
 /// The null back-end draws nothing, so headless runs do the same work up to the GPU.</summary>
 public interface IRenderBackend
 {
-    /// <summary>True when nothing is drawn (headless): callers may skip building vertices.</summary>
+    /// <summary>True when nothing reaches a device (headless). Callers still build the same draw list, so headless
+    /// frames cost what the window costs on the CPU side.</summary>
     bool IsNull { get; }
 
     int Width { get; }

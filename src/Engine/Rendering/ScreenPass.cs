@@ -13,6 +13,7 @@ public sealed class ScreenPass : IDrawSystem
     private static readonly Comparison<IScreenDrawable> ByOrder = static (a, b) => a.ScreenOrder.CompareTo(b.ScreenOrder);
 
     public int DrawOrder => Order;
+    public int Count => _items.Count;
     public static ScreenPass Instance => Runtime.Active.GetSystem<ScreenPass>();
 
     public void Add(IScreenDrawable d)
@@ -26,7 +27,7 @@ public sealed class ScreenPass : IDrawSystem
 
     public void Draw(IRenderBackend backend)
     {
-        if (backend.IsNull || _items.Count == 0) return;
+        if (_items.Count == 0) return;
         if (_dirty)
         {
             _items.Sort(ByOrder);

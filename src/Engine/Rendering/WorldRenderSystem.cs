@@ -18,6 +18,7 @@ public sealed class WorldRenderSystem : IDrawSystem
     public int DrawOrder => Order;
     public Camera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
     public int VisibleCount => _visible.Count;
+    public int RendererCount => _renderers.Count;
     public int DrawCalls => _batcher.DrawCalls;
     public Batcher Batcher => _batcher;
 
@@ -40,7 +41,7 @@ public sealed class WorldRenderSystem : IDrawSystem
     {
         var cam = MainCamera;
         var clear = cam?.BackgroundColor ?? Runtime.Active.ClearColor;
-        if (!backend.IsNull) backend.Clear(clear);
+        backend.Clear(clear);
         _visible.Clear();
         if (cam == null) return;
         var (min, max) = cam.ViewBounds;
@@ -56,7 +57,8 @@ public sealed class WorldRenderSystem : IDrawSystem
             }
             if (visible) _visible.Add(r);
         }
-        if (backend.IsNull) return;
+        // The null back-end takes the same draw list: only the device calls are skipped, so headless frames cost
+        // the CPU side of drawing too.
         _visible.Sort(ByDrawOrder);
         _batcher.Begin(backend, cam.ViewProjection);
         for (int i = 0; i < _visible.Count; i++) _visible[i].Emit(_batcher);

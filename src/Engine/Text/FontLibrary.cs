@@ -41,5 +41,28 @@ public static class FontLibrary
         }
     }
 
-    public static DynamicSpriteFont GetFont(string role, float pixelSize) => Get(role).GetFont(Math.Max(4f, MathF.Round(pixelSize)));
+    public static DynamicSpriteFont GetFont(string role, float pixelSize)
+    {
+        var font = Get(role).GetFont(Math.Max(4f, MathF.Round(pixelSize)));
+        lock (Gate)
+        {
+            if (Warmed.Add(font)) font.MeasureString(Digits);
+        }
+        return font;
+    }
+
+    // Every pair of digits once: counters and timers meet their glyphs and kerning pairs when the font is first
+    // used, not one new pair at a time in the middle of a round (each first meeting fills a cache).
+    private static readonly string Digits = DigitPairs();
+    private static readonly HashSet<DynamicSpriteFont> Warmed = new();
+
+    private static string DigitPairs()
+    {
+        var sb = new System.Text.StringBuilder(":.,+-% ");
+        for (int a = 0; a < 10; a++)
+            for (int b = 0; b < 10; b++) sb.Append((char)('0' + a)).Append((char)('0' + b)).Append(' ');
+        // Clock texts: a digit before and after the colon.
+        for (int d = 0; d < 10; d++) sb.Append((char)('0' + d)).Append(':').Append((char)('0' + d)).Append(' ');
+        return sb.ToString();
+    }
 }

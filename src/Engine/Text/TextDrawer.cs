@@ -29,6 +29,25 @@ public sealed class TextDrawer : IFontStashRenderer2
         _batcher = null;
     }
 
+    /// <summary>As <see cref="Draw(Batcher, DynamicSpriteFont, string, Vector2, Color, float)"/> for a slice of
+    /// <paramref name="source"/>, without cutting a string out of it.</summary>
+    public void Draw(Batcher batcher, DynamicSpriteFont font, string source, int start, int length, Vector2 topLeft, Color color, float scale = 1f)
+    {
+        if (start == 0 && length == source.Length)
+        {
+            Draw(batcher, font, source, topLeft, color, scale);
+            return;
+        }
+        _slice.Clear().Append(source, start, length);
+        _batcher = batcher;
+        _origin = topLeft;
+        _scale = scale;
+        font.DrawText(this, _slice, Vector2.Zero, color);
+        _batcher = null;
+    }
+
+    private readonly System.Text.StringBuilder _slice = new(64);
+
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {

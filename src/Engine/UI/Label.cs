@@ -133,7 +133,7 @@ public sealed class Label : Graphic, ITextLabel
     {
         EnsureLayout(context.Scale);
         var drawer = TextDrawer.Shared;
-        if (drawer == null || _layout.PieceCount == 0) return;
+        if (_layout.PieceCount == 0) return;
         var r = RectTransform.Rect;
         int col = (int)Alignment % 3, row = (int)Alignment / 3;
         float top = row == 0 ? r.Top : row == 1 ? r.CenterY + _layout.Height * 0.5f : r.Y + _layout.Height;
@@ -155,7 +155,7 @@ public sealed class Label : Graphic, ITextLabel
         DrawPieces(context, drawer, r, col, top, Vector2.Zero, drawScale, baseColor, false);
     }
 
-    private void DrawPieces(UiDrawContext context, TextDrawer drawer, RectangleF r, int col, float top, Vector2 offset,
+    private void DrawPieces(UiDrawContext context, TextDrawer? drawer, RectangleF r, int col, float top, Vector2 offset,
         float drawScale, Color color, bool flat)
     {
         for (int i = 0; i < _layout.PieceCount; i++)
@@ -167,7 +167,9 @@ public sealed class Label : Graphic, ITextLabel
             var screen = context.ToScreen(local);
             var c = flat ? color : p.Color.HasValue ? Final(WithAlpha(p.Color.Value, Color.A)) : color;
             if (flat && p.Color.HasValue) c = color;
-            drawer.Draw(context.Batcher, p.Font, p.Text, screen, context.Fade(c), drawScale);
+            // Headless there is no device to rasterise glyphs: stand-in quads keep the batches the window would make.
+            if (drawer != null) drawer.Draw(context.Batcher, p.Font, p.Source, p.Start, p.Length, screen, context.Fade(c), drawScale);
+            else GlyphStandIn.Draw(context.Batcher, p.Font, p.Source, p.Start, p.Length, screen, context.Fade(c), drawScale);
         }
     }
 

@@ -19,7 +19,7 @@ public sealed class RichTextMarkup : IRichTextMarkup
             if (runs.Count > 0 && runs[^1].Color == r.Color && runs[^1].SizeScale == scale)
                 runs[^1] = new TextRun(runs[^1].Text + r.Text, r.Color, scale);
             else
-                runs.Add(new TextRun(r.Text, r.Color, scale));
+                runs.Add(new TextRun(WordPool.Get(r.Source, r.Start, r.Length), r.Color, scale));
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 
@@ -8,7 +9,10 @@ internal sealed class TextLayout
 {
     internal struct TextPiece
     {
-        public string Text;
+        // A slice of a run's text: a changing text (a timer) lays out again without cutting new strings.
+        public string Source;
+        public int Start;
+        public int Length;
         public DynamicSpriteFont Font;
         public Color? Color;
         public float X;
@@ -17,6 +21,7 @@ internal sealed class TextLayout
     }
 
     private readonly List<TextRun> _runs = new();
+    [ThreadStatic] private static StringBuilder? _measure;
     private TextPiece[] _pieces = new TextPiece[16];
     private float[] _lineWidths = new float[4];
     private float[] _lineHeights = new float[4];
@@ -79,11 +84,10 @@ internal sealed class TextLayout
                 }
                 int end = i;
                 while (end < s.Length && s[end] != ' ' && s[end] != '\t' && s[end] != '\n') end++;
-                var word = s.Substring(i, end - i);
-                float w = Measure(font, word) / scale;
+                float w = Measure(font, s, i, end - i) / scale;
                 if (wrap && x > 0f && x + w > maxWidth + 0.01f)
                     FinishLine(ref line, ref x, ref lineH, ref lineStartPiece);
-                AddPiece(word, font, run.Color, x, line, fontH);
+                AddPiece(s, i, end - i, font, run.Color, x, line, fontH);
                 x += w;
                 lineH = MathF.Max(lineH, fontH);
                 _lineWidths[line] = MathF.Max(_lineWidths[line], x);
@@ -122,11 +126,11 @@ internal sealed class TextLayout
         lineStartPiece = PieceCount;
     }
 
-    private void AddPiece(string text, DynamicSpriteFont font, Color? color, float x, int line, float height)
+    private void AddPiece(string source, int start, int length, DynamicSpriteFont font, Color? color, float x, int line, float height)
     {
         if (PieceCount == _pieces.Length) Array.Resize(ref _pieces, _pieces.Length * 2);
         // Y holds the piece's own height until the lines are stacked.
-        _pieces[PieceCount++] = new TextPiece { Text = text, Font = font, Color = color, X = x, Y = height, Line = line };
+        _pieces[PieceCount++] = new TextPiece { Source = source, Start = start, Length = length, Font = font, Color = color, X = x, Y = height, Line = line };
     }
 
     private void EnsureLine(int line)
@@ -137,4 +141,12 @@ internal sealed class TextLayout
     }
 
     private static float Measure(DynamicSpriteFont font, string s) => font.MeasureString(s).X;
+
+    private static float Measure(DynamicSpriteFont font, string s, int start, int length)
+    {
+        if (start == 0 && length == s.Length) return Measure(font, s);
+        var sb = _measure ??= new StringBuilder(64);
+        sb.Clear().Append(s, start, length);
+        return font.MeasureString(sb).X;
+    }
 }

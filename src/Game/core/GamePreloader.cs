@@ -16,10 +16,13 @@ public sealed class GamePreloader : Component
     public const int TweenCapacity = 200;
     public const int SequenceCapacity = 400;
     private const int UnitCount = 4;
+    // Names of the top-level units in queue order, for the state dump.
+    private static readonly string[] UnitNames = { "GameBalance", "Data+Instances", "Tallow", "AdsMediation" };
 
     private readonly List<int> _secretCode = new();
     private GameSave? _save;
     private SimpleSequencer? _sequencer;
+    private Action<System.Text.Json.Nodes.JsonObject>? _dump;
 
     public static GamePreloader? Instance { get; private set; }
 
@@ -56,10 +59,39 @@ public sealed class GamePreloader : Component
         _sequencer = Sequencer ?? GameObject.GetComponent<SimpleSequencer>() ?? GameObject.AddComponent<SimpleSequencer>();
         foreach (var unit in CreateUnits()) _sequencer.AddUnit(unit);
         _sequencer.StartSequence();
+        _dump = DumpState;
+        StateDump.Contribute(_dump);
+    }
+
+    /// <summary>The top-level unit at the head of the queue by name, or "done" once all have ended.</summary>
+    public string CurrentUnitName
+    {
+        get
+        {
+            if (_sequencer == null || _sequencer.Count == 0) return "done";
+            int index = UnitCount - _sequencer.Count;
+            return index >= 0 && index < UnitNames.Length ? UnitNames[index] : "unit " + index;
+        }
+    }
+
+    private void DumpState(System.Text.Json.Nodes.JsonObject root)
+    {
+        if (!IsAlive) return;
+        var dialog = ConsentDialog.Current;
+        root["startup"] = new System.Text.Json.Nodes.JsonObject
+        {
+            ["unit"] = CurrentUnitName,
+            ["unitRunning"] = _sequencer?.Current?.IsRunning() ?? false,
+            ["progress"] = Math.Round(Progress, 3),
+            ["balanceLoaded"] = DataInitializer.IsEndLoading,
+            ["consentShowing"] = dialog != null && dialog.IsAlive && !dialog.IsAnswered,
+            ["gameSceneLoading"] = LogoScene?.IsLoading ?? false,
+        };
     }
 
     protected override void OnDestroy()
     {
+        if (_dump != null) StateDump.Withdraw(_dump);
         if (Instance == this) Instance = null;
     }
 

@@ -19,6 +19,7 @@ public sealed class Main : Component
     private ResourcesLoader _resourceLoader = new();
     private bool _isInitialized;
     private readonly List<Rigidbody2D> _bodies = new();
+    private Action<System.Text.Json.Nodes.JsonObject>? _dump;
 
     public static Main? Instance { get; private set; }
 
@@ -71,7 +72,8 @@ public sealed class Main : Component
         Application.FocusChanged += OnApplicationFocus;
         Application.PauseChanged += OnApplicationPause;
         Application.Quitting += OnApplicationQuit;
-        StateDump.Contribute(DumpState);
+        _dump = DumpState;
+        StateDump.Contribute(_dump);
     }
 
     protected override void Start() => StartUp();
@@ -137,6 +139,8 @@ public sealed class Main : Component
     /// <summary>The round is over: count it, keep the results, stop input, fade out and reload.</summary>
     public void OnEndTimer()
     {
+        // A round ends once: whatever restarts the timer afterwards must not count it again.
+        if (IsRoundOver) return;
         Save.GameData.CountSessions++;
         // The round's catch list holds every landed fish; its totals are the round's results.
         float weight = 0f;
@@ -189,6 +193,7 @@ public sealed class Main : Component
 
     protected override void OnDestroy()
     {
+        if (_dump != null) StateDump.Withdraw(_dump);
         if (Instance != this) return;
         Application.FocusChanged -= OnApplicationFocus;
         Application.PauseChanged -= OnApplicationPause;

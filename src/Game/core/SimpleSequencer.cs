@@ -10,6 +10,9 @@ public class SimpleSequencer : Component
 
     public int Count => _sequence.Count;
 
+    /// <summary>The unit at the head of the queue (running or about to start), or none when all are done.</summary>
+    public BaseSequenceUnit? Current => _sequence.Count > 0 ? _sequence.Peek() : null;
+
     public void AddUnit(BaseSequenceUnit unit, bool startIfEmpty = false)
     {
         _sequence.Enqueue(unit);

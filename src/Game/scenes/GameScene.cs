@@ -20,6 +20,9 @@ public sealed class GameScene : IGameScene
         var rootObject = new GameObject("Main");
         var main = rootObject.AddComponent<Main>();
         main.ResLoader = Resources();
+        yield return 0.1f;
+        // The interface pictures, painted off the game thread since the logo came up: wait here a frame at a time.
+        foreach (var painted in ArtWarmup.WaitSteps()) yield return 0.1f + 0.1f * painted;
         yield return 0.2f;
 
         var cameraObject = new GameObject("Main Camera") { Tag = Tags.MainCamera };

@@ -72,23 +72,38 @@ public sealed class LogoScreen : Component, ILayoutController
         _preloader = preloader;
         _logo = logo;
         preloader.OnEndLoadingGameBalance.AddListener(FillTexts);
+        // The shipped sheet at once; the tables (perhaps a remote answer) replace them when the data unit ends.
+        ShowTexts(ShippedTexts.Read());
     }
 
-    // The texts come from the tables, which are ready only once the data unit is done. A fresh lookup, so
-    // one left from an earlier run in this process (other tables, other language) is not reused.
+    // A fresh lookup over the filled tables, so one left from an earlier run in this process (other tables,
+    // other language) is not reused.
     private void FillTexts()
     {
         var texts = new Localization();
         texts.Initialize();
         Localization.Active = texts;
-        if (_tagline != null) _tagline.Text = texts.Get(TaglineKey);
-        if (_loading != null) _loading.Text = texts.Get(LoadingKey);
+        ShowTexts(texts);
     }
+
+    private void ShowTexts(Localization texts)
+    {
+        // A table without the key keeps what is shown rather than blanking it.
+        var tagline = texts.Get(TaglineKey);
+        var loading = texts.Get(LoadingKey);
+        if (_tagline != null && tagline.Length > 0) _tagline.Text = tagline;
+        if (_loading != null && loading.Length > 0) _loading.Text = loading;
+    }
+
+    public string TaglineText => _tagline?.Text ?? "";
+    public string LoadingText => _loading?.Text ?? "";
 
     protected override void OnDestroy() => _preloader?.OnEndLoadingGameBalance.RemoveListener(FillTexts);
 
     protected override void Update()
     {
+        // Once the logo is on screen, the game screen's pictures get painted off the game thread.
+        if (_clock > 0f) ArtWarmup.Start();
         float dt = Time.UnscaledDeltaTime;
         _clock += dt;
         // Ease towards the target so jumps between units read as motion, not steps.

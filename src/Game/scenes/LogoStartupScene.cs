@@ -14,6 +14,9 @@ public sealed class LogoStartupScene : IGameScene
 
     public string Name => "logo";
 
+    /// <summary>How the tables get filled; tests put in a spreadsheet service that answers when told.</summary>
+    internal static Func<DataInitializer> MakeDataInitializer { get; set; } = DataInitializer.FromSettings;
+
     public IEnumerable<float> Build()
     {
         var cameraObject = new GameObject("Main Camera");
@@ -45,7 +48,7 @@ public sealed class LogoStartupScene : IGameScene
         var sequencer = root.AddComponent<SimpleSequencer>();
         var preloader = root.AddComponent(new GamePreloader
         {
-            DataInitializer = DataInitializer.FromSettings(),
+            DataInitializer = MakeDataInitializer(),
             LogoScene = logo,
             TallowController = tallow,
             Sequencer = sequencer,

@@ -72,11 +72,14 @@ public sealed class AudioManager : Component
         }
     }
 
+    private Action<System.Text.Json.Nodes.JsonObject>? _dump;
+
     protected override void Awake()
     {
         _instance = this;
         if (Transform.Parent == null) GameObject.DontDestroyOnLoad(GameObject);
-        StateDump.Contribute(DumpState);
+        _dump = DumpState;
+        StateDump.Contribute(_dump);
     }
 
     private void DumpState(System.Text.Json.Nodes.JsonObject root)
@@ -97,6 +100,7 @@ public sealed class AudioManager : Component
 
     protected override void OnDestroy()
     {
+        if (_dump != null) StateDump.Withdraw(_dump);
         if (_instance == this) _instance = null;
     }
 

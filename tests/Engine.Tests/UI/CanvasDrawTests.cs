@@ -38,6 +38,42 @@ public sealed class CanvasDrawTests
     }
 
     [Fact]
+    public void Headless_text_makes_a_quad_per_visible_character_in_its_own_batch()
+    {
+        using var ui = new UiFixture();
+        var panel = ui.Widget<Image>("panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 100));
+        var label = ui.Widget<Label>("label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 100), panel.Transform);
+        label.Text = "Time: 1:09";
+        ui.Step();
+        var backend = new NullCounting();
+        var batcher = new Batcher();
+        batcher.Begin(backend, Matrix.Identity);
+        ui.Canvas.DrawScreen(batcher, 1920, 1080);
+        batcher.End();
+        // The panel's quad, then nine glyphs against the font's stand-in atlas: two batches, as in the window.
+        Assert.Equal(new[] { 4, 9 * 4 }, backend.Batches);
+        Assert.NotNull(backend.Textures[1]);
+    }
+
+    private sealed class NullCounting : IRenderBackend
+    {
+        public readonly List<int> Batches = new();
+        public readonly List<object?> Textures = new();
+        public bool IsNull => true;
+        public int Width => 1920;
+        public int Height => 1080;
+        public void Clear(Color color) { }
+        public void SetViewProjection(in Matrix viewProjection) { }
+        public void SetScissor(Rectangle? rect) { }
+        public bool CapturePng(string path) => false;
+        public void DrawTriangles(object? texture, VertexPositionColorTexture[] vertices, int vertexCount, short[] indices, int indexCount, BlendMode blend)
+        {
+            Batches.Add(vertexCount);
+            Textures.Add(texture);
+        }
+    }
+
+    [Fact]
     public void Circle_mask_clips_a_child_to_the_circle()
     {
         using var ui = new UiFixture();

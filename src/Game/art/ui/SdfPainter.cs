@@ -59,9 +59,13 @@ public sealed class SdfPainter
         }
     }
 
+    /// <summary>Raised for every picture made, on the thread that made it (the load tests watch the game thread).</summary>
+    public static event Action<Texture>? Painted;
+
     public Texture ToTexture(string name)
     {
         var tex = new Texture(Width, Height, name);
+        Painted?.Invoke(tex);
         var rgb = new Vector3[_px.Length];
         var known = new bool[_px.Length];
         for (int i = 0; i < _px.Length; i++)

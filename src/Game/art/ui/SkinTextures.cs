@@ -16,13 +16,15 @@ public static class SkinTextures
     /// <summary>How far the shadow texture's blur reaches beyond the shape, in its pixels.</summary>
     public const int ShadowReach = 32;
 
-    private static Texture? _rounded, _shadow, _circle, _ring, _circleShadow;
+    // Lazy: the start-up paints these on a worker thread (ArtWarmup) while the game thread may ask for them too.
+    private static readonly Lazy<Texture> _rounded = new(MakeRounded), _shadow = new(MakeShadow), _circle = new(MakeCircle),
+        _ring = new(MakeRing), _circleShadow = new(MakeCircleShadow);
 
-    public static Texture Rounded => _rounded ??= MakeRounded();
-    public static Texture SoftShadow => _shadow ??= MakeShadow();
-    public static Texture Circle => _circle ??= MakeCircle();
-    public static Texture Ring => _ring ??= MakeRing();
-    public static Texture CircleShadow => _circleShadow ??= MakeCircleShadow();
+    public static Texture Rounded => _rounded.Value;
+    public static Texture SoftShadow => _shadow.Value;
+    public static Texture Circle => _circle.Value;
+    public static Texture Ring => _ring.Value;
+    public static Texture CircleShadow => _circleShadow.Value;
 
     public static Vector4 RoundedBorder => new(RoundedRadius + 4);
     public static Vector4 SoftShadowBorder => new(ShadowBorder);

@@ -27,6 +27,8 @@ public sealed class Gui : Component
     private string _bonusValue = "";
     private bool _isNewGame;
     private float _bonusSeconds;
+    // The switch to Game 0.4 s after a start or resume; a pause cancels it, so state, timer and panels agree.
+    private Routine? _pendingGame;
 
     public EventHandler<GameState.State> OnUpdateStateEventHandler => _onUpdateStateEventHandler;
     public MainMenu Menu { get; set; } = null!;
@@ -73,8 +75,8 @@ public sealed class Gui : Component
         main.GameLoader.LoadLocation(data.ActiveLocation);
         main.GameLoader.LoadFishingRod(data.ActiveRod);
         data.RegisterStartGameTime();
-        main.Save.SaveSettings();
-        main.Save.SaveGameData();
+        // Both records in one write of the store: each write is flushed to disk, and this is the first frame.
+        main.Save.SaveAll();
 
         _tutorialUi.Initialize();
         OnPause();
@@ -140,6 +142,9 @@ public sealed class Gui : Component
     public void OnPause()
     {
         var main = MainRoot;
+        // The round has ended and the fade is coming: nothing may pause or restart it now.
+        if (main.IsRoundOver) return;
+        CancelPendingGame();
         Menu.HideEverything();
         main.Timer.Pause();
         _onUpdateStateEventHandler.Invoke(GameState.State.Pause);
@@ -155,6 +160,7 @@ public sealed class Gui : Component
 
     public void OnUnpause()
     {
+        if (MainRoot.IsRoundOver) return;
         _gameUi.GameVersionLabel?.GameObject.SetActive(false);
         if (IsNeedReload)
         {
@@ -190,9 +196,11 @@ public sealed class Gui : Component
     {
         Log.Info("Unpause");
         var main = MainRoot;
+        if (main.IsRoundOver) return;
         main.Timer.Unpause();
         Menu.HideEverything();
-        main.StartCoroutine(FireGameAfterDelay());
+        CancelPendingGame();
+        _pendingGame = main.StartCoroutine(FireGameAfterDelay());
         if (!_isNewGame)
         {
             _isNewGame = true;
@@ -213,18 +221,31 @@ public sealed class Gui : Component
     private IEnumerator FireGameAfterDelay()
     {
         yield return new WaitForSeconds(UnpauseDelay);
+        _pendingGame = null;
         _onUpdateStateEventHandler.Invoke(GameState.State.Game);
         if (Tutorial.CurrentStatus == Tutorial.Status.None) _tutorialUi.ShowPanel(Tutorial.Type.Welcome);
     }
 
+    private void CancelPendingGame()
+    {
+        _pendingGame?.Stop();
+        _pendingGame = null;
+    }
+
+    /// <summary>True between a start or resume and the switch to Game 0.4 s later.</summary>
+    public bool IsResumePending => _pendingGame is { IsRunning: true };
+
     public void QuickPause()
     {
+        CancelPendingGame();
         Timer.Pause();
         _onUpdateStateEventHandler.Invoke(GameState.State.Pause);
     }
 
     public void QuickUnpause()
     {
+        if (MainRoot.IsRoundOver) return;
+        CancelPendingGame();
         Timer.Unpause();
         _onUpdateStateEventHandler.Invoke(GameState.State.Game);
     }
@@ -298,6 +319,9 @@ public sealed class Gui : Component
 
     private IEnumerator AddBonusTime(float value)
     {
+        var main = MainRoot;
+        // A fish landed after the bell does not reopen the round.
+        if (main.IsRoundOver) yield break;
         var timer = Timer;
         timer.AddTime(value);
         timer.Pause();
@@ -309,7 +333,8 @@ public sealed class Gui : Component
             SetBonusMarkup(Math.Min(t, BonusAnimationLength));
             yield return null;
         }
-        timer.Unpause();
+        // Only a running round counts on: a pause (or the end) during the hold keeps the timer stopped.
+        if (main.IsGame && !main.IsRoundOver) timer.Unpause();
         _bonusValue = "";
     }
 

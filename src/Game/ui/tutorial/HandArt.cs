@@ -9,11 +9,12 @@ namespace Marrowbay.UI;
 public static class HandArt
 {
     public const int Size = 200;
-    private static Texture? _hand, _ring;
+    // Lazy: the start-up paints these on a worker thread (ArtWarmup).
+    private static readonly Lazy<Texture> _hand = new(PaintHand), _ring = new(PaintRing);
     private static readonly Color Outline = new(30, 48, 70);
 
-    public static Texture Hand => _hand ??= PaintHand();
-    public static Texture TouchRing => _ring ??= PaintRing();
+    public static Texture Hand => _hand.Value;
+    public static Texture TouchRing => _ring.Value;
 
     /// <summary>Where the fingertip is, as a fraction of the picture (x right, y up), to line the hand up with a touch.</summary>
     public static readonly Vector2 Fingertip = new(0.42f, 0.94f);
