@@ -142,6 +142,7 @@ public sealed class Gui : Component
         var main = MainRoot;
         Menu.HideEverything();
         main.Timer.Pause();
+        main.DayTimer.SaveValue();
         _onUpdateStateEventHandler.Invoke(GameState.State.Pause);
         _tutorialUi.Disable();
         SetStartCaption(_resumeButtonMessage);
@@ -168,6 +169,7 @@ public sealed class Gui : Component
         }
         else
         {
+            main.DayTimer.Restart();
             UnpauseGame();
             main.GameLoader.LoadFishingRod(main.Save.GameData.ActiveRod);
             main.StartCoroutine(StartFishRoutine());
@@ -180,6 +182,7 @@ public sealed class Gui : Component
     {
         yield return WaitForEndOfFrame.Instance;
         RoundStarted?.Invoke();
+        MainRoot.LateInitialize();
         IsPause = true;
     }
 

@@ -1,0 +1,55 @@
+using Marrowbay.Engine;
+
+namespace Marrowbay;
+
+/// <summary>The sky's own timeline: prepares its stars before the first frame, fades them in soon after nightfall and out
+/// before dawn, like animation events on the lake's sky.</summary>
+public sealed class NightTimeline : Component
+{
+    /// <summary>Share of the night gone when the stars come out, and when they start to go.</summary>
+    public const float StarsIn = 0.15f, StarsOut = 0.8f;
+
+    private Star[] _stars = Array.Empty<Star>();
+    private DayTimer? _dayTimer;
+    private bool _shown;
+
+    public IReadOnlyList<Star> Stars => _stars;
+
+    public DayTimer? DayTimer
+    {
+        get => _dayTimer ??= Main.Instance?.DayTimer;
+        set => _dayTimer = value;
+    }
+
+    protected override void Start()
+    {
+        _stars = GetComponentsInChildren<Star>(true).ToArray();
+        for (int i = 0; i < _stars.Length; i++) _stars[i].Initialize();
+    }
+
+    protected override void Update()
+    {
+        var main = Main.Instance;
+        if (main != null && !main.IsGame) return;
+        var timer = DayTimer;
+        if (timer == null) return;
+        bool night = IsStarTime(timer);
+        if (night == _shown) return;
+        _shown = night;
+        for (int i = 0; i < _stars.Length; i++)
+        {
+            if (night) _stars[i].FadeIn();
+            else _stars[i].FadeOut();
+        }
+    }
+
+    /// <summary>True in the part of the night when the stars are out.</summary>
+    public static bool IsStarTime(DayTimer timer)
+    {
+        if (timer.LengthOfNight <= 0) return false;
+        float intoNight = timer.CurrentTime - timer.LengthOfDay;
+        if (intoNight <= 0f) return false;
+        float k = intoNight / timer.LengthOfNight;
+        return k >= StarsIn && k < StarsOut;
+    }
+}
