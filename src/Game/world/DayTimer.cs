@@ -46,7 +46,7 @@ public sealed class DayTimer
     {
         var main = Main.Instance;
         if (main == null || main.Timer == null) return 0f;
-        return GameBalance.Instance.GlobalData.sessionTime - main.Timer.GetTime();
+        return GameBalance.Instance.GlobalData.sessionTime - main.Timer.GetTime() + SceneryPreview.ClockOffset;
     }
 
     public void Initialize()

@@ -15,6 +15,9 @@ public sealed class NightTimeline : Component
 
     public IReadOnlyList<Star> Stars => _stars;
 
+    /// <summary>The moon: it does not twinkle, it rises out of the dusk and fades before dawn.</summary>
+    public SpriteRenderer? Moon { get; set; }
+
     public DayTimer? DayTimer
     {
         get => _dayTimer ??= Main.Instance?.DayTimer;
@@ -34,6 +37,7 @@ public sealed class NightTimeline : Component
         var timer = DayTimer;
         if (timer == null) return;
         bool night = IsStarTime(timer);
+        FadeMoon(night);
         if (night == _shown) return;
         _shown = night;
         for (int i = 0; i < _stars.Length; i++)
@@ -41,6 +45,19 @@ public sealed class NightTimeline : Component
             if (night) _stars[i].FadeIn();
             else _stars[i].FadeOut();
         }
+    }
+
+    private void FadeMoon(bool night)
+    {
+        var moon = Moon;
+        if (moon == null) return;
+        var c = moon.Color;
+        float a = c.A / 255f;
+        float target = night ? 1f : 0f;
+        if (a == target) return;
+        float step = Star.FadeSpeed * Time.DeltaTime;
+        a = a < target ? Math.Min(target, a + step) : Math.Max(target, a - step);
+        moon.Color = new Microsoft.Xna.Framework.Color(c.R, c.G, c.B, (byte)MathF.Round(a * 255f));
     }
 
     /// <summary>True in the part of the night when the stars are out.</summary>
