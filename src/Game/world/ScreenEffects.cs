@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Marrowbay.Engine;
 using Microsoft.Xna.Framework;
 
@@ -44,7 +45,14 @@ public sealed class ScreenEffects
     {
         var main = Main.Instance;
         if ((main != null && !main.IsGame) || _dayTimer == null) return;
-        if (!_dayTimer.IsDay)
+        long t0 = Stopwatch.GetTimestamp();
+        Shade();
+        ScreenShading.WorkTicks += Stopwatch.GetTimestamp() - t0;
+    }
+
+    private void Shade()
+    {
+        if (!_dayTimer!.IsDay)
         {
             _isSetDayColor = false;
             SetShadingColor();

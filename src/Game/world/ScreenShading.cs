@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Marrowbay.Engine;
 using Microsoft.Xna.Framework;
 
@@ -28,6 +29,9 @@ public sealed class ScreenShading
     private int _jobIndex;
     private int _jobPerStep;
     private Color _jobColor;
+
+    /// <summary>Stopwatch ticks spent shading since the process started (the frame bench reads it).</summary>
+    public static long WorkTicks { get; internal set; }
 
     public Color CurrentColor => _currentColor;
     public bool IsUpdateShading => _isUpdateShading;
@@ -168,7 +172,10 @@ public sealed class ScreenShading
         while (true)
         {
             yield return WaitForEndOfFrame.Instance;
-            if (_jobRunning) TintBatch();
+            if (!_jobRunning) continue;
+            long t0 = Stopwatch.GetTimestamp();
+            TintBatch();
+            WorkTicks += Stopwatch.GetTimestamp() - t0;
         }
     }
 
