@@ -7,7 +7,7 @@ namespace Marrowbay;
 public sealed class NightTimeline : Component
 {
     /// <summary>Share of the night gone when the stars come out, and when they start to go.</summary>
-    public const float StarsIn = 0.15f, StarsOut = 0.8f;
+    public const float StarsIn = 0.35f, StarsOut = 0.85f;
 
     private Star[] _stars = Array.Empty<Star>();
     private DayTimer? _dayTimer;

@@ -22,6 +22,34 @@ public sealed class SceneryKit
         Right = right;
         WaterTop = waterTop;
         Bottom = bottom;
+        _floor = Skyline(0.9f, 0.5f, 9f);
+        _farBank = Skyline(0.9f, 0.35f, 6f);
+    }
+
+    private readonly Func<float, float> _floor;
+    private readonly Func<float, float> _farBank;
+
+    /// <summary>Height of the angler's ledge above the water.</summary>
+    public const float LedgeHeight = 1.1f;
+
+    /// <summary>The ground's height at x, one line from the angler's ledge down the bank, along the bed, and up the far bank.</summary>
+    public float GroundTop(float x)
+    {
+        float ledge = WaterTop + LedgeHeight + 0.05f * MathF.Sin(x * 1.7f);
+        float floor = Bottom + _floor(x);
+        float far = WaterTop + _farBank(x);
+        float start = Left - 4.2f;
+        if (x <= start) return ledge;
+        float down = Smooth01((x - start) / 11f);
+        float y = MathHelper.Lerp(ledge, floor, MathF.Pow(down, 0.6f));
+        float up = Smooth01((x - (Right - 7f)) / 9f);
+        return MathHelper.Lerp(y, far, MathF.Pow(up, 1.6f));
+    }
+
+    private static float Smooth01(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 
     public GameObject Root { get; }

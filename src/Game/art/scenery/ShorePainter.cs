@@ -7,7 +7,7 @@ namespace Marrowbay.Art;
 /// the reeds and lily pads along the edges, and the dragonflies that rest on them.</summary>
 public static class ShorePainter
 {
-    public const float LedgeHeight = 1.1f;
+    public const float LedgeHeight = SceneryKit.LedgeHeight;
 
     public static void Paint(SceneryKit k)
     {
@@ -15,21 +15,11 @@ public static class ShorePainter
         float w = k.WaterTop, left = k.Left, right = k.Right;
         var group = k.Group("Shore");
         float ledge = w + LedgeHeight;
-        float earthBottom = k.Bottom - 8f;
 
-        // The angler's bank: a flat ledge that drops to the water just before the lake begins.
+        // The ground itself is one line with the bed (see the water painter); the bank adds its skin, stones and grass.
         var bank = new MeshBuilder();
-        float Profile(float x)
-        {
-            if (x <= left - 4.2f) return ledge + 0.06f * MathF.Sin(x * 1.7f);
-            float t = Math.Clamp((x - (left - 4.2f)) / 5f, 0f, 1f);
-            return MathHelper.Lerp(ledge, w - 1.4f, t * t * (3f - 2f * t));
-        }
-        var earth = look.Style == LakeStyle.Lagoon ? look.Shore : Color.Lerp(look.Shore, look.Trunk, 0.25f);
-        // The bank in section: deep earth, a lighter topsoil band, and stones set in it.
-        bank.Ridge(left - k.Margin, left + 0.8f, earthBottom, x => Profile(x) - 1.2f - earthBottom, Landmarks.Shade(earth, -0.7f), Landmarks.Shade(earth, -0.35f), 90);
-        bank.Band(left - k.Margin, left + 0.8f, Profile, 1.25f, Landmarks.Shade(earth, -0.35f), Landmarks.Shade(earth, 0.05f), 90);
-        for (float x = left - k.Margin + 0.5f; x < left; x += k.Rand(0.7f, 1.6f))
+        float Profile(float x) => k.GroundTop(x);
+        for (float x = left - k.Margin + 0.5f; x < left - 2.5f; x += k.Rand(0.7f, 1.6f))
         {
             float y = Profile(x) - k.Rand(0.6f, 3.2f);
             Landmarks.Rock(bank, x, y, k.Rand(0.25f, 0.6f), k.Rand(0.12f, 0.28f), Landmarks.Shade(look.Rock, -0.25f), k.Rnd, 6);
@@ -41,9 +31,10 @@ public static class ShorePainter
             LakeStyle.Crater or LakeStyle.Mountain => Landmarks.Shade(look.Rock, 0.1f),
             _ => look.Grass,
         };
-        for (float x = left - k.Margin; x < left - 2.6f; x += 0.3f)
+        for (float x = left - k.Margin; x < left; x += 0.3f)
         {
             float y = Profile(x);
+            if (y < w + 0.15f) break;
             bank.Rect(x - 0.02f, y - 0.22f, x + 0.32f, y + 0.02f, Landmarks.Alpha(top, 0f), top);
         }
         if (grassy) Landmarks.Grass(bank, left - 14f, left - 3.6f, ledge, 80, 0.35f, look.Grass, k.Rnd);
@@ -64,19 +55,19 @@ public static class ShorePainter
             case LakeStyle.Mountain:
                 Landmarks.Pine(props, left - 8.5f, ledge - 0.1f, 4.2f, look.FoliageDark, look.Foliage, look.Trunk, 5);
                 Landmarks.Pine(props, left - 10.3f, ledge - 0.1f, 3.2f, look.FoliageDark, look.Foliage, look.Trunk, 4);
-                Landmarks.Rock(near, left - 1.4f, w - 0.8f, 3.4f, LedgeHeight + 1.05f, look.Rock, k.Rnd, 11);
-                Landmarks.Rock(near, left + 0.9f, w - 0.5f, 1.2f, 0.75f, Landmarks.Shade(look.Rock, -0.1f), k.Rnd);
+                Landmarks.Rock(near, left - 2.4f, k.GroundTop(left - 2.4f) - 0.5f, 3.4f, w + 1.6f - k.GroundTop(left - 2.4f) + 0.5f, look.Rock, k.Rnd, 11);
+                Landmarks.Rock(near, left - 0.6f, k.GroundTop(left - 0.6f) - 0.2f, 1.4f, w + 0.35f - k.GroundTop(left - 0.6f), Landmarks.Shade(look.Rock, -0.1f), k.Rnd);
                 break;
             case LakeStyle.Fjord:
                 Landmarks.Birch(props, left - 8f, ledge - 0.1f, 3.4f, look.Trunk, look.FoliageDark, Landmarks.Shade(look.Foliage, 0.35f), k.Rnd);
                 Landmarks.Pine(props, left - 10.2f, ledge - 0.1f, 3.8f, look.FoliageDark, look.Foliage, look.FoliageDark, 6, 0.28f);
-                Landmarks.Rock(near, left - 1.6f, w - 0.6f, 4f, LedgeHeight + 0.75f, look.Rock, k.Rnd, 7);
-                Landmarks.Rock(near, left + 1.1f, w - 0.4f, 1.4f, 0.5f, Landmarks.Shade(look.Rock, -0.1f), k.Rnd, 5);
+                Landmarks.Rock(near, left - 2.4f, k.GroundTop(left - 2.4f) - 0.5f, 4f, w + 1.35f - k.GroundTop(left - 2.4f) + 0.5f, look.Rock, k.Rnd, 7);
+                Landmarks.Rock(near, left - 0.4f, k.GroundTop(left - 0.4f) - 0.2f, 1.6f, w + 0.2f - k.GroundTop(left - 0.4f), Landmarks.Shade(look.Rock, -0.1f), k.Rnd, 5);
                 break;
             case LakeStyle.Crater:
                 Landmarks.Crystal(props, left - 7.5f, ledge - 0.1f, 2.2f, 0.1f, look.Accent);
                 Landmarks.Crystal(props, left - 8.3f, ledge - 0.1f, 1.4f, -0.2f, Landmarks.Shade(look.Accent, -0.2f));
-                Landmarks.Rock(near, left - 1.4f, w - 0.8f, 3.5f, LedgeHeight + 1.1f, look.Rock, k.Rnd, 6);
+                Landmarks.Rock(near, left - 2.4f, k.GroundTop(left - 2.4f) - 0.5f, 3.5f, w + 1.7f - k.GroundTop(left - 2.4f) + 0.5f, look.Rock, k.Rnd, 6);
                 break;
             default:
                 Landmarks.Palm(props, left - 8f, ledge - 0.1f, 4.4f, look.Trunk, look.FoliageDark, look.Foliage, 0.32f, k.Rnd);
@@ -86,14 +77,13 @@ public static class ShorePainter
         k.Add(group, "Shore landmarks", -13, props);
         k.Add(group, "Angler's spot", -10, near);
 
-        // The far end: the bed climbs out into a bank that runs on past the edge.
+        // The far end: the ground climbs out of the water into a bank that runs on past the edge.
         var end = new MeshBuilder();
-        var line = k.Skyline(0.9f, 0.35f, 6f);
-        end.Ridge(right - 1.5f, right + k.Margin, earthBottom, x => (x < right + 1.5f ? MathHelper.Lerp(w - 1.4f, w + line(x), Math.Clamp((x - right + 1.5f) / 3f, 0f, 1f)) : w + line(x)) - earthBottom,
-            Landmarks.Shade(earth, -0.6f), earth, 80);
-        for (float x = right + 1.2f; x < right + k.Margin; x += 0.3f)
+        Func<float, float> line = x => k.GroundTop(x) - w;
+        for (float x = right - 2f; x < right + k.Margin; x += 0.3f)
         {
             float y = w + line(x);
+            if (y < w + 0.15f) continue;
             end.Rect(x - 0.02f, y - 0.22f, x + 0.32f, y + 0.02f, Landmarks.Alpha(top, 0f), top);
         }
         for (float x = right + 3f; x < right + k.Margin; x += k.Rand(2.5f, 4.5f))

@@ -56,38 +56,42 @@ public static class WaterPainter
         }
     }
 
-    /// <summary>The bed's height at x: rising to the shore at the left end and to the bank at the right.</summary>
-    public static float BedTop(SceneryKit k, float x, Func<float, float> wobble)
-    {
-        float floor = k.Bottom + wobble(x);
-        float nearLeft = Smooth(k.Left + 7f, k.Left - 0.5f, x);
-        float nearRight = Smooth(k.Right - 6f, k.Right + 1f, x);
-        float shoreY = k.WaterTop - 0.6f;
-        return MathHelper.Lerp(MathHelper.Lerp(floor, shoreY, nearLeft), shoreY + 0.4f, nearRight);
-    }
-
-    private static float Smooth(float a, float b, float x)
-    {
-        float t = Math.Clamp((x - a) / (b - a), 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
-
     private static void Bed(SceneryKit k, Transform lake, float depth)
     {
         var look = k.Look;
-        var wobble = k.Skyline(0.9f, 0.5f, 9f);
-        float x0 = k.Left - 2f, x1 = k.Right + 3f;
+        float x0 = k.Left - k.Margin, x1 = k.Right + k.Margin;
         float floor = k.Bottom - 8f;
+        float w = k.WaterTop;
+        var earth = look.Style == LakeStyle.Lagoon ? look.Shore : Color.Lerp(look.Shore, look.Trunk, 0.25f);
+        // One ground from the angler's ledge down under the water, along the bed and up the far bank: earth above the
+        // water line, the bed's colour below it, with a lighter skin along the top.
         var bed = new MeshBuilder();
-        bed.Ridge(x0, x1, floor, x => BedTop(k, x, wobble) - floor, Landmarks.Shade(look.Bed, -0.55f), look.Bed, 200);
-        // A lighter lip along the top of the bed, where the light still reaches.
-        bed.Band(x0, x1, x => BedTop(k, x, wobble), 0.35f, look.Bed, Landmarks.Shade(look.Bed, 0.25f), 200);
+        const int steps = 420;
+        int pb = -1, pm = -1, pt = -1;
+        for (int i = 0; i <= steps; i++)
+        {
+            float x = MathHelper.Lerp(x0, x1, (float)i / steps);
+            float y = k.GroundTop(x);
+            float dry = Math.Clamp((y - (w - 0.4f)) / 0.6f, 0f, 1f);
+            var skin = Color.Lerp(Landmarks.Shade(look.Bed, 0.25f), Landmarks.Shade(earth, 0.05f), dry);
+            var under = Color.Lerp(look.Bed, Landmarks.Shade(earth, -0.3f), dry);
+            var deep = Color.Lerp(Landmarks.Shade(look.Bed, -0.55f), Landmarks.Shade(earth, -0.6f), dry * 0.7f);
+            int b = bed.Vert(x, floor, deep);
+            int m = bed.Vert(x, y - 0.45f, under);
+            int t = bed.Vert(x, y, skin);
+            if (pb >= 0)
+            {
+                bed.Quad(pb, b, m, pm);
+                bed.Quad(pm, m, t, pt);
+            }
+            pb = b; pm = m; pt = t;
+        }
         k.Add(lake, "Bed", -26, bed);
 
         var props = new MeshBuilder();
         for (float x = k.Left + 2f; x < k.Right + 1f; x += k.Rand(0.8f, 2.4f))
         {
-            float y = BedTop(k, x, wobble);
+            float y = k.GroundTop(x);
             if (y > k.WaterTop - 0.8f) continue;
             switch (look.Style)
             {
@@ -112,7 +116,7 @@ public static class WaterPainter
         {
             // A sunken log half buried in the mud.
             float lx = k.Left + k.Length * 0.55f;
-            float ly = BedTop(k, lx, wobble);
+            float ly = k.GroundTop(lx);
             props.Blade(new Vector2(lx - 1.6f, ly + 0.05f), new Vector2(lx + 1.6f, ly + 0.35f), 0.4f, 0.1f, look.Trunk, Landmarks.Shade(look.Trunk, 0.1f), 6, 0.34f);
         }
         k.Add(lake, "Bed life", -25, props);
