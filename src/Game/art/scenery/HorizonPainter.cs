@@ -74,7 +74,7 @@ public static class HorizonPainter
             {
                 // The crater's rim: a long jagged wall, and a ringed planet hanging over it by day.
                 var planet = new MeshBuilder();
-                var at = new Vector2(k.RestCameraX - 3.2f, w + 4.3f);
+                var at = new Vector2(k.RestCameraX - 5.6f, w + 3.6f);
                 planet.Glow(at, 1.3f, 2.4f, Landmarks.Alpha(new Color(250, 210, 220), 0.4f), Landmarks.Alpha(new Color(250, 210, 220), 0.25f));
                 planet.Ellipse(at, 1.25f, 1.25f, new Color(250, 226, 220), new Color(214, 160, 180), 40, -0.35f, 0.35f);
                 planet.Ellipse(at + new Vector2(0.35f, 0.3f), 0.28f, 0.22f, new Color(226, 180, 196), new Color(236, 196, 206), 16);

@@ -93,23 +93,34 @@ public static class Landmarks
         }
     }
 
-    /// <summary>A bald cypress of the marsh: a flared trunk, flat crowns and hanging moss.</summary>
+    /// <summary>A bald cypress of the marsh: a flared trunk, wide uneven layers of needles and hanging moss.</summary>
     public static void Cypress(MeshBuilder b, float x, float y, float h, Color trunk, Color dark, Color light, Color moss, Random rnd)
     {
         b.Fan(new[]
         {
-            new Vector2(x, y + h * 0.3f), new Vector2(x - h * 0.16f, y), new Vector2(x + h * 0.16f, y),
-            new Vector2(x + h * 0.04f, y + h * 0.8f), new Vector2(x - h * 0.04f, y + h * 0.8f), new Vector2(x - h * 0.16f, y),
+            new Vector2(x, y + h * 0.3f), new Vector2(x - h * 0.14f, y), new Vector2(x + h * 0.14f, y),
+            new Vector2(x + h * 0.035f, y + h * 0.85f), new Vector2(x - h * 0.035f, y + h * 0.85f), new Vector2(x - h * 0.14f, y),
         }, new[] { trunk, Shade(trunk, -0.3f), Shade(trunk, -0.3f), trunk, trunk, Shade(trunk, -0.3f) });
+        // A few branches reaching out to the layers.
         for (int i = 0; i < 3; i++)
         {
-            float cy = y + h * (0.55f + 0.17f * i);
-            float w = h * (0.36f - 0.08f * i);
-            b.Ellipse(new Vector2(x + (i - 1) * h * 0.05f, cy), w, h * 0.07f, light, dark, 18, -0.2f, 0.5f);
-            for (int m = 0; m < 4; m++)
+            float by = y + h * (0.5f + 0.13f * i);
+            float side = i % 2 == 0 ? -1f : 1f;
+            b.Blade(new Vector2(x, by), new Vector2(x + side * h * 0.22f, by + h * 0.08f), h * 0.03f, 0f, trunk, trunk, 2, h * 0.01f);
+        }
+        for (int layer = 0; layer < 3; layer++)
+        {
+            float cy = y + h * (0.6f + 0.14f * layer);
+            float span = h * (0.34f - 0.06f * layer);
+            int puffs = 5 - layer;
+            for (int p = 0; p < puffs; p++)
             {
-                float mx = x - w * 0.7f + w * 1.4f * (m + (float)rnd.NextDouble() * 0.5f) / 4f;
-                b.Blade(new Vector2(mx, cy - h * 0.04f), new Vector2(mx + h * 0.01f, cy - h * (0.12f + 0.08f * (float)rnd.NextDouble())), h * 0.035f, 0f, moss, Alpha(moss, 0.2f), 3, 0f);
+                float px = x - span + 2f * span * (p + 0.5f) / puffs + (float)(rnd.NextDouble() - 0.5) * span * 0.2f;
+                float py = cy + (float)(rnd.NextDouble() - 0.3) * h * 0.04f;
+                float rx = span / puffs * 1.35f, ry = h * (0.045f + 0.02f * (float)rnd.NextDouble());
+                b.Ellipse(new Vector2(px, py), rx, ry, Color.Lerp(dark, light, 0.75f), dark, 14, -0.25f, 0.55f);
+                if (rnd.Next(2) == 0)
+                    b.Blade(new Vector2(px, py - ry * 0.6f), new Vector2(px + h * 0.01f, py - ry - h * (0.06f + 0.08f * (float)rnd.NextDouble())), h * 0.03f, 0f, moss, Alpha(moss, 0.15f), 3, 0f);
             }
         }
     }
@@ -198,6 +209,15 @@ public static class Landmarks
         pts.Add(pts[1]);
         cols.Add(cols[1]);
         b.Fan(pts, cols);
+    }
+
+    /// <summary>A big weathered boulder to stand on: a main dome with a smaller one leaning on it and a lit top.</summary>
+    public static void Boulder(MeshBuilder b, float x, float baseY, float topY, float width, Color rock, Random rnd)
+    {
+        float h = Math.Max(0.5f, topY - baseY);
+        Rock(b, x + width * 0.32f, baseY, width * 0.55f, h * 0.62f, Shade(rock, -0.18f), rnd, 9);
+        Rock(b, x, baseY, width, h, rock, rnd, 13);
+        b.Ellipse(new Vector2(x - width * 0.1f, baseY + h * 0.74f), width * 0.2f, h * 0.04f, Alpha(Shade(rock, 0.3f), 0.7f), Alpha(Shade(rock, 0.2f), 0f), 16);
     }
 
     public static void Jetty(MeshBuilder b, float x0, float x1, float deckY, float postBottom, Color wood)

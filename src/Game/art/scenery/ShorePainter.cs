@@ -55,19 +55,18 @@ public static class ShorePainter
             case LakeStyle.Mountain:
                 Landmarks.Pine(props, left - 8.5f, ledge - 0.1f, 4.2f, look.FoliageDark, look.Foliage, look.Trunk, 5);
                 Landmarks.Pine(props, left - 10.3f, ledge - 0.1f, 3.2f, look.FoliageDark, look.Foliage, look.Trunk, 4);
-                Landmarks.Rock(near, left - 2.4f, k.GroundTop(left - 2.4f) - 0.5f, 3.4f, w + 1.6f - k.GroundTop(left - 2.4f) + 0.5f, look.Rock, k.Rnd, 11);
-                Landmarks.Rock(near, left - 0.6f, k.GroundTop(left - 0.6f) - 0.2f, 1.4f, w + 0.35f - k.GroundTop(left - 0.6f), Landmarks.Shade(look.Rock, -0.1f), k.Rnd);
+                Landmarks.Boulder(near, left - 2.3f, k.GroundTop(left - 0.5f) - 0.2f, w + 1.55f, 3.6f, look.Rock, k.Rnd);
                 break;
             case LakeStyle.Fjord:
                 Landmarks.Birch(props, left - 8f, ledge - 0.1f, 3.4f, look.Trunk, look.FoliageDark, Landmarks.Shade(look.Foliage, 0.35f), k.Rnd);
                 Landmarks.Pine(props, left - 10.2f, ledge - 0.1f, 3.8f, look.FoliageDark, look.Foliage, look.FoliageDark, 6, 0.28f);
-                Landmarks.Rock(near, left - 2.4f, k.GroundTop(left - 2.4f) - 0.5f, 4f, w + 1.35f - k.GroundTop(left - 2.4f) + 0.5f, look.Rock, k.Rnd, 7);
-                Landmarks.Rock(near, left - 0.4f, k.GroundTop(left - 0.4f) - 0.2f, 1.6f, w + 0.2f - k.GroundTop(left - 0.4f), Landmarks.Shade(look.Rock, -0.1f), k.Rnd, 5);
+                // Flat slabs of bedrock stepping into the water.
+                Landmarks.Boulder(near, left - 2.4f, k.GroundTop(left - 0.2f) - 0.2f, w + 1.3f, 4.4f, look.Rock, k.Rnd);
                 break;
             case LakeStyle.Crater:
                 Landmarks.Crystal(props, left - 7.5f, ledge - 0.1f, 2.2f, 0.1f, look.Accent);
                 Landmarks.Crystal(props, left - 8.3f, ledge - 0.1f, 1.4f, -0.2f, Landmarks.Shade(look.Accent, -0.2f));
-                Landmarks.Rock(near, left - 2.4f, k.GroundTop(left - 2.4f) - 0.5f, 3.5f, w + 1.7f - k.GroundTop(left - 2.4f) + 0.5f, look.Rock, k.Rnd, 6);
+                Landmarks.Boulder(near, left - 2.3f, k.GroundTop(left - 0.6f) - 0.2f, w + 1.6f, 3.4f, look.Rock, k.Rnd);
                 break;
             default:
                 Landmarks.Palm(props, left - 8f, ledge - 0.1f, 4.4f, look.Trunk, look.FoliageDark, look.Foliage, 0.32f, k.Rnd);

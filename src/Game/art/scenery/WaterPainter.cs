@@ -46,7 +46,7 @@ public static class WaterPainter
             var r = ray.AddComponent<SpriteRenderer>();
             r.Sprite = SceneryTextures.Ray;
             r.SharedMaterial = material;
-            r.Color = new Color(255, 255, 236, (int)k.Rand(110, 190));
+            r.Color = new Color(255, 255, 236, (int)k.Rand(70, 140));
             r.SortingLayerName = SceneryKit.Layer;
             r.SortingOrder = -28;
             var fade = ray.AddComponent(new FadeGroup { SpriteSupport = true, EnabledAtAwake = true, FadeTime = k.Rand(2.4f, 3.8f) });
