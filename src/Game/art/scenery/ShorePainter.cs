@@ -124,8 +124,14 @@ public static class ShorePainter
         else
         {
             // The lagoon's edge has mangrove-like roots in place of reeds.
-            for (float x = right - 3f; x < right; x += 0.35f)
-                reeds.Blade(new Vector2(x, w - 0.5f), new Vector2(x + 0.3f, w + 0.6f), 0.08f, 0.3f, look.Trunk, Landmarks.Shade(look.Trunk, 0.2f), 4, 0.05f);
+            for (float x = right - 3.2f; x < right; x += k.Rand(0.35f, 0.8f))
+            {
+                // Arched roots of a shore thicket, and its leaves above them.
+                float span = k.Rand(0.4f, 0.8f), rise = k.Rand(0.35f, 0.7f);
+                reeds.Blade(new Vector2(x, w - 0.5f), new Vector2(x + span, w + rise), 0.07f, -span * 0.5f, look.Trunk, Landmarks.Shade(look.Trunk, 0.2f), 5, 0.05f);
+                reeds.Blade(new Vector2(x + span * 2f, w - 0.5f), new Vector2(x + span, w + rise), 0.07f, span * 0.5f, look.Trunk, Landmarks.Shade(look.Trunk, 0.2f), 5, 0.05f);
+                reeds.Ellipse(new Vector2(x + span, w + rise + 0.25f), k.Rand(0.5f, 0.8f), k.Rand(0.25f, 0.4f), look.Foliage, look.FoliageDark, 16, -0.3f, 0.4f);
+            }
             Landmarks.Grass(reeds, left + 0.8f, left + 2.2f, w, 12, 0.6f, look.Reed, k.Rnd);
         }
         if (look.Style is LakeStyle.Pond or LakeStyle.Marsh)

@@ -72,10 +72,12 @@ public static class WaterPainter
         {
             float x = MathHelper.Lerp(x0, x1, (float)i / steps);
             float y = k.GroundTop(x);
+            // Colours follow each vertex's own height, so the change from earth to bed is a soft level, not a seam.
             float dry = Math.Clamp((y - (w - 0.4f)) / 0.6f, 0f, 1f);
+            float dryUnder = Math.Clamp((y - 0.45f - (w - 1.5f)) / 2f, 0f, 1f);
             var skin = Color.Lerp(Landmarks.Shade(look.Bed, 0.25f), Landmarks.Shade(earth, 0.05f), dry);
-            var under = Color.Lerp(look.Bed, Landmarks.Shade(earth, -0.3f), dry);
-            var deep = Color.Lerp(Landmarks.Shade(look.Bed, -0.55f), Landmarks.Shade(earth, -0.6f), dry * 0.7f);
+            var under = Color.Lerp(look.Bed, Landmarks.Shade(earth, -0.3f), dryUnder);
+            var deep = Landmarks.Shade(look.Bed, -0.55f);
             int b = bed.Vert(x, floor, deep);
             int m = bed.Vert(x, y - 0.45f, under);
             int t = bed.Vert(x, y, skin);
