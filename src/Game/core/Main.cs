@@ -17,6 +17,7 @@ public sealed class Main : Component
 
     private Gui? _gui;
     private ResourcesLoader _resourceLoader = new();
+    private ScreenEffects _screenEffects = ScreenEffects.Asset;
     private bool _isInitialized;
     private readonly List<Rigidbody2D> _bodies = new();
     private Action<System.Text.Json.Nodes.JsonObject>? _dump;
@@ -29,6 +30,10 @@ public sealed class Main : Component
     public Localization Localization { get; private set; } = null!;
     public GameTimer Timer { get; private set; } = null!;
     public Tutorial Tutorial { get; private set; } = null!;
+    public DayTimer DayTimer { get; private set; } = null!;
+
+    /// <summary>The screen shading; one instance for the whole run.</summary>
+    public ScreenEffects Effects => _screenEffects;
 
     /// <summary>The game screen controller, set by the scene.</summary>
     public Gui? GameGui
@@ -99,6 +104,8 @@ public sealed class Main : Component
         Timer = new GameTimer(roundLength);
         Timer.OnEndTimeEventHandler.AddListener(OnEndTimer);
         Timer.Initialize(Localization.Get("Time"));
+        DayTimer = new DayTimer(global.lengthOfDay, global.lengthOfNight);
+        DayTimer.Initialize();
         Tutorial = new Tutorial(Save);
         Tutorial.Initialize();
         if (_gui != null)
@@ -117,8 +124,17 @@ public sealed class Main : Component
         _gui?.UpdateLogic();
         if (State.Current == GameState.State.Game)
         {
+            _screenEffects.Update();
+            DayTimer.Update();
             Tutorial.CheckState();
         }
+    }
+
+    /// <summary>The lake has been stocked: the shading takes over the new fish and the current colour at once.</summary>
+    public void LateInitialize()
+    {
+        _screenEffects.Initialize(DayTimer);
+        _screenEffects.Update();
     }
 
     /// <summary>Switches the state and freezes (pause) or releases (game) every moving body not tagged "Player".</summary>
@@ -141,6 +157,7 @@ public sealed class Main : Component
     {
         // A round ends once: whatever restarts the timer afterwards must not count it again.
         if (IsRoundOver) return;
+        DayTimer.SaveValue();
         Save.GameData.CountSessions++;
         // The round's catch list holds every landed fish; its totals are the round's results.
         float weight = 0f;
@@ -162,7 +179,11 @@ public sealed class Main : Component
             // A fish landed after the expiry added time: wait until the timer has stayed at zero long enough.
             if (Timer.GetTime() > TimeAddedThreshold) waited = 0f;
         }
-        CameraFade.StartAlphaFade(RoundEndFadeColor, false, 1f, 0f, () => Runtime.Active.Scenes.LoadScene(nextScene));
+        CameraFade.StartAlphaFade(RoundEndFadeColor, false, 1f, 0f, () =>
+        {
+            Runtime.Active.Scenes.LoadScene(nextScene);
+            DayTimer.IsEndGame = true;
+        });
     }
 
     private void OnApplicationFocus(bool hasFocus)
@@ -198,6 +219,7 @@ public sealed class Main : Component
         Application.FocusChanged -= OnApplicationFocus;
         Application.PauseChanged -= OnApplicationPause;
         Application.Quitting -= OnApplicationQuit;
+        if (_isInitialized) DayTimer.SaveValue();
         Save.SaveAll();
         Instance = null;
     }
@@ -212,6 +234,7 @@ public sealed class Main : Component
         root["coins"] = Save.GameData.Money;
         root["countSessions"] = Save.GameData.CountSessions;
         root["gdprAnswer"] = Save.GameData.GdprAnswer;
+        root["day"] = DayDump.Of(DayTimer, _screenEffects);
         _gui?.DumpState(root);
     }
 }

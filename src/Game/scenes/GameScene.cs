@@ -26,7 +26,7 @@ public sealed class GameScene : IGameScene
         yield return 0.2f;
 
         var cameraObject = new GameObject("Main Camera") { Tag = Tags.MainCamera };
-        cameraObject.Transform.LocalPosition = CameraStart;
+        cameraObject.Transform.LocalPosition = new Vector3(SceneryPreview.ViewX ?? CameraStart.X, SceneryPreview.ViewY ?? CameraStart.Y, CameraStart.Z);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = Palette.Sky;

@@ -147,6 +147,7 @@ public sealed class Gui : Component
         CancelPendingGame();
         Menu.HideEverything();
         main.Timer.Pause();
+        main.DayTimer.SaveValue();
         _onUpdateStateEventHandler.Invoke(GameState.State.Pause);
         _tutorialUi.Disable();
         SetStartCaption(_resumeButtonMessage);
@@ -174,6 +175,7 @@ public sealed class Gui : Component
         }
         else
         {
+            main.DayTimer.Restart();
             UnpauseGame();
             main.GameLoader.LoadFishingRod(main.Save.GameData.ActiveRod);
             main.StartCoroutine(StartFishRoutine());
@@ -186,6 +188,7 @@ public sealed class Gui : Component
     {
         yield return WaitForEndOfFrame.Instance;
         RoundStarted?.Invoke();
+        MainRoot.LateInitialize();
         IsPause = true;
     }
 
