@@ -8,7 +8,7 @@ namespace Marrowbay.Bench;
 public static class NightSetup
 {
     [ModuleInitializer]
-    internal static void Register() => FrameHarness.Setups["night"] = StartNight;
+    internal static void Register() => FrameHarness.Register("night", StartNight, BenchDriver.ExpectRunningRound);
 
     public static void StartNight(HeadlessHost host)
     {
