@@ -30,13 +30,18 @@ public static class TwoBoneIk
             lower = 180f;
             return;
         }
-        float cosA = (upperLength * upperLength + dist * dist - lowerLength * lowerLength) / (2f * upperLength * dist);
-        float cosB = (upperLength * upperLength + lowerLength * lowerLength - dist * dist) / (2f * upperLength * lowerLength);
-        float a = MathF.Acos(Math.Clamp(cosA, -1f, 1f));
-        float b = MathF.Acos(Math.Clamp(cosB, -1f, 1f));
+        // The elbow from the two circles' intersection: steadier than arc-cosines when the arm is nearly straight.
+        var dir = d / dist;
+        float along = (upperLength * upperLength - lowerLength * lowerLength + dist * dist) / (2f * dist);
+        float height = MathF.Sqrt(MathF.Max(0f, upperLength * upperLength - along * along));
         float sign = bend >= 0 ? 1f : -1f;
-        upper = MathHelper.ToDegrees(toTarget + sign * a);
-        lower = MathHelper.ToDegrees(-sign * (MathF.PI - b));
+        var elbow = root + dir * along + new Vector2(-dir.Y, dir.X) * (height * sign);
+        var toElbow = elbow - root;
+        var forearm = target - elbow;
+        upper = MathHelper.ToDegrees(MathF.Atan2(toElbow.Y, toElbow.X));
+        lower = MathHelper.ToDegrees(MathF.Atan2(forearm.Y, forearm.X)) - upper;
+        if (lower > 180f) lower -= 360f;
+        else if (lower < -180f) lower += 360f;
     }
 
     /// <summary>Where the chain's end lands for the given angles.</summary>
