@@ -13,6 +13,11 @@ public sealed class AnglerGalleryScene : IGameScene
 
     public string Name => "angler-gallery";
 
+    /// <summary>Casters are caught mid-cast at the one-second screenshot: one winding back, one whipping forward.</summary>
+    private static float PhaseFor(GalleryAngler.Mode mode, int index) => mode == GalleryAngler.Mode.Cast
+        ? GalleryAngler.CastEvery - 1f + (index < 6 ? 0.22f : 0.42f)
+        : index * 0.37f;
+
     public IEnumerable<float> Build()
     {
         var cameraObject = new GameObject("Main Camera");
@@ -47,7 +52,7 @@ public sealed class AnglerGalleryScene : IGameScene
                 if (index >= OutfitStyles.Count) head = OutfitStyles.Count + (index - OutfitStyles.Count) + 1;
                 rig.Costume.RefreshHeadWithId(CostumeCatalog.IdOf(head));
                 rig.Costume.RefreshBodyWithId(CostumeCatalog.IdOf(body));
-                GalleryAngler.Attach(rig, modes[i], index * 0.37f, AnglerRig.DefaultSortingOrder + index * 20);
+                GalleryAngler.Attach(rig, modes[i], PhaseFor(modes[i], index), AnglerRig.DefaultSortingOrder + index * 20);
                 yield return 0.1f + 0.6f * index / 12f;
             }
         }

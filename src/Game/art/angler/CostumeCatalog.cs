@@ -64,10 +64,12 @@ public static class CostumeCatalog
         {
             bool head = headIds.Contains(id), body = bodyIds.Contains(id);
             int n = NumberOf(id);
-            data.Costumes.Add(new ItemCostume(id,
+            ItemCostume? entry = null;
+            entry = new ItemCostume(id,
                 () => Paint(n, head, body),
-                () => head ? CostumeIcons.Head(id, IconPixels) : null,
-                () => body ? CostumeIcons.Body(id, IconPixels) : null));
+                () => head ? CostumeIcons.Head(id, entry!.Costume, IconPixels) : null,
+                () => body ? CostumeIcons.Body(id, entry!.Costume, IconPixels) : null);
+            data.Costumes.Add(entry);
         }
         return data;
     }

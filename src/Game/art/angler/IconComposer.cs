@@ -14,12 +14,13 @@ public sealed class IconComposer
 
     private const float FloorFade = 0.1f;
 
-    private readonly record struct Layer(Texture Texture, Vector2 Min, Vector2 Max, Vector2 Origin, float Angle);
+    private readonly record struct Layer(Texture Texture, Vector2 Min, Vector2 Max, Vector2 Origin, float Angle, float Cos, float Sin);
 
     /// <summary>A texture covering the local box [min, max], turned by <paramref name="degrees"/> about the local
     /// origin and placed at <paramref name="origin"/>.</summary>
     public void Add(Texture texture, Vector2 min, Vector2 max, Vector2 origin, float degrees = 0f) =>
-        _layers.Add(new Layer(texture, min, max, origin, MathHelper.ToRadians(degrees)));
+        _layers.Add(new Layer(texture, min, max, origin, MathHelper.ToRadians(degrees),
+            MathF.Cos(-MathHelper.ToRadians(degrees)), MathF.Sin(-MathHelper.ToRadians(degrees))));
 
     public void Add(CostumeItem? item, Vector2 origin, float degrees = 0f)
     {
@@ -45,7 +46,7 @@ public sealed class IconComposer
         var centre = (lo + hi) / 2;
         float half = MathF.Max(hi.X - lo.X, hi.Y - lo.Y) / 2 * (1f + margin * 2);
         var tex = new Texture(pixels, pixels, name);
-        const int ss = 3;
+        const int ss = 2;
         for (int y = 0; y < pixels; y++)
         for (int x = 0; x < pixels; x++)
         {
@@ -71,9 +72,9 @@ public sealed class IconComposer
     private Vector4 Sample(Vector2 world)
     {
         Vector4 acc = Vector4.Zero;
-        foreach (var l in _layers)
+        for (int i = 0; i < _layers.Count; i++)
         {
-            var c = Texel(l, world);
+            var c = Texel(_layers[i], world);
             if (c.W <= 0) continue;
             if (world.Y < FloorY + FloorFade) c.W *= Math.Clamp((world.Y - FloorY) / FloorFade, 0f, 1f);
             acc = new Vector4(c.X * c.W, c.Y * c.W, c.Z * c.W, c.W) + acc * (1f - c.W);
@@ -84,7 +85,7 @@ public sealed class IconComposer
     private static Vector4 Texel(in Layer l, Vector2 world)
     {
         var d = world - l.Origin;
-        float cos = MathF.Cos(-l.Angle), sin = MathF.Sin(-l.Angle);
+        float cos = l.Cos, sin = l.Sin;
         var local = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
         float u = (local.X - l.Min.X) / (l.Max.X - l.Min.X);
         float v = (l.Max.Y - local.Y) / (l.Max.Y - l.Min.Y);

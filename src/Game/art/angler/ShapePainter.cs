@@ -12,6 +12,7 @@ public sealed class ShapePainter
     private const int SubRows = 5;
     private readonly Vector4[] _px;
     private readonly float[] _cover;
+    private float[] _ex = new float[64], _ey = new float[64];
     private float[] _xs = new float[64];
     private int[] _dirs = new int[64];
 
@@ -41,10 +42,12 @@ public sealed class ShapePainter
     {
         int n = shape.Count;
         if (n < 3) return;
+        if (_ex.Length < n) { _ex = new float[n * 2]; _ey = new float[n * 2]; }
         float top = float.MaxValue, bottom = float.MinValue;
         for (int i = 0; i < n; i++)
         {
-            float py = ToPy(shape[i].Y);
+            _ex[i] = ToPx(shape[i].X);
+            float py = _ey[i] = ToPy(shape[i].Y);
             top = MathF.Min(top, py);
             bottom = MathF.Max(bottom, py);
         }
@@ -60,12 +63,11 @@ public sealed class ShapePainter
                 int count = 0;
                 for (int i = 0; i < n; i++)
                 {
-                    var a = shape[i];
-                    var b = shape[(i + 1) % n];
-                    float ay = ToPy(a.Y), by = ToPy(b.Y);
+                    int j = i + 1 == n ? 0 : i + 1;
+                    float ay = _ey[i], by = _ey[j];
                     if ((ay <= y && y < by) || (by <= y && y < ay))
                     {
-                        float ax = ToPx(a.X), bx = ToPx(b.X);
+                        float ax = _ex[i], bx = _ex[j];
                         _xs[count] = ax + (y - ay) * (bx - ax) / (by - ay);
                         _dirs[count] = ay < by ? 1 : -1;
                         count++;

@@ -11,7 +11,7 @@ public sealed class GalleryAngler : Component
 
     private const int RodPoints = 12;
     private const float RodLength = 1.7f;
-    private const float CastEvery = 2.6f;
+    public const float CastEvery = 2.6f;
 
     private AnglerRig _rig = null!;
     private Mode _mode;
@@ -120,8 +120,8 @@ public sealed class GalleryAngler : Component
 
     private static float CastRodAngle(float t)
     {
-        if (t < 0.3f) return MathHelper.Lerp(52f, 118f, Smooth(t / 0.3f));
-        if (t < 0.55f) return MathHelper.Lerp(118f, 18f, Smooth((t - 0.3f) / 0.25f));
+        if (t < 0.3f) return MathHelper.Lerp(52f, 104f, Smooth(t / 0.3f));
+        if (t < 0.55f) return MathHelper.Lerp(104f, 18f, Smooth((t - 0.3f) / 0.25f));
         if (t < 1.4f) return MathHelper.Lerp(18f, 52f, Smooth((t - 0.55f) / 0.85f));
         return 52f;
     }
