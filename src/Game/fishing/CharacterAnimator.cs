@@ -39,6 +39,12 @@ public sealed class CharacterAnimator
 
     public Transform? Reel { get => _reel; set => _reel = value; }
     public Transform? Hand { get => _handIK; set => _handIK = value; }
+
+    /// <summary>The hand target under its other name.</summary>
+    public Transform? HandTarget { get => _handIK; set => _handIK = value; }
+
+    /// <summary>Takes the loaded rod's reel handle object.</summary>
+    public void SetReel(GameObject? reel) => _reel = reel?.Transform;
     public AnglerAnimator? Animator { get => _animator; set => _animator = value; }
     public Transform? LeftHand { get => _leftHand; set => _leftHand = value; }
     public Transform? RightHand { get => _rightHand; set => _rightHand = value; }
@@ -63,13 +69,25 @@ public sealed class CharacterAnimator
         _rightHand = rig.RightHand;
     }
 
+    /// <summary>The routines run on the owner, or on the rig the hand target belongs to.</summary>
+    private Component? Host
+    {
+        get
+        {
+            if (_character != null && _character.IsAlive) return _character;
+            var rig = _handIK?.GameObject.GetComponentInParent<AnglerRig>();
+            return rig != null && rig.IsAlive ? rig : null;
+        }
+    }
+
     /// <summary>(Re)starts following the reel, 0.3 s from now.</summary>
     public void Initialize()
     {
         _isInit = false;
         if (_following != null) { _following.Stop(); _following = null; }
-        if (_character == null || !_character.IsAlive || _reel == null || _handIK == null) return;
-        _following = _character.StartCoroutine(FollowReel());
+        var host = Host;
+        if (host == null || _reel == null || _handIK == null) return;
+        _following = host.StartCoroutine(FollowReel());
     }
 
     private IEnumerator FollowReel()
@@ -127,9 +145,10 @@ public sealed class CharacterAnimator
 
     public void PlayAnimationCatchedFish()
     {
-        if (_character == null || !_character.IsAlive || _handIK == null) return;
+        var host = Host;
+        if (host == null || _handIK == null) return;
         if (_catchSwing != null) _catchSwing.Stop();
-        _catchSwing = _character.StartCoroutine(CatchSwing());
+        _catchSwing = host.StartCoroutine(CatchSwing());
     }
 
     private IEnumerator CatchSwing()

@@ -138,4 +138,18 @@ public sealed class CharacterAnimatorTests : IDisposable
         local = _world.Rig.HandTarget.LocalPosition;
         Assert.InRange(Vector2.Distance(new Vector2(local.X, local.Y), _animator.StartHandPosition), 0f, 0.05f);
     }
+
+    [Fact]
+    public void Without_an_owner_the_routines_run_on_the_rig_of_the_hand_target()
+    {
+        var animator = new CharacterAnimator { HandTarget = _world.Rig.HandTarget, IsGame = () => true };
+        animator.SetReel(_reel.GameObject);
+        animator.Initialize();
+        _world.StepSeconds(0.35f);
+        Assert.True(animator.IsInit);
+        var settled = Hand;
+        _reel.Position += new Vector3(0.2f, 0f, 0);
+        _world.Step(20);
+        Assert.InRange(Vector2.Distance(Hand, settled + new Vector2(0.2f, 0f)), 0f, 1e-3f);
+    }
 }

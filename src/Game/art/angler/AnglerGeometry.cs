@@ -19,7 +19,7 @@ public static class AnglerGeometry
     public static readonly Vector2 RestHand = new(0.4f, 1.0f);
 
     /// <summary>The other hand holds the grip a little further up the rod.</summary>
-    public static readonly Vector2 GripOffset = new(0.1f, 0.08f);
+    public static readonly Vector2 GripOffset = new(0.06f, 0.07f);
 
     /// <summary>The catch swing runs in the hand target's parent, which sits here.</summary>
     public static readonly Vector2 ArmsRoot = new(0f, 0.55f);

@@ -147,15 +147,30 @@ public sealed class AnglerRig : Component
         _neck.LocalPosition = new Vector3(AnglerGeometry.Neck.X - AnglerGeometry.Spine.X,
             AnglerGeometry.Neck.Y - AnglerGeometry.Spine.Y + breath * 0.007f, 0);
         _neck.LocalRotation = _animator.HeadAngle;
-        Reach(_frontUpper, _frontLower, _handTarget.Position2);
-        Reach(_backUpper, _backLower, _gripTarget.Position2);
+        // Solved in the hips' own space, so a turned or mirrored angler bends the same way.
+        var toHips = Matrix.Invert(Transform.WorldMatrix);
+        Reach(_frontUpper, _frontLower, _handTarget.Position2, toHips);
+        Reach(_backUpper, _backLower, _gripTarget.Position2, toHips);
     }
 
-    private static void Reach(Transform upper, Transform lower, Vector2 target)
+    private void Reach(Transform upper, Transform lower, Vector2 target, in Matrix toHips)
     {
+        var shoulder = Vector2.Transform(upper.Position2, toHips);
+        var hand = Vector2.Transform(target, toHips);
         // Elbows hang below the line from shoulder to hand.
-        TwoBoneIk.Solve(upper.Position2, target, AnglerGeometry.UpperArm, AnglerGeometry.Forearm, -1f, out var a, out var b);
-        upper.Rotation = a;
+        TwoBoneIk.Solve(shoulder, hand, AnglerGeometry.UpperArm, AnglerGeometry.Forearm, -1f, out var a, out var b);
+        upper.LocalRotation = a - _spine.LocalRotation;
         lower.LocalRotation = b;
+    }
+
+    /// <summary>Faces the lake on the right (the default) or, mirrored, on the left.</summary>
+    public bool FacesLeft
+    {
+        get => Transform.LocalScale.X < 0;
+        set
+        {
+            var s = Transform.LocalScale;
+            Transform.LocalScale = new Vector3(value ? -MathF.Abs(s.X) : MathF.Abs(s.X), s.Y, s.Z);
+        }
     }
 }
