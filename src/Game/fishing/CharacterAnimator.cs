@@ -20,6 +20,9 @@ public sealed class CharacterAnimator
     public const float PingPongHandLength = 0.3f;
     public const string MoveBackParameter = AnglerAnimator.MoveBackParameter;
 
+    /// <summary>Degrees a second the reel handle turns while reeling.</summary>
+    public const float ReelTurnSpeed = 720f;
+
     public Vector2 StartHandPosition = new(-0.1f, 0.7f);
     public Vector2 EndHandPosition = new(1.3f, 0.2f);
 
@@ -30,6 +33,7 @@ public sealed class CharacterAnimator
     private Transform? _leftHand;
     private Transform? _rightHand;
     private bool _isInit;
+    private float _reelAngle;
     private Routine? _following;
     private Routine? _catchSwing;
     private static readonly WaitForSeconds InitializeDelay = new(DelayToInitializeIK);
@@ -50,7 +54,7 @@ public sealed class CharacterAnimator
     public Transform? RightHand { get => _rightHand; set => _rightHand = value; }
     public bool IsInit => _isInit;
 
-    /// <summary>The reeling controller's IsReeling.</summary>
+    /// <summary>The reeling controller's IsReeling; until it is set, holding the screen counts as reeling.</summary>
     public Func<bool>? IsReeling { get; set; }
 
     /// <summary>True while a fish hangs on the lure.</summary>
@@ -84,6 +88,7 @@ public sealed class CharacterAnimator
     public void Initialize()
     {
         _isInit = false;
+        _reelAngle = 0f;
         if (_following != null) { _following.Stop(); _following = null; }
         var host = Host;
         if (host == null || _reel == null || _handIK == null) return;
@@ -103,7 +108,7 @@ public sealed class CharacterAnimator
             yield return null;
             if (!reel.GameObject.IsAlive || !hand.GameObject.IsAlive) yield break;
             _isInit = true;
-            bool reeling = IsReeling?.Invoke() == true;
+            bool reeling = Reeling();
             hand.Position = new Vector3(FollowStep(reel.Position2, r0, hand.Position2, h0, reeling, Time.TimeSinceStart), 0);
             if (reeling) AudioManager.Existing?.PlayReel();
         }
@@ -131,13 +136,21 @@ public sealed class CharacterAnimator
         if (!isGame || _reel == null) return;
         bool hooked = IsFishHooked?.Invoke() == true;
         _animator?.SetBool(MoveBackParameter, ShouldMoveBack(allowInteraction, Input.GetMouseButton(), hooked));
+        bool reeling = Reeling();
+        if (reeling && allowInteraction)
+        {
+            _reelAngle = (_reelAngle + ReelTurnSpeed * Time.DeltaTime) % 360f;
+            _reel.LocalRotation = -_reelAngle;
+        }
         if (allowInteraction && _leftHand != null)
         {
-            float a = IsReeling?.Invoke() == true ? PingPong(Time.TimeSinceStart * PingPongHandSpeed, PingPongHandLength) * 60f : 0f;
+            float a = reeling ? PingPong(Time.TimeSinceStart * PingPongHandSpeed, PingPongHandLength) * 60f : 0f;
             float right = _rightHand?.Rotation ?? 0f;
             _leftHand.Rotation = a + right - RightHandAngleOffset;
         }
     }
+
+    private bool Reeling() => IsReeling?.Invoke() ?? Input.GetMouseButton();
 
     /// <summary>Lean back only while the player holds a hooked fish (and is not on the pause button).</summary>
     public static bool ShouldMoveBack(bool allowInteraction, bool pointerHeld, bool fishHooked) =>

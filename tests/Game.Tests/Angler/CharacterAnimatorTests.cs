@@ -113,6 +113,7 @@ public sealed class CharacterAnimatorTests : IDisposable
         _animator.IsReeling = () => reeling;
         _animator.Update(true);
         Assert.Equal(_world.Rig.RightHand.Rotation - CharacterAnimator.RightHandAngleOffset, _world.Rig.LeftHand.Rotation, 3);
+        Assert.Equal(0f, _reel.LocalRotation);
         reeling = true;
         float min = float.MaxValue, max = float.MinValue;
         for (int i = 0; i < 40; i++)
@@ -125,6 +126,8 @@ public sealed class CharacterAnimatorTests : IDisposable
         }
         Assert.InRange(min, -0.01f, 3f);
         Assert.InRange(max, 15f, 18.01f);
+        // The handle turns two rounds a second: 40 frames take it round once and a third more.
+        Assert.Equal(-(40 * CharacterAnimator.ReelTurnSpeed / 60f % 360f), _reel.LocalRotation, 2);
     }
 
     [Fact]
