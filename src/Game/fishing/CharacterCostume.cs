@@ -103,9 +103,14 @@ public sealed class CharacterCostume : Component
 
     private static void UpdatePart(MeshRenderer? renderer, CostumeItem? item)
     {
-        if (renderer == null || item == null) return;
-        renderer.Mesh = item.Mesh;
-        renderer.SharedMaterial = item.Material;
+        if (item != null) UpdatePart(renderer, item.Mesh, item.Material);
+    }
+
+    private static void UpdatePart(MeshRenderer? renderer, Mesh? mesh, Material? material)
+    {
+        if (renderer == null) return;
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
     }
 
     private void Dump(JsonObject root) =>

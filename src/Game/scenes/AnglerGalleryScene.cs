@@ -40,6 +40,7 @@ public sealed class AnglerGalleryScene : IGameScene
         foreach (var (y, modes) in rows)
         {
             GalleryProps.Gradient(root, "Shore", -12, y - 0.5f, 12, y + 0.05f, new Color(92, 150, 70), new Color(146, 204, 96), -10);
+            GalleryProps.Gradient(root, "Shore Shade", -12, y - 0.62f, 12, y - 0.5f, new Color(40, 90, 60, 0), new Color(40, 90, 60, 70), -10);
             GalleryProps.Gradient(root, "Shore Lip", -12, y + 0.03f, 12, y + 0.08f, new Color(120, 180, 80), new Color(176, 224, 120), -9);
             for (int i = 0; i < modes.Length; i++, index++)
             {

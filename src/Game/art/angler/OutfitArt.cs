@@ -60,8 +60,11 @@ public static class OutfitArt
     {
         // Belt under a short top.
         if (s.Hem >= 0.79f) Part(p, Shapes.RoundRect(-0.2f, 0.77f, 0.24f, 0.86f, 0.03f), new Color(84, 56, 40));
-        Part(p, TorsoShape(s.Hem), s.Cloth);
+        var torso = TorsoShape(s.Hem);
+        Part(p, torso, s.Cloth);
         s.Over?.Invoke(p);
+        // The head's soft shadow on the collar.
+        p.Fill(Shapes.Ellipse(0.03f, 1.36f, 0.15f, 0.045f), new Color(40, 20, 40, 45));
     }
 
     private static void Legs(ShapePainter p, OutfitStyle s)
