@@ -53,13 +53,36 @@ public sealed class Localization
         _isInitialized = true;
     }
 
-    /// <summary>The text of a key in the current language; the empty text when the key is unknown.</summary>
+    /// <summary>The text of a key in the current language. A text that is missing or empty there falls back to the
+    /// English one, then to the key itself, so no label ends up blank; each such key is logged once.</summary>
     public string Get(string key)
     {
-        if ((!_isInitialized && _currentLangIndex < 0) || key == null) return "";
-        if (!_dictionary.TryGetValue(key, out var values)) return "";
+        if (key == null) return "";
+        if (!_dictionary.TryGetValue(key, out var values))
+        {
+            Log.WarningOnce("localize-missing:" + key, $"Localisation: no text for the key \"{key}\"; the key is shown instead.");
+            return key;
+        }
         int index = Math.Max(_currentLangIndex, 0);
-        return index < values.Length ? values[index] ?? "" : "";
+        if (index < values.Length && !string.IsNullOrEmpty(values[index])) return values[index];
+        if (values.Length > 0 && !string.IsNullOrEmpty(values[0]))
+        {
+            Log.WarningOnce("localize-lang:" + key, $"Localisation: the key \"{key}\" has no {Language} text; the English one is shown.");
+            return values[0];
+        }
+        Log.WarningOnce("localize-empty:" + key, $"Localisation: the key \"{key}\" has no text; the key is shown instead.");
+        return key;
+    }
+
+    /// <summary>The text of a key in the current language (else English) when the table has one; no fallback, no log.</summary>
+    public bool TryGet(string key, out string text)
+    {
+        text = "";
+        if (key == null || !_dictionary.TryGetValue(key, out var values)) return false;
+        int index = Math.Max(_currentLangIndex, 0);
+        if (index < values.Length && !string.IsNullOrEmpty(values[index])) text = values[index];
+        else if (values.Length > 0 && !string.IsNullOrEmpty(values[0])) text = values[0];
+        return text.Length > 0;
     }
 
     /// <summary>Switches the texts, not <see cref="Language"/>.</summary>
