@@ -12,7 +12,7 @@ public sealed class BalanceOptionTests
         using var data = new ScratchFolder();
         using var sheets = new ScratchFolder();
         foreach (var file in Directory.GetFiles(Sheets.ShippedFolder, "*.json")) File.Copy(file, sheets.File(Path.GetFileName(file)));
-        File.WriteAllText(sheets.File("rods.json"), """[{"id":"id_0001","ropeLength":7,"reelingTime":1,"reelingSpeed":5,"rigidty":10,"length":8}]""");
+        File.WriteAllText(sheets.File("rods.json"), """[{"id":"id_0001","ropeLength":7,"cost":0,"reelingTime":1,"reelingSpeed":5,"rigidty":10,"length":8}]""");
         try
         {
             using (var host = new HeadlessHost(new HostOptions { DataDir = data.Path, Seed = 1, BalanceDir = sheets.Path, WriteLogFile = false }, GameBoot.Install))
