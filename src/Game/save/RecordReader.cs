@@ -125,9 +125,10 @@ public static class RecordReader
             }
             double d = NumberOf(value);
             double lo = Math.Max(range?.Min ?? float.MinValue, float.MinValue), hi = Math.Min(range?.Max ?? float.MaxValue, float.MaxValue);
-            double clamped = Math.Clamp(d, lo, hi);
-            if (clamped != d) problems.Add($"{name}: {value.GetRawText()} is out of range; read as {Show((float)clamped)}");
-            field.SetValue(record, (float)clamped);
+            float clamped = (float)Math.Clamp(d, lo, hi);
+            // Compared as floats: the largest float is written as a decimal a hair above it.
+            if (!((float)d).Equals(clamped)) problems.Add($"{name}: {value.GetRawText()} is out of range; read as {Show(clamped)}");
+            field.SetValue(record, clamped);
         }
     }
 
