@@ -164,7 +164,7 @@ public static partial class BalanceChecker
             if (f.avaliableAfterLake < 0)
                 problems.Add(new SheetProblem("fishes", f.id, "avaliableAfterLake", $"must not be negative, is {f.avaliableAfterLake}", true));
             else if (lakes.Get(string.Format(CultureInfo.InvariantCulture, "id_{0:D4}", f.avaliableAfterLake + 1)) == null)
-                problems.Add(new SheetProblem("fishes", f.id, "avaliableAfterLake", $"lake {f.avaliableAfterLake} needs a locations row id_{f.avaliableAfterLake + 1:D4}", true));
+                problems.Add(new SheetProblem("fishes", f.id, "avaliableAfterLake", $"lake {f.avaliableAfterLake} needs a locations row id_{f.avaliableAfterLake + 1:D4}", true) { Related = "locations" });
             if (f.avaliableAfterUnlock.Length > 0)
             {
                 if (f.avaliableAfterUnlock == f.id)
@@ -224,7 +224,11 @@ public static partial class BalanceChecker
                 ShopSettings.Type.location => lakes.Get(s.personalId) != null,
                 _ => true,
             };
-            if (!exists) problems.Add(new SheetProblem("shop", s.id, "personalId", $"there is no {s.type} {s.personalId}", true));
+            if (!exists)
+                problems.Add(new SheetProblem("shop", s.id, "personalId", $"there is no {s.type} {s.personalId}", true)
+                {
+                    Related = type switch { ShopSettings.Type.rod => "rods", ShopSettings.Type.lure => "lures", _ => "locations" },
+                });
         }
         foreach (var r in rods.list) NeedShopRow(shop, ShopSettings.Type.rod, r.id, "rods", problems);
         foreach (var l in lures.list) NeedShopRow(shop, ShopSettings.Type.lure, l.id, "lures", problems);
@@ -274,9 +278,9 @@ public static partial class BalanceChecker
 
     private static void CheckTexts(LocalizeTable locales, FishTable fishes, LocationTable lakes, ShopTable shop, List<SheetProblem> problems)
     {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var texts = new Dictionary<string, LocalizeValue>(StringComparer.Ordinal);
         foreach (var row in locales.list)
-            if (!seen.Add(row.id)) problems.Add(new SheetProblem("localize", row.id, "id", "the key is used twice; the first row wins"));
+            if (!texts.TryAdd(row.id, row)) problems.Add(new SheetProblem("localize", row.id, "id", "the key is used twice; the first row wins"));
 
         var needed = new List<(string Key, string Why)>();
         foreach (var key in LocalizationKeys.Fixed) needed.Add((key, "a fixed text"));
@@ -284,7 +288,7 @@ public static partial class BalanceChecker
         {
             needed.Add((LocalizationKeys.FishName(f.id), "the name of species " + f.id));
             // The description in both languages is optional, but when present both must be there.
-            if (locales.Get(LocalizationKeys.FishDescription(f.id)) != null)
+            if (texts.ContainsKey(LocalizationKeys.FishDescription(f.id)))
                 needed.Add((LocalizationKeys.FishDescription(f.id), "the description of species " + f.id));
         }
         for (int n = 1; n <= lakes.list.Count; n++) needed.Add((LocalizationKeys.LocationName(n), "the collection's name of lake " + n));
@@ -295,7 +299,7 @@ public static partial class BalanceChecker
         foreach (var (key, why) in needed)
         {
             if (!done.Add(key)) continue;
-            var row = locales.Get(key);
+            var row = texts.GetValueOrDefault(key);
             if (row == null) { problems.Add(new SheetProblem("localize", key, "id", $"missing ({why})")); continue; }
             if (row.en.Length == 0) problems.Add(new SheetProblem("localize", key, "en", "the English text is empty"));
             if (row.ru.Length == 0) problems.Add(new SheetProblem("localize", key, "ru", "the Russian text is empty"));

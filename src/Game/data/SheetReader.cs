@@ -101,19 +101,15 @@ public static class SheetReader
                 return false;
             }
             var columns = Columns(RowType(table));
-            var good = new StringBuilder("[");
-            int index = 0, kept = 0;
+            var bad = new List<int>();
+            int index = 0;
             foreach (var row in doc.RootElement.EnumerateArray())
             {
-                index++;
-                if (!RowReads(sheet, index, row, columns, problems)) continue;
-                if (kept++ > 0) good.Append(',');
-                good.Append(row.GetRawText());
+                if (!RowReads(sheet, ++index, row, columns, problems)) bad.Add(index);
             }
-            good.Append(']');
             try
             {
-                table.Parse(good.ToString());
+                table.Parse(bad.Count == 0 ? text : WithoutRows(doc.RootElement, bad));
             }
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
             {
@@ -125,7 +121,22 @@ public static class SheetReader
         return true;
     }
 
-    private static bool RowReads(string sheet, int index, JsonElement row, FieldInfo[] columns, List<SheetProblem> problems)
+    // The sheet again without the rows that did not read (positions counted from 1, ascending).
+    private static string WithoutRows(JsonElement rows, List<int> bad)
+    {
+        var good = new StringBuilder("[");
+        int index = 0, next = 0, kept = 0;
+        foreach (var row in rows.EnumerateArray())
+        {
+            index++;
+            if (next < bad.Count && bad[next] == index) { next++; continue; }
+            if (kept++ > 0) good.Append(',');
+            good.Append(row.GetRawText());
+        }
+        return good.Append(']').ToString();
+    }
+
+    private static bool RowReads(string sheet, int index, JsonElement row, RowColumns columns, List<SheetProblem> problems)
     {
         if (row.ValueKind != JsonValueKind.Object)
         {
@@ -137,22 +148,37 @@ public static class SheetReader
         if (id.Contains(TableEntity.CommentLineIndicator, StringComparison.Ordinal)) return true;
         string rowName = id.Trim().Length > 0 ? id.Trim() : "#" + index;
         bool ok = true;
-        foreach (var column in columns)
+        // One pass over the members; the columns not met are the missing ones.
+        var met = new bool[columns.Fields.Length];
+        foreach (var member in row.EnumerateObject())
         {
-            var type = column.FieldType;
-            if (!row.TryGetProperty(column.Name, out var value))
-            {
-                if (type == typeof(string)) continue;
-                problems.Add(new SheetProblem(sheet, rowName, column.Name, $"the column is missing; it would read as {(type == typeof(bool) ? "false" : "0")}", true));
-                ok = false;
-                continue;
-            }
-            var problem = CellProblem(type, value);
+            if (!columns.ByName.TryGetValue(member.Name, out int at)) continue;
+            met[at] = true;
+            var problem = CellProblem(columns.Fields[at].FieldType, member.Value);
             if (problem == null) continue;
-            problems.Add(new SheetProblem(sheet, rowName, column.Name, problem, true));
+            problems.Add(new SheetProblem(sheet, rowName, member.Name, problem, true));
+            ok = false;
+        }
+        for (int i = 0; i < met.Length; i++)
+        {
+            var type = columns.Fields[i].FieldType;
+            if (met[i] || type == typeof(string)) continue;
+            problems.Add(new SheetProblem(sheet, rowName, columns.Fields[i].Name, $"the column is missing; it would read as {(type == typeof(bool) ? "false" : "0")}", true));
             ok = false;
         }
         return ok;
+    }
+
+    private sealed class RowColumns
+    {
+        public RowColumns(Type rowType)
+        {
+            Fields = rowType.GetFields(BindingFlags.Public | BindingFlags.Instance);
+            for (int i = 0; i < Fields.Length; i++) ByName[Fields[i].Name] = i;
+        }
+
+        public readonly FieldInfo[] Fields;
+        public readonly Dictionary<string, int> ByName = new(StringComparer.Ordinal);
     }
 
     private static string? CellProblem(Type type, JsonElement value)
@@ -194,14 +220,13 @@ public static class SheetReader
         return typeof(TableEntity);
     }
 
-    private static readonly Dictionary<Type, FieldInfo[]> ColumnCache = new();
+    private static readonly Dictionary<Type, RowColumns> ColumnCache = new();
 
-    private static FieldInfo[] Columns(Type rowType)
+    private static RowColumns Columns(Type rowType)
     {
         lock (ColumnCache)
         {
-            if (!ColumnCache.TryGetValue(rowType, out var columns))
-                ColumnCache[rowType] = columns = rowType.GetFields(BindingFlags.Public | BindingFlags.Instance);
+            if (!ColumnCache.TryGetValue(rowType, out var columns)) ColumnCache[rowType] = columns = new RowColumns(rowType);
             return columns;
         }
     }

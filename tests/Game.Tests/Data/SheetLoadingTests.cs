@@ -142,7 +142,9 @@ public sealed class SheetLoadingTests
     public void CustomFolderThatReadsIsUsed()
     {
         using var dir = new ScratchFolder();
-        File.WriteAllText(dir.File("rods.json"), """[{"id":"id_0001","ropeLength":5,"cost":0,"reelingTime":1,"reelingSpeed":5,"rigidty":10,"length":8}]""");
+        var rods = System.Text.Json.Nodes.JsonNode.Parse(ShippedAnswer.Text("rods"))!.AsArray();
+        rods.OfType<System.Text.Json.Nodes.JsonObject>().First(r => (string?)r["id"] == "id_0001")["ropeLength"] = 5;
+        File.WriteAllText(dir.File("rods.json"), rods.ToJsonString());
         var log = new List<string>();
         Log.Captured = log;
         var balance = new GameBalance();

@@ -97,13 +97,13 @@ public sealed class DataInitializerTests : IDisposable
         var connector = new FakeConnector();
         var data = Remote(connector, 1f);
         data.Load(balance);
-        var answer = ShippedAnswer.With(("lures", rows => rows.RemoveAt(rows.Count - 1)));
+        var answer = ShippedAnswer.With(("lures", rows => rows[2]!["sinkDownSpeed"] = 9.5));
         answer[0] = ("rods", "[{\"id\": ");
         connector.Answer(SheetsQueryType.GetAllTables, answer);
 
         Assert.True(data.IsEndLoading);
         Assert.Equal(LocalRods, RodIds(balance));
-        Assert.Equal(ShippedAnswer.Local().list[3]!.List.Count - 1, balance.GetTable("lures")!.List.Count);
+        Assert.Equal(9.5f, balance.GetLure(((System.Text.Json.Nodes.JsonArray)System.Text.Json.Nodes.JsonNode.Parse(answer[3].Json)!)[2]!["id"]!.GetValue<string>())!.sinkDownSpeed);
         Assert.Contains(_log, l => l.Contains("rods: row -: column -: does not read at line 1"));
     }
 
