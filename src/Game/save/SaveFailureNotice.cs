@@ -7,7 +7,7 @@ namespace Marrowbay;
 /// <summary>Tells the player once, in the game, that progress is not reaching the disk; a later good save re-arms it.</summary>
 public static class SaveFailureNotice
 {
-    public const string MessageKey = "save_failed";
+    public const string MessageKey = LocalizationKeys.SaveFailed;
     public const string FallbackMessage = "Progress could not be saved. Check free space and the data folder.";
 
     private static bool _shown;

@@ -51,6 +51,8 @@ public sealed class Toast : Component
         var label = UiKit.Text(text, "", 36f, Palette.Cream, align: TextAlign.MiddleLeft);
         label.BestFit = true;
         label.MinFontSize = 22f;
+        // A note shown just before a scene change stays for its full time.
+        GameObject.DontDestroyOnLoad(canvas.GameObject);
         var toast = canvas.GameObject.AddComponent<Toast>();
         toast._pill = pill;
         toast._label = label;
