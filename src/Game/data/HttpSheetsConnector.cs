@@ -36,6 +36,9 @@ public sealed class HttpSheetsConnector : ISheetsConnector
     /// <summary>The answer size limit of this connector (tests use a small one).</summary>
     public long AnswerLimit { get; init; } = MaxAnswerBytes;
 
+    /// <summary>The whole request, body included, gives up after this.</summary>
+    public static readonly TimeSpan BodyTimeLimit = TimeSpan.FromSeconds(60);
+
     /// <summary>Answers received and not yet raised.</summary>
     public int PendingAnswers => _answers.Count;
 
@@ -56,11 +59,13 @@ public sealed class HttpSheetsConnector : ISheetsConnector
     {
         try
         {
-            using var response = await _client.GetAsync(_address, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            // The client's own limit stops at the headers; a body that trickles in is cut off here.
+            using var limit = new CancellationTokenSource(BodyTimeLimit);
+            using var response = await _client.GetAsync(_address, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             response.EnsureSuccessStatusCode();
             if (response.Content.Headers.ContentLength is long length && length > AnswerLimit)
                 throw new InvalidDataException($"the answer is {length} bytes, more than the limit of {AnswerLimit}");
-            var text = await ReadLimitedAsync(response.Content).ConfigureAwait(false);
+            var text = await ReadLimitedAsync(response.Content, limit.Token).ConfigureAwait(false);
             _answers.Enqueue(ToResponse(text));
         }
         catch (Exception e)
@@ -72,13 +77,13 @@ public sealed class HttpSheetsConnector : ISheetsConnector
         }
     }
 
-    private async Task<string> ReadLimitedAsync(HttpContent content)
+    private async Task<string> ReadLimitedAsync(HttpContent content, CancellationToken cancel)
     {
-        await using var stream = await content.ReadAsStreamAsync().ConfigureAwait(false);
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         var buffer = new MemoryStream();
         var chunk = new byte[64 * 1024];
         int n;
-        while ((n = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+        while ((n = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
         {
             if (buffer.Length + n > AnswerLimit) throw new InvalidDataException($"the answer is longer than the limit of {AnswerLimit} bytes");
             buffer.Write(chunk, 0, n);
