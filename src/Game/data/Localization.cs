@@ -15,6 +15,7 @@ public sealed class Localization
 
     private readonly List<string> _langs = new();
     private readonly Dictionary<string, string[]> _dictionary = new(StringComparer.Ordinal);
+    // Keys already logged: once for the life of this localisation (one game scene), not on every label that asks.
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private int _currentLangIndex = -1;
     private bool _isInitialized;
@@ -46,6 +47,7 @@ public sealed class Localization
         Language = GetSystemLang();
         _currentLangIndex = IndexOf(Language);
         _dictionary.Clear();
+        _reported.Clear();
         if (table != null)
         {
             foreach (var row in table.List)
@@ -61,24 +63,18 @@ public sealed class Localization
         if (key == null) return "";
         if (!_dictionary.TryGetValue(key, out var values))
         {
-            Report("localize-missing:" + key, $"Localisation: no text for the key \"{key}\"; the key is shown instead.");
+            if (_reported.Add(key)) Log.Warning($"Localisation: no text for the key \"{key}\"; the key is shown instead.");
             return key;
         }
         int index = Math.Max(_currentLangIndex, 0);
         if (index < values.Length && !string.IsNullOrEmpty(values[index])) return values[index];
         if (values.Length > 0 && !string.IsNullOrEmpty(values[0]))
         {
-            Report("localize-lang:" + key, $"Localisation: the key \"{key}\" has no {Language} text; the English one is shown.");
+            if (_reported.Add(key)) Log.Warning($"Localisation: the key \"{key}\" has no {Language} text; the English one is shown.");
             return values[0];
         }
-        Report("localize-empty:" + key, $"Localisation: the key \"{key}\" has no text; the key is shown instead.");
+        if (_reported.Add(key)) Log.Warning($"Localisation: the key \"{key}\" has no text; the key is shown instead.");
         return key;
-    }
-
-    // Once per key for the life of this localisation (one game scene), not on every label that asks.
-    private void Report(string what, string message)
-    {
-        if (_reported.Add(what)) Log.Warning(message);
     }
 
     /// <summary>The text of a key in the current language (else English) when the table has one; no fallback, no log.</summary>
