@@ -26,7 +26,7 @@ public sealed class DamageFuzzTests
     private sealed class Worker
     {
         public readonly SheetsDataList Shipped = SheetsDataList.LoadFromDirectory(Sheets.ShippedFolder);
-        public readonly JsonArray[] Rows = Names.Select(n => JsonNode.Parse(ShippedBytes[Array.IndexOf(Names, n)])!.AsArray()).ToArray();
+        public readonly Cell[][] Cells = ShippedBytes.Select(CellsOf).ToArray();
         public readonly GameBalance Balance = new();
         public int SheetCases, RecordCases, Problems;
 
@@ -95,42 +95,34 @@ public sealed class DamageFuzzTests
                 mustName = "";
                 break;
             default:
-                var rows = (JsonArray)w.Rows[index].DeepClone();
-                var candidates = rows.OfType<JsonObject>().Where(r => !((string?)r["id"] ?? "").Contains("##")).ToList();
-                if (candidates.Count == 0) { bytes = ShippedBytes[index]; break; }
-                var row = candidates[rng.Next(candidates.Count)];
-                var fields = row.Select(m => m.Key).ToList();
-                var column = fields[rng.Next(fields.Count)];
-                var original = row[column];
-                bool numeric = original is JsonValue v && v.GetValueKind() == JsonValueKind.Number;
-                bool flag = original is JsonValue b && b.GetValueKind() is JsonValueKind.True or JsonValueKind.False;
+                var cells = w.Cells[index];
+                if (cells.Length == 0) { bytes = ShippedBytes[index]; break; }
+                var cell = cells[rng.Next(cells.Length)];
+                var column = cell.Column;
+                bool numeric = cell.Kind == JsonTokenType.Number;
+                bool flag = cell.Kind is JsonTokenType.True or JsonTokenType.False;
                 if (damage == Damage.DropField)
                 {
-                    row.Remove(column);
+                    // Renamed to a member no row has: the same as dropped, without minding the commas.
+                    bytes = Splice(ShippedBytes[index], cell.NameStart, cell.NameEnd, "\"zz_dropped\"");
                     if (numeric || flag) mustName = column;
                 }
                 else if (damage == Damage.ChangeType)
                 {
-                    JsonNode?[] others = { JsonValue.Create("text " + rng.Next(100)), JsonValue.Create(rng.Next(-5, 5)), JsonValue.Create(true), null, new JsonArray(1, 2), new JsonObject { ["a"] = 1 } };
-                    var replacement = others[rng.Next(others.Length)];
-                    var kind = replacement?.GetValueKind() ?? JsonValueKind.Null;
-                    row[column] = replacement;
-                    bool sameKind = (numeric && kind == JsonValueKind.Number) || (flag && kind is JsonValueKind.True or JsonValueKind.False)
-                        || (!numeric && !flag && kind is JsonValueKind.String or JsonValueKind.Null);
+                    string[] others = { "\"text " + rng.Next(100) + "\"", rng.Next(-5, 5).ToString(System.Globalization.CultureInfo.InvariantCulture), "true", "null", "[1,2]", "{\"a\":1}" };
+                    int pick = rng.Next(others.Length);
+                    bytes = Splice(ShippedBytes[index], cell.ValueStart, cell.ValueEnd, others[pick]);
+                    bool sameKind = (numeric && pick == 1) || (flag && pick == 2) || (!numeric && !flag && pick is 0 or 3);
                     if (!sameKind && column != "id") mustName = column;
                 }
                 else
                 {
                     string[] huge = { "1e39", "-1e39", "1e400", "-1e400", "3000000000", "1.5", "-7" };
                     var raw = huge[rng.Next(huge.Length)];
-                    row[column] = "@@RAW@@";
-                    var text = rows.ToJsonString().Replace("\"@@RAW@@\"", raw);
-                    bytes = Encoding.UTF8.GetBytes(text);
+                    bytes = Splice(ShippedBytes[index], cell.ValueStart, cell.ValueEnd, raw);
                     if ((numeric || flag) && raw is "1e400" or "-1e400") mustName = column;
                     if (!numeric && !flag && column != "id") mustName = column;
-                    break;
                 }
-                bytes = Encoding.UTF8.GetBytes(rows.ToJsonString());
                 break;
         }
 
@@ -152,6 +144,43 @@ public sealed class DamageFuzzTests
         if (i % 4 != 0) return;
         foreach (var p in BalanceChecker.Check(data))
             if (p.BreaksPlay) failures.Enqueue($"case {i}: {damage} of {sheet}: after the repair the tables still break play: {p}");
+    }
+
+    /// <summary>One member of a row (not of a comment row) in a shipped sheet's bytes.</summary>
+    private readonly record struct Cell(string Column, int NameStart, int NameEnd, int ValueStart, int ValueEnd, JsonTokenType Kind);
+
+    private static Cell[] CellsOf(byte[] bytes)
+    {
+        var cells = new List<Cell>();
+        var row = new List<Cell>();
+        bool comment = false;
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+        while (reader.Read())
+        {
+            if (reader.TokenType == JsonTokenType.StartObject && reader.CurrentDepth == 1) { row.Clear(); comment = false; }
+            else if (reader.TokenType == JsonTokenType.EndObject && reader.CurrentDepth == 1) { if (!comment) cells.AddRange(row); }
+            else if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 2)
+            {
+                var name = reader.GetString()!;
+                int nameStart = (int)reader.TokenStartIndex, nameEnd = (int)reader.BytesConsumed;
+                reader.Read();
+                int valueStart = (int)reader.TokenStartIndex;
+                if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) reader.Skip();
+                if (name == "id" && reader.TokenType == JsonTokenType.String && reader.GetString()!.Contains("##")) comment = true;
+                row.Add(new Cell(name, nameStart, nameEnd, valueStart, (int)reader.BytesConsumed, reader.TokenType));
+            }
+        }
+        return cells.ToArray();
+    }
+
+    private static byte[] Splice(byte[] bytes, int start, int end, string text)
+    {
+        var insert = Encoding.UTF8.GetBytes(text);
+        var result = new byte[bytes.Length - (end - start) + insert.Length];
+        Buffer.BlockCopy(bytes, 0, result, 0, start);
+        Buffer.BlockCopy(insert, 0, result, start, insert.Length);
+        Buffer.BlockCopy(bytes, end, result, start + insert.Length, bytes.Length - end);
+        return result;
     }
 
     private static void RecordCase(Worker w, Random rng, int i, ConcurrentQueue<string> failures)
