@@ -237,4 +237,41 @@ public sealed class KeyValueStoreTests : IDisposable
         reopened.Save();
         Assert.DoesNotContain("junk", File.ReadAllText(FilePath));
     }
+
+    [Fact]
+    public void RandomlyDamagedFilesNeverStopTheStoreAndAlwaysFallBackToTheBackup()
+    {
+        var good = KeyValueStore.Open(FilePath);
+        good.SetString("game_data_save", "{\"Money\":500,\"ActiveRod\":\"id_0002\"}");
+        good.SetString("settings_data_save", "{\"Sound\":true,\"Lang\":\"ru\"}");
+        good.Save();
+        good.Save();
+        var original = File.ReadAllBytes(FilePath);
+        var backup = File.ReadAllBytes(good.BackupPath);
+        var rng = new Random(7);
+        var captured = new List<string>();
+        Log.Captured = captured;
+        try
+        {
+            for (int i = 0; i < 2000; i++)
+            {
+                var bytes = (byte[])original.Clone();
+                for (int n = rng.Next(1, 4); n > 0; n--) bytes[rng.Next(bytes.Length)] = (byte)rng.Next(256);
+                File.WriteAllBytes(FilePath, bytes);
+                File.WriteAllBytes(good.BackupPath, backup);
+                captured.Clear();
+                var store = KeyValueStore.Open(FilePath);
+                if (File.Exists(FilePath))
+                {
+                    // It read: whatever it holds is a string per key.
+                    Assert.All(store.Keys, k => Assert.NotNull(store.GetString(k)));
+                    continue;
+                }
+                Assert.Equal("{\"Money\":500,\"ActiveRod\":\"id_0002\"}", store.GetString("game_data_save"));
+                Assert.Contains(captured, l => l.Contains("does not read") && l.Contains("kept as"));
+                foreach (var aside in Directory.GetFiles(_dir, KeyValueStore.DefaultFileName + ".corrupt-*")) File.Delete(aside);
+            }
+        }
+        finally { Log.Captured = null; }
+    }
 }
