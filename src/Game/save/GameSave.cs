@@ -210,8 +210,15 @@ public sealed partial class GameSave
         return record;
     }
 
+    // Each GameSave of a run reads the same damaged text: it is kept and told once.
+    private static readonly HashSet<string> KeptAside = new(StringComparer.Ordinal);
+
     private void KeepAside(string key, string text, List<string> problems)
     {
+        lock (KeptAside)
+        {
+            if (!KeptAside.Add(Store.FilePath + "|" + key + "|" + text)) return;
+        }
         const int Shown = 8;
         var summary = string.Join("; ", problems.Take(Shown)) + (problems.Count > Shown ? $"; and {problems.Count - Shown} more" : "");
         var stamp = LocalClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
