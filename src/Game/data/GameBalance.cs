@@ -42,6 +42,10 @@ public sealed class GameBalance
 
     public QuillonSheetsDocument Document => _document;
 
+    /// <summary>The tables in use are the ones the game will play with: some are loaded and no spreadsheet answer
+    /// is awaited that would replace them.</summary>
+    public bool TablesSettled => _document.TableCount > 0 && !_remoteLoadActive;
+
     public GameSettings GlobalData
     {
         get

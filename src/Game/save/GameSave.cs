@@ -194,7 +194,9 @@ public sealed partial class GameSave
         var text = Store.GetString(key, "");
         var problems = new List<string>();
         var record = RecordReader.Read<T>(text, problems);
-        if (record is GameSaveData game) SavedItems.Check(game, GameBalance.Instance, problems);
+        // Items are judged only against the tables the game will play with: before the start-up has loaded them
+        // (the logo scene reads the records first), an item of a sheet still to come would be thrown away.
+        if (record is GameSaveData game && GameBalance.Instance.TablesSettled) SavedItems.Check(game, GameBalance.Instance, problems);
         if (problems.Count == 0)
         {
             // Whole, but still the repair an earlier reader made in this run: its first real change frees the backup.

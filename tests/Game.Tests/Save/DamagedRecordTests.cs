@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Marrowbay.Data;
 using Marrowbay.Engine;
 using Marrowbay.Tests.Data;
 using Marrowbay.UI;
@@ -16,6 +17,7 @@ public sealed class DamagedRecordTests : IDisposable
     {
         Log.Captured = _log;
         SaveFailureNotice.Reset();
+        GameBalance.Instance.LoadShippedTables(null);
     }
 
     public void Dispose()
@@ -102,6 +104,33 @@ public sealed class DamagedRecordTests : IDisposable
         Assert.Equal("id_0001", g.ActiveHead);
         Assert.Equal("id_0002", g.ActiveLocation);
         Assert.Contains(_log, l => l.Contains("ActiveRod: 'id_0888' is not in the balance; id_0003 is used"));
+    }
+
+    [Fact]
+    public void ItemsAreNotJudgedBeforeTheTablesThePlayWillUseAreIn()
+    {
+        var record = GoodRecord();
+        record["ActiveRod"] = "id_0099";
+        record["AvaliableRodsList"] = "id_0001 id_0099";
+        var store = KeyValueStore.Open(StorePath);
+        store.SetString(GameSave.GameDataSaveKey, record.ToJsonString());
+        var connector = new FakeConnector();
+        var balance = GameBalance.Instance;
+        balance.Connector = connector;
+        try
+        {
+            // A spreadsheet answer is awaited that may bring rod id_0099.
+            balance.LoadRemoteTables();
+            Assert.Equal("id_0099", new GameSave(store).GameData.ActiveRod);
+            connector.Answer(SheetsQueryType.GetAllTables, ShippedAnswer.With(("rods", ShippedAnswer.AddRod)));
+            Assert.Equal("id_0099", new GameSave(store).GameData.ActiveRod);
+        }
+        finally
+        {
+            balance.Connector = null;
+            balance.LoadShippedTables(null);
+        }
+        Assert.Equal("id_0001", new GameSave(store).GameData.ActiveRod);
     }
 
     [Fact]
