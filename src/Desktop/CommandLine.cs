@@ -44,6 +44,13 @@ public static class CommandLine
                 if (i + 1 >= args.Length) throw new HostStartupException($"Option {a} needs a value.");
                 return args[++i];
             }
+            string NextPath()
+            {
+                var s = Next();
+                if (string.IsNullOrWhiteSpace(s)) throw new HostStartupException($"Option {a} needs a path, got an empty text.");
+                if (s.IndexOf('\0') >= 0) throw new HostStartupException($"Option {a} got a path with a NUL character.");
+                return s;
+            }
             int NextInt(int min)
             {
                 var s = Next();
@@ -54,14 +61,14 @@ public static class CommandLine
             switch (a)
             {
                 case "--help": case "-h": helpRequested = true; break;
-                case "--data-dir": o.DataDir = Next(); break;
+                case "--data-dir": o.DataDir = NextPath(); break;
                 case "--lang":
                     var lang = Next().ToLowerInvariant();
                     if (lang != "en" && lang != "ru") throw new HostStartupException($"Option --lang takes en or ru, got '{lang}'.");
                     o.Language = lang;
                     break;
                 case "--seed": o.Seed = NextInt(int.MinValue); break;
-                case "--balance": o.BalanceDir = Next(); break;
+                case "--balance": o.BalanceDir = NextPath(); break;
                 case "--window":
                     var ws = Next();
                     var parts = ws.ToLowerInvariant().Split('x');
@@ -73,14 +80,17 @@ public static class CommandLine
                 case "--scene": o.Scene = Next(); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = NextInt(1); break;
-                case "--input-script": o.InputScriptPath = Next(); break;
-                case "--dump-state": o.DumpStatePath = Next(); break;
+                case "--input-script":
+                    o.InputScriptPath = NextPath();
+                    CheckInputScript(o.InputScriptPath);
+                    break;
+                case "--dump-state": o.DumpStatePath = NextPath(); break;
                 case "--autoplay": o.Autoplay = true; break;
-                case "--screenshot": o.ScreenshotPath = Next(); break;
+                case "--screenshot": o.ScreenshotPath = NextPath(); break;
                 case "--at-frame": o.ScreenshotAtFrame = NextInt(1); break;
                 case "--screenshot-every":
                     o.ScreenshotEvery = NextInt(1);
-                    o.ScreenshotDir = Next();
+                    o.ScreenshotDir = NextPath();
                     break;
                 case "--paint-fish":
                     o.PaintFishDir = Next();
@@ -97,5 +107,18 @@ public static class CommandLine
         if (o.Headless && o.Frames == null)
             throw new HostStartupException("--headless needs --frames N.");
         return o;
+    }
+
+    // Read and parsed here, so a bad script is a usage error before anything starts.
+    private static void CheckInputScript(string path)
+    {
+        string text;
+        try { text = InputScript.ReadFile(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+        {
+            throw new HostStartupException($"Cannot read the input script: {e.Message}", e);
+        }
+        try { InputScript.Parse(text); }
+        catch (FormatException e) { throw new HostStartupException(e.Message, e); }
     }
 }

@@ -18,7 +18,6 @@ public static class ConsentTexts
 
     private static string Get(string key, string fallback)
     {
-        var text = Localization.GetActive().Get(key);
-        return string.IsNullOrEmpty(text) ? fallback : text;
+        return Localization.GetActive().TryGet(key, out var text) ? text : fallback;
     }
 }
