@@ -45,6 +45,10 @@ public sealed class Main : Component
 
     public bool IsInitialized => _isInitialized;
 
+    /// <summary>The scene's fish holder, set by the scene.</summary>
+    public FishManager? FishManager { get; set; }
+    public FishGenerator? FishGenerator => FishManager?.Generator;
+
     public bool IsGame
     {
         get => State.Current == GameState.State.Game;
@@ -102,6 +106,7 @@ public sealed class Main : Component
         if (_gui != null)
         {
             _gui.OnUpdateStateEventHandler.AddListener(OnUpdateState);
+            _gui.RoundStarted += InitializeFishManager;
             _gui.Initialize();
         }
         var audio = AudioManager.Existing;
@@ -115,6 +120,7 @@ public sealed class Main : Component
         _gui?.UpdateLogic();
         if (State.Current == GameState.State.Game)
         {
+            FishGenerator?.Update();
             Tutorial.CheckState();
         }
     }
@@ -134,15 +140,26 @@ public sealed class Main : Component
         }
     }
 
+    /// <summary>Stocks the lake; called at the end of the frame in which a round starts.</summary>
+    public void InitializeFishManager()
+    {
+        var generator = FishGenerator;
+        if (generator == null) return;
+        generator.OnEndGenerateEventHandler.AddListener(LateInitialize);
+        generator.Initialize();
+    }
+
+    /// <summary>The lake has its fish.</summary>
+    private void LateInitialize() => Log.Info("Lake stocked with " + (FishGenerator?.FishesList.Count ?? 0) + " fish");
+
     /// <summary>The round is over: count it, keep the results, stop input, fade out and reload.</summary>
     public void OnEndTimer()
     {
         Save.GameData.CountSessions++;
-        // The round's catch list holds every landed fish; its totals are the round's results.
-        float weight = 0f;
-        foreach (var fish in GameSave.ResultData) weight += fish.Weight;
-        GameSave.YourLastResult = weight;
-        GameSave.YourLastCountResult = GameSave.ResultData.Count;
+        var angler = FishWorld.Angler;
+        GameSave.YourLastResult = angler?.WeightOfCatched ?? 0f;
+        GameSave.YourLastCountResult = angler?.NumberOfCatched ?? 0;
+        FishWorld.Lure?.DiscardFish();
         IsRoundOver = true;
         StartCoroutine(WaitAndFade(SceneNames.Game.GetDescription()));
     }
@@ -194,6 +211,7 @@ public sealed class Main : Component
         Application.PauseChanged -= OnApplicationPause;
         Application.Quitting -= OnApplicationQuit;
         Save.SaveAll();
+        FishWorld.Clear();
         Instance = null;
     }
 
