@@ -49,21 +49,21 @@ public sealed class FishStandInLook : Component, IFishLook
     private void Dress(FishSettings species)
     {
         int shape = Math.Abs(species.bodyType + species.prefab) % 3;
-        _length = shape switch { 1 => 1.15f, 2 => 0.85f, _ => 1.0f };
-        float height = shape switch { 1 => 0.32f, 2 => 0.52f, _ => 0.42f };
+        _length = shape switch { 1 => 1.45f, 2 => 1.1f, _ => 1.25f };
+        float height = shape switch { 1 => 0.42f, 2 => 0.7f, _ => 0.55f };
         var meshes = Meshes(species, shape, _length, height);
         var root = Transform;
         _body = Child(root, "Body", 0, 0, 2, meshes[1]).Transform;
         Child(_body, "Outline", 0, 0, 0, meshes[0]);
         _tail = Child(_body, "Tail", -_length * 0.5f + 0.04f, 0f, 1, meshes[2]).Transform;
-        Child(_body, "DorsalFin", -0.02f, height * 0.42f, 1, meshes[3]);
+        Child(_body, "DorsalFin", -_length * 0.04f, height * 0.4f, 1, meshes[3]);
         _pectoral = Child(_body, "PectoralFin", 0.05f, -height * 0.12f, 4, meshes[4]).Transform;
         if (species.textureType % 3 != 0)
         {
             for (int i = 0; i < 2 + species.textureType % 2; i++)
                 Child(_body, "Band", -0.12f + i * 0.16f, height * 0.05f, 3, meshes[5]);
         }
-        _eye = Child(_body, "Eye", _length * 0.3f, height * 0.1f, 5, meshes[6]).Transform;
+        _eye = Child(_body, "Eye", _length * 0.31f, height * 0.1f, 5, meshes[6]).Transform;
         var pupil = Child(_eye, "Pupil", 0.008f, 0f, 6, meshes[7]);
         _pupil = pupil.Transform;
         _pupilRenderer = pupil.GetComponent<MeshRenderer>()!;
@@ -117,11 +117,11 @@ public sealed class FishStandInLook : Component, IFishLook
             FishStandInMeshes.Tail(height * 1.45f, details, Color.Lerp(details, Color.White, 0.25f)),
             FishStandInMeshes.Fin(length * 0.42f, height * 0.36f, details, Color.Lerp(details, Color.White, 0.3f)),
             FishStandInMeshes.Fin(length * 0.2f, -height * 0.22f, Color.Lerp(details, body, 0.4f), Color.Lerp(details, Color.White, 0.35f)),
-            FishStandInMeshes.Band(0.07f, height * 0.62f, new Color(Color.Lerp(details, Color.Black, 0.15f), 150)),
+            FishStandInMeshes.Band(0.16f, height * 0.5f, new Color(Color.Lerp(details, Color.Black, 0.1f), 110)),
             FishStandInMeshes.Disc(height * 0.16f, Color.White, new Color(220, 230, 236)),
             FishStandInMeshes.Disc(height * 0.085f, new Color(18, 22, 30), new Color(40, 46, 60)),
             FishStandInMeshes.Jaw(length * 0.13f, Color.Lerp(belly, details, 0.5f)),
-            FishStandInMeshes.Disc(length * 0.85f, new Color(255, 240, 150, 150), new Color(255, 240, 150, 0), 28),
+            FishStandInMeshes.Disc(length * 0.85f, new Color(255, 236, 140, 95), new Color(255, 236, 140, 0), 28),
         };
         MeshCache[key] = meshes;
         return meshes;

@@ -17,10 +17,10 @@ public static class FishStandInMeshes
         {
             float k = (float)i / columns;
             float x = (k - 0.5f) * (length + grow * 2f);
-            // Fuller towards the head, narrow at the tail root.
-            float u = k * 2f - 1f;
-            float h = height * 0.5f * MathF.Sqrt(MathF.Max(0f, 1f - u * u)) * (0.78f + 0.22f * k) + grow;
-            h = MathF.Max(h, k < 0.5f ? height * 0.09f + grow : 0.005f);
+            // Fullest a little ahead of the middle, a narrow root for the tail, a blunt rounded nose.
+            float shaped = MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * MathF.Pow(k, 0.8f))), 0.75f);
+            float h = height * 0.5f * shaped + grow;
+            if (k < 0.2f) h = MathF.Max(h, height * 0.1f + grow);
             v[i * 3] = new Vector3(x, h, 0f);
             v[i * 3 + 1] = new Vector3(x, -h * 0.15f, 0f);
             v[i * 3 + 2] = new Vector3(x, -h * 0.88f, 0f);
