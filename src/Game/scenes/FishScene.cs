@@ -21,5 +21,5 @@ public static class FishScene
         return manager;
     }
 
-    private static void Announce(FishData data, int amount) => Main.Instance?.GameGui?.OnFishCaught(data, amount);
+    public static void Announce(FishData data, int amount) => Main.Instance?.GameGui?.OnFishCaught(data, amount);
 }
