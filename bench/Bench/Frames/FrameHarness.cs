@@ -14,6 +14,9 @@ public sealed class FrameHarness : IBenchCase
     /// <summary>Optional named set-ups that bring a scene into a state worth measuring (e.g. mid-fight).</summary>
     public static readonly Dictionary<string, Action<HeadlessHost>> Setups = new();
 
+    /// <summary>Optional checks by set-up name, run after the measured frames, that the scene stayed in that state.</summary>
+    public static readonly Dictionary<string, Action<HeadlessHost>> Checks = new();
+
     public int Run(string[] args)
     {
         string scene = "game";
@@ -34,12 +37,13 @@ public sealed class FrameHarness : IBenchCase
         var result = Measure(scene, warmup, frames, dataDir, setup);
         Console.WriteLine($"scene {scene}: median {result.MedianMs.ToString("0.0000", CultureInfo.InvariantCulture)} ms/frame, " +
                           $"p95 {result.P95Ms.ToString("0.0000", CultureInfo.InvariantCulture)} ms, " +
-                          $"{result.BytesPerFrame.ToString("0.##", CultureInfo.InvariantCulture)} bytes allocated/frame over {frames} frames after {warmup} warm-up");
+                          $"{result.BytesPerFrame.ToString("0.##", CultureInfo.InvariantCulture)} bytes allocated/frame over {frames} frames after {warmup} warm-up" +
+                          $" (of which inside the physics solver: {result.SolverBytesPerFrame.ToString("0.##", CultureInfo.InvariantCulture)})");
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
         return 0;
     }
 
-    public readonly record struct Result(double MedianMs, double P95Ms, double BytesPerFrame);
+    public readonly record struct Result(double MedianMs, double P95Ms, double BytesPerFrame, double SolverBytesPerFrame = 0);
 
     public static Result Measure(string scene, int warmup, int frames, string dataDir, string? setup = null)
     {
@@ -52,6 +56,8 @@ public sealed class FrameHarness : IBenchCase
         host.Step(warmup);
         var times = new double[frames];
         var sw = new Stopwatch();
+        var world = host.Runtime.FindSystem<PhysicsWorld2D>();
+        long solverBefore = world?.SolverBytesAllocated ?? 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         bool trace = Environment.GetEnvironmentVariable("REELMATE_BENCH_TRACE") == "1";
         for (int i = 0; i < frames; i++)
@@ -67,7 +73,9 @@ public sealed class FrameHarness : IBenchCase
             }
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long solver = (world?.SolverBytesAllocated ?? 0) - solverBefore;
+        if (setup != null && Checks.TryGetValue(setup, out var check)) check(host);
         Array.Sort(times);
-        return new Result(times[frames / 2], times[(int)(frames * 0.95)], (double)allocated / frames);
+        return new Result(times[frames / 2], times[(int)(frames * 0.95)], (double)allocated / frames, (double)solver / frames);
     }
 }

@@ -75,7 +75,11 @@ public abstract class FishBehaviourBase : Component
     public FishSpriteGroup Renderer => _fishRenderer;
     public Transform? MouthTransform => _mouthTransform;
     public Vector2 MouthPosition => _mouthTransform?.Position2 ?? Transform.Position2;
-    public bool IsRightDirection => Transform.LocalScale.X > 0f;
+    /// <summary>+1 facing right, −1 left. Kept apart from the body's scale so a turn never rebuilds the collider;
+    /// the look mirrors its pictures by it.</summary>
+    public float Facing { get; set; } = 1f;
+
+    public bool IsRightDirection => Facing > 0f;
     public IFishLure? ActiveLure => FishWorld.Lure;
     public IFishAngler? ActiveFishingRod => FishWorld.Angler;
     public float DefaultMass => _defaultMass;
@@ -86,9 +90,7 @@ public abstract class FishBehaviourBase : Component
         get
         {
             var anchor = _joint?.Anchor ?? Vector2.Zero;
-            float s = MathF.Sign(Transform.LocalScale.X);
-            if (s == 0f) s = 1f;
-            return Transform.Position2 + anchor * s;
+            return Transform.Position2 + anchor * Facing;
         }
     }
 
@@ -207,7 +209,11 @@ public abstract class FishBehaviourBase : Component
 
     public void ClearBgHit() => _onHitBgEventHandler.Clear();
 
-    public void Turn(float direction = 1f) => _look?.Turn(direction);
+    public void Turn(float direction = 1f)
+    {
+        if (_look != null) _look.Turn(direction);
+        else Facing = direction < 0f ? -1f : 1f;
+    }
     public void MouthOpen() => _look?.MouthOpen();
     public void MouthClose() => _look?.MouthClose();
 
@@ -255,8 +261,7 @@ public abstract class FishBehaviourBase : Component
         body.Rotation = 0f;
         Transform.LocalRotation = 0f;
         body.Constraints |= RigidbodyConstraints2D.FreezeRotation;
-        var s = Transform.LocalScale;
-        Transform.LocalScale = new Vector3(MathF.Abs(s.X), s.Y, s.Z);
+        Facing = 1f;
         if (_joint != null)
         {
             _joint.ConnectedBody = null;

@@ -22,6 +22,8 @@ public sealed class FishStandInLook : Component, IFishLook
     private Mesh _bubbleMesh = null!, _dropMesh = null!;
     private Transform _tail = null!, _jaw = null!, _pupil = null!, _eye = null!, _pectoral = null!, _body = null!;
     private Transform? _glow;
+    private Transform _skin = null!;
+    private FishBehaviourBase? _fish;
     private MeshRenderer _pupilRenderer = null!;
     private IFishLure? _eyeTarget;
     private float _phase;
@@ -52,8 +54,11 @@ public sealed class FishStandInLook : Component, IFishLook
         _length = shape switch { 1 => 1.45f, 2 => 1.1f, _ => 1.25f };
         float height = shape switch { 1 => 0.42f, 2 => 0.7f, _ => 0.55f };
         var meshes = Meshes(species, shape, _length, height);
+        _fish = GetComponent<FishBehaviourBase>();
         var root = Transform;
-        _body = Child(root, "Body", 0, 0, 2, meshes[1]).Transform;
+        // Everything drawn hangs under one mirrored root: a turn flips the pictures, never the body's collider.
+        _skin = new GameObject("Skin", root).Transform;
+        _body = Child(_skin, "Body", 0, 0, 2, meshes[1]).Transform;
         Child(_body, "Outline", 0, 0, 0, meshes[0]);
         _tail = Child(_body, "Tail", -_length * 0.5f + 0.04f, 0f, 1, meshes[2]).Transform;
         Child(_body, "DorsalFin", -_length * 0.04f, height * 0.4f, 1, meshes[3]);
@@ -68,11 +73,12 @@ public sealed class FishStandInLook : Component, IFishLook
         _pupil = pupil.Transform;
         _pupilRenderer = pupil.GetComponent<MeshRenderer>()!;
         _jaw = Child(_body, "Jaw", _length * 0.41f, -height * 0.1f, 5, meshes[8]).Transform;
-        var glow = Child(root, "Glow", 0f, 0f, -1, meshes[9]);
+        var glow = Child(_skin, "Glow", 0f, 0f, -1, meshes[9]);
         _glow = glow.Transform;
         glow.SetActive(false);
         // The mouth point: where the hook holds the fish.
-        var mouth = root.Find("joint")?.GameObject ?? new GameObject("joint", root);
+        var mouth = root.Find("joint")?.GameObject ?? new GameObject("joint");
+        mouth.Transform.SetParent(_skin, false);
         mouth.Transform.LocalPosition = new Vector3(_length * 0.5f, -height * 0.08f, 0f);
         var joint = GetComponent<HingeJoint2D>();
         if (joint != null) joint.Anchor = new Vector2(_length * 0.5f, -height * 0.08f);
@@ -165,10 +171,12 @@ public sealed class FishStandInLook : Component, IFishLook
         _phase = Rng.Range(0f, MathF.Tau);
     }
 
+    private float Facing => _fish?.Facing ?? 1f;
+
     public void Turn(float direction)
     {
         float to = direction < 0f ? -1f : 1f;
-        float current = Transform.LocalScale.X >= 0f ? 1f : -1f;
+        float current = _turnT < 1f ? _turnTo : Facing;
         if (to == _turnTo && _turnT < 1f) return;
         if (to == current && _turnT >= 1f) return;
         _turnFrom = current;
@@ -259,21 +267,23 @@ public sealed class FishStandInLook : Component, IFishLook
             if (d.LengthSquared() > 1e-6f)
             {
                 d.Normalize();
-                float sx = MathF.Sign(Transform.LocalScale.X);
+                float sx = Facing;
                 look = new Vector3(d.X * sx * 0.018f, d.Y * 0.018f, 0f);
             }
         }
         _pupil.LocalPosition = look;
 
+        float mirror = Facing;
         if (_turnT < 1f)
         {
             _turnT = MathF.Min(1f, _turnT + dt / 0.22f);
             float k = _turnT * _turnT * (3f - 2f * _turnT);
-            float sign = _turnFrom + (_turnTo - _turnFrom) * k;
-            if (MathF.Abs(sign) < 0.08f) sign = _turnT < 0.5f ? 0.08f * _turnFrom : 0.08f * _turnTo;
-            var sc = Transform.LocalScale;
-            Transform.LocalScale = new Vector3(MathF.Abs(sc.Y) * sign, sc.Y, sc.Z);
+            mirror = _turnFrom + (_turnTo - _turnFrom) * k;
+            if (MathF.Abs(mirror) < 0.08f) mirror = _turnT < 0.5f ? 0.08f * _turnFrom : 0.08f * _turnTo;
+            // The fish heads the new way from the middle of the turn.
+            if (_fish != null) _fish.Facing = _turnT >= 0.5f ? _turnTo : _turnFrom;
         }
+        if (_skin.LocalScale.X != mirror) _skin.LocalScale = new Vector3(mirror, 1f, 1f);
         if (_glow != null && _glow.GameObject.ActiveSelf)
         {
             float pulse = 1f + 0.06f * MathF.Sin(_phase * 0.3f);

@@ -8,8 +8,15 @@ public static class FishTemplates
 {
     public const int Count = 3;
 
+    /// <summary>The physics layer of live fish. Fish pass through each other: a crowded lake would otherwise raise
+    /// trigger pairs between every two fish that swim by.</summary>
+    public const int FishLayer = 9;
+
+    public static void IgnoreEachOther() => Physics2D.IgnoreLayerCollision(FishLayer, FishLayer);
+
     public static Template[] Create()
     {
+        IgnoreEachOther();
         var list = new Template[Count];
         for (int i = 0; i < Count; i++) list[i] = new Template("Fish " + i, Build);
         return list;
@@ -17,6 +24,7 @@ public static class FishTemplates
 
     private static void Build(GameObject root)
     {
+        root.Layer = FishLayer;
         var body = root.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
         body.GravityScale = 0f;

@@ -19,8 +19,7 @@ public sealed class FightFishState : FishStateBase
         _tutorial = Main.Instance?.Tutorial;
         if (fish == null) return;
         fish.ClearBgHit();
-        var s = fish.Transform.LocalScale;
-        fish.Transform.LocalScale = new Vector3(MathF.Abs(s.X), s.Y, s.Z);
+        fish.Facing = 1f;
         fish.UpdateAngryState(false);
     }
 

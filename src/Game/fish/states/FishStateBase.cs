@@ -21,7 +21,7 @@ public abstract class FishStateBase
 
     public FishBehaviourBase? FishBehaviour => _fishBehaviour;
 
-    public float Direction => _fishBehaviour == null || _fishBehaviour.Transform.LocalScale.X > 0f ? 1f : -1f;
+    public float Direction => _fishBehaviour == null || _fishBehaviour.Facing > 0f ? 1f : -1f;
 
     /// <summary>False while the game is paused or the fish is gone.</summary>
     protected bool CanUpdate
