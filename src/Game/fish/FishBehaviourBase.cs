@@ -35,12 +35,13 @@ public abstract class FishBehaviourBase : Component
     private bool _isDie;
     private bool _isOnMainScreen;
     private bool _isCallHitBg;
+    private float _hitBgClearAt;
     private bool _isCatched;
     private bool _isOnHook;
     private bool _wasUnderWater = true;
     private bool _catchScheduled;
-    private Action? _clearHitBg;
     private Action? _catchedAction;
+    private FishStateCache? _states;
 
     public EventHandler<bool> OnHitBgEventHandler => _onHitBgEventHandler;
     public EventHandler<FishBehaviourBase> OnStartCatchEventHandler => _onStartCatchEventHandler;
@@ -84,6 +85,9 @@ public abstract class FishBehaviourBase : Component
     public IFishAngler? ActiveFishingRod => FishWorld.Angler;
     public float DefaultMass => _defaultMass;
 
+    /// <summary>The fish's own state objects, entered again at each change.</summary>
+    public FishStateCache States => _states ??= new FishStateCache(this);
+
     /// <summary>The hook point: the body's position plus the joint's anchor, mirrored with the fish.</summary>
     public Vector2 HookPoint
     {
@@ -96,7 +100,6 @@ public abstract class FishBehaviourBase : Component
 
     protected override void Awake()
     {
-        _clearHitBg = ClearHitFlag;
         _catchedAction = Catched;
         _rigidbody = GetComponent<Rigidbody2D>();
         _joint = GetComponent<HingeJoint2D>();
@@ -173,7 +176,7 @@ public abstract class FishBehaviourBase : Component
         if (other.Name == "Air" && _isOnHook) FishWorld.Lure?.PlayWaterSplash();
         if (other.GetComponent<DieTrigger>() != null && !_isDie)
         {
-            _controller?.SetState(new SlackState(this));
+            _controller?.SetState(States.Slack());
             _isDie = true;
             _look?.ClearBubbles();
         }
@@ -182,10 +185,12 @@ public abstract class FishBehaviourBase : Component
             _isOnMainScreen = true;
             if (_defaultMass >= 0.0001f) SetBodyMass(_defaultMass);
         }
+        if (_isCallHitBg && Time.TimeSinceStart >= _hitBgClearAt) _isCallHitBg = false;
         if (other.Layer == LayerMask.NameToLayer(GroundLayerName) && !_isCallHitBg)
         {
+            // The flag clears itself 0.5 s of game time later; a timestamp, not a routine, so a wall costs no garbage.
             _isCallHitBg = true;
-            StartCoroutine(DelayedAction(WallDebounce, _clearHitBg!));
+            _hitBgClearAt = Time.TimeSinceStart + WallDebounce;
             _onHitBgEventHandler.Invoke(otherX < Transform.Position2.X);
         }
     }
@@ -196,8 +201,6 @@ public abstract class FishBehaviourBase : Component
     {
         if (other.GetComponent<MainScreenTrigger>() != null) _isOnMainScreen = false;
     }
-
-    private void ClearHitFlag() => _isCallHitBg = false;
 
     /// <summary>The water surface was crossed: a hooked fish splashes.</summary>
     public void Splash()
@@ -267,7 +270,7 @@ public abstract class FishBehaviourBase : Component
             _joint.ConnectedBody = null;
             _joint.Enabled = false;
         }
-        _controller?.StateManager.SetState(new FishSimpleMoveState(this));
+        _controller?.StateManager.SetState(States.Simple());
         _fishRenderer.SetSortingLayer("Default");
         UpdateAngryState(false);
         _look?.FightStop();
@@ -372,7 +375,13 @@ public abstract class FishBehaviourBase : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(Rng.Range(MinTimeToBubbleRegenerate, MaxTimeToBubbleRegenerate));
+            // Counted by hand: a wait object per stream would be garbage every few seconds per fish.
+            float wait = Rng.Range(MinTimeToBubbleRegenerate, MaxTimeToBubbleRegenerate);
+            while (wait > 0f && !_isDie)
+            {
+                wait -= Time.DeltaTime;
+                yield return null;
+            }
             if (_isDie)
             {
                 _look?.ClearBubbles();
@@ -395,7 +404,7 @@ public abstract class FishBehaviourBase : Component
                 yield break;
             }
             var save = Main.Instance?.Save;
-            if (glow != null && save != null) glow.GameObject.SetActive(!save.GameData.IsFishCaught(_data.Settings.id));
+            if (glow != null && save != null) glow.GameObject.SetActive(!CaughtSpecies.IsCaught(save.GameData, _data.Settings.id));
             yield return wait;
         }
     }

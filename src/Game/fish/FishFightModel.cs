@@ -33,12 +33,17 @@ public sealed class FishFightModel
     private float _bonusForceTimer;
     private float _time;
     private float _timeToStart;
-    private readonly Vector2 _randomStartForce;
+    private Vector2 _randomStartForce;
     private bool _isDisable;
     private float _fightTime;
 
-    public FishFightModel(Random random)
+    public FishFightModel(Random random) => Reset(random);
+
+    /// <summary>A fresh fight: all timers at zero and a new dart.</summary>
+    public void Reset(Random random)
     {
+        _mainForceRatio = _bonusForce = _bonusForceTimer = _time = _timeToStart = _fightTime = 0f;
+        _isDisable = false;
         _randomStartForce = new Vector2(
             MinRandomStartForceX + (float)random.NextDouble() * (MaxRandomStartForceX - MinRandomStartForceX),
             MinRandomStartForceY + (float)random.NextDouble() * (MaxRandomStartForceY - MinRandomStartForceY));

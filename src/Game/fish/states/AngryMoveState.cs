@@ -17,10 +17,14 @@ public sealed class AngryMoveState : FishStateBase
     private float _direction = 1f;
     private float _time;
 
-    public AngryMoveState(FishBehaviourBase? fish) : base(fish)
+    public AngryMoveState(FishBehaviourBase? fish) : base(fish) { }
+
+    protected override void Begin()
     {
+        base.Begin();
         _direction = 1f;
-        fish?.Rigidbody.MoveRotation(0f);
+        _time = 0f;
+        _fishBehaviour?.Rigidbody.MoveRotation(0f);
     }
 
     public Vector2 Target => _randomPosition;

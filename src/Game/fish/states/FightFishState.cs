@@ -12,11 +12,15 @@ public sealed class FightFishState : FishStateBase
     public const float FightAnimationSpeed = 4.0f;
 
     private readonly FishFightModel _model = new();
-    private readonly Tutorial? _tutorial;
+    private static Tutorial? _tutorial => Main.Instance?.Tutorial;
 
-    public FightFishState(FishBehaviourBase? fish) : base(fish)
+    public FightFishState(FishBehaviourBase? fish) : base(fish) { }
+
+    protected override void Begin()
     {
-        _tutorial = Main.Instance?.Tutorial;
+        base.Begin();
+        _model.Reset(Rng.Shared);
+        var fish = _fishBehaviour;
         if (fish == null) return;
         fish.ClearBgHit();
         fish.Facing = 1f;
@@ -53,7 +57,7 @@ public sealed class FightFishState : FishStateBase
         if (_model.StepAboveSurface(fish.MouthPosition.Y, waterTop, fish.Data.Settings.timeToEndFight, dt))
         {
             fish.Look?.FightStop();
-            fish.Controller?.SetState(new SlackState(fish));
+            fish.Controller?.SetState(fish.States.Slack());
         }
     }
 

@@ -7,9 +7,12 @@ public sealed class FishSimpleMoveState : FishStateBase
 {
     public const float RotationSpeed = 3f;
 
-    public FishSimpleMoveState(FishBehaviourBase? fish) : base(fish)
+    public FishSimpleMoveState(FishBehaviourBase? fish) : base(fish) { }
+
+    protected override void Begin()
     {
-        fish?.Rigidbody.MoveRotation(0f);
+        base.Begin();
+        _fishBehaviour?.Rigidbody.MoveRotation(0f);
     }
 
     public override void Update()

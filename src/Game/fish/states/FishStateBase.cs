@@ -2,7 +2,8 @@ using Marrowbay.Engine;
 
 namespace Marrowbay;
 
-/// <summary>A way of moving. Every new state takes over the fish's wall event, closes its mouth and frees its eyes.</summary>
+/// <summary>A way of moving. Entering a state takes over the fish's wall event, closes its mouth and frees its eyes.
+/// Each fish keeps one object of each state and enters it again at every change, so changes cost no garbage.</summary>
 public abstract class FishStateBase
 {
     protected readonly FishBehaviourBase? _fishBehaviour;
@@ -12,6 +13,19 @@ public abstract class FishStateBase
     {
         _fishBehaviour = fish;
         _changeDirection = ChangeDirection;
+        Begin();
+    }
+
+    /// <summary>Starts the state afresh and returns it.</summary>
+    public FishStateBase Enter()
+    {
+        Begin();
+        return this;
+    }
+
+    protected virtual void Begin()
+    {
+        var fish = _fishBehaviour;
         if (fish == null) return;
         fish.ClearBgHit();
         fish.OnHitBgEventHandler.AddListener(_changeDirection);

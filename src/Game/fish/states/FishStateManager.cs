@@ -19,7 +19,7 @@ public abstract class FishStateManager
 
     protected FishStateManager(FishStateBase state) => _state = state;
 
-    protected FishStateManager(FishBehaviourBase fish) => _state = new FishSimpleMoveState(fish);
+    protected FishStateManager(FishBehaviourBase fish) => _state = fish.States.Simple();
 
     public FishStateBase State => _state;
     public IFishLure? ActiveLure => FishWorld.Lure;
@@ -45,7 +45,7 @@ public abstract class FishStateManager
                 _dt = 0f;
                 _nextTime = GetTimeForSelectNextState();
                 var fish = _state.FishBehaviour;
-                _state = IsSelectAngryState() ? new AngryMoveState(fish) : new FishSimpleMoveState(fish);
+                if (fish != null) _state = IsSelectAngryState() ? fish.States.Angry() : fish.States.Simple();
             }
             _time += deltaTime;
             if (_time > DelayedToChangeState)
@@ -66,11 +66,11 @@ public abstract class FishStateManager
         float d = Vector2.Distance(fish.HookPoint, lure.JointPosition);
         if (d < FollowDistance && lure.IsEmpty && lure.IsReady)
         {
-            if (_state is not FollowFishState && _state is not FightFishState) _state = new FollowFishState(fish);
+            if (_state is not FollowFishState && _state is not FightFishState) _state = fish.States.Follow();
         }
         else if (_state is FollowFishState)
         {
-            _state = new AngryMoveState(fish);
+            _state = fish.States.Angry();
             (fish as SimpleFishBehaviour)?.SetBigEye(false);
             _dt = 0f;
         }

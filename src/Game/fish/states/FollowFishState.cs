@@ -17,8 +17,13 @@ public sealed class FollowFishState : FishStateBase
     private float _time;
     private float _direction;
 
-    public FollowFishState(FishBehaviourBase? fish) : base(fish)
+    public FollowFishState(FishBehaviourBase? fish) : base(fish) { }
+
+    protected override void Begin()
     {
+        base.Begin();
+        _time = 0f;
+        var fish = _fishBehaviour;
         if (fish == null) return;
         var lure = FishWorld.Lure;
         if (lure != null && lure.IsLarveBonus) (fish as SimpleFishBehaviour)?.SetBigEye(true);
@@ -114,7 +119,7 @@ public sealed class FollowFishState : FishStateBase
     {
         var fish = _fishBehaviour!;
         if (fish.Animator != null) fish.Animator.Speed = NormalAnimationSpeed;
-        fish.Controller?.SetState(new AngryMoveState(fish));
+        fish.Controller?.SetState(fish.States.Angry());
         (fish as SimpleFishBehaviour)?.SetBigEye(false);
     }
 
@@ -122,7 +127,7 @@ public sealed class FollowFishState : FishStateBase
     {
         var fish = _fishBehaviour!;
         fish.StartCoroutine(fish.DelayedConnect());
-        fish.Controller?.SetState(new FightFishState(fish));
+        fish.Controller?.SetState(fish.States.Fight());
         fish.Rigidbody.Velocity = Vector2.Zero;
         (fish as SimpleFishBehaviour)?.SetBigEye(false);
     }
