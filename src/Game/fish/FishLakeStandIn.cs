@@ -26,10 +26,11 @@ public sealed class FishLakeStandIn : Component, IFishLake
         if (SpawnAreas.Length > 0) return;
         var root = Transform;
         // Close bands first, the bottom far band last: the last area gets the smaller share.
-        Area(root, AreaType.Top, DistanceType.Close, -7f, NearRight, -2.6f, -0.5f);
-        Area(root, AreaType.Middle, DistanceType.Close, -6f, NearRight, -5.5f, -2.8f);
-        Area(root, AreaType.Down, DistanceType.Close, -5f, NearRight, -9f, -5.7f);
-        Area(root, AreaType.Bottom, DistanceType.Close, -4f, NearRight, -14f, -9.2f);
+        // The close bands start where the shore's slope leaves the water free at their depth.
+        Area(root, AreaType.Top, DistanceType.Close, ShoreAt(-2.6f) + 0.6f, NearRight, -2.6f, -0.5f);
+        Area(root, AreaType.Middle, DistanceType.Close, ShoreAt(-5.5f) + 0.6f, NearRight, -5.5f, -2.8f);
+        Area(root, AreaType.Down, DistanceType.Close, ShoreAt(-9f) + 0.6f, NearRight, -9f, -5.7f);
+        Area(root, AreaType.Bottom, DistanceType.Close, ShoreAt(-14f) + 0.6f, NearRight + 2f, -14f, -9.2f);
         Area(root, AreaType.Top, DistanceType.Far, NearRight, Right - 3f, -2.6f, -0.5f);
         Area(root, AreaType.Middle, DistanceType.Far, NearRight, Right - 3f, -5.5f, -2.8f);
         Area(root, AreaType.Down, DistanceType.Far, NearRight, Right - 3f, -9f, -5.7f);
@@ -37,7 +38,9 @@ public sealed class FishLakeStandIn : Component, IFishLake
         SpawnAreas = _areas.ToArray();
 
         int bg = LayerMask.NameToLayer("bg");
-        Zone(root, "Wall Left", Left + 4f, (Bottom + Surface) / 2f, 1f, -Bottom + 2f, bg);
+        // The shore's slope, in steps: a fish that swims into it turns back.
+        for (float y = -0.5f; y > Bottom; y -= 1.5f)
+            Zone(root, "Wall Shore", ShoreAt(y - 0.75f) - 0.9f, y - 0.75f, 1f, 1.5f, bg);
         Zone(root, "Wall Right", Right - 1f, (Bottom + Surface) / 2f, 1f, -Bottom + 2f, bg);
         Zone(root, "Main Screen", -1f, -6f, 16f, 16f, 0).AddComponent<MainScreenTrigger>();
         Zone(root, "Die Trigger", -5.6f, 0.4f, 1.6f, 2.4f, 0).AddComponent<DieTrigger>();
@@ -47,6 +50,9 @@ public sealed class FishLakeStandIn : Component, IFishLake
         DieFishPosition = spot.Transform;
         FishContainer = new GameObject("Fish", root).Transform;
     }
+
+    /// <summary>The x of the shore's underwater slope at depth y.</summary>
+    public static float ShoreAt(float y) => -3f - 0.68f * y;
 
     private void Area(Transform root, AreaType type, DistanceType distance, float x0, float x1, float y0, float y1)
     {

@@ -63,10 +63,16 @@ public sealed class FishStandInLook : Component, IFishLook
         _tail = Child(_body, "Tail", -_length * 0.5f + 0.04f, 0f, 1, meshes[2]).Transform;
         Child(_body, "DorsalFin", -_length * 0.04f, height * 0.4f, 1, meshes[3]);
         _pectoral = Child(_body, "PectoralFin", 0.05f, -height * 0.12f, 4, meshes[4]).Transform;
-        if (species.textureType % 3 != 0)
+        // Patterns: a soft lateral stripe, or a row of spots along the back.
+        if (species.textureType % 3 == 1)
         {
-            for (int i = 0; i < 2 + species.textureType % 2; i++)
-                Child(_body, "Band", -0.12f + i * 0.16f, height * 0.05f, 3, meshes[5]);
+            var stripe = Child(_body, "Stripe", -_length * 0.02f, height * 0.02f, 3, meshes[5]).Transform;
+            stripe.LocalRotation = 90f;
+        }
+        else if (species.textureType % 3 == 2)
+        {
+            for (int i = 0; i < 4; i++)
+                Child(_body, "Spot", -_length * 0.22f + i * _length * 0.13f, height * (0.16f + 0.04f * (i % 2)), 3, meshes[10]);
         }
         _eye = Child(_body, "Eye", _length * 0.31f, height * 0.1f, 5, meshes[6]).Transform;
         var pupil = Child(_eye, "Pupil", 0.008f, 0f, 6, meshes[7]);
@@ -123,11 +129,12 @@ public sealed class FishStandInLook : Component, IFishLook
             FishStandInMeshes.Tail(height * 1.45f, details, Color.Lerp(details, Color.White, 0.25f)),
             FishStandInMeshes.Fin(length * 0.42f, height * 0.36f, details, Color.Lerp(details, Color.White, 0.3f)),
             FishStandInMeshes.Fin(length * 0.2f, -height * 0.22f, Color.Lerp(details, body, 0.4f), Color.Lerp(details, Color.White, 0.35f)),
-            FishStandInMeshes.Band(0.16f, height * 0.5f, new Color(Color.Lerp(details, Color.Black, 0.1f), 110)),
+            FishStandInMeshes.Band(height * 0.16f, length * 0.62f, new Color(Color.Lerp(details, body, 0.3f), 120)),
             FishStandInMeshes.Disc(height * 0.16f, Color.White, new Color(220, 230, 236)),
             FishStandInMeshes.Disc(height * 0.085f, new Color(18, 22, 30), new Color(40, 46, 60)),
             FishStandInMeshes.Jaw(length * 0.13f, Color.Lerp(belly, details, 0.5f)),
             FishStandInMeshes.Disc(length * 0.85f, new Color(255, 236, 140, 95), new Color(255, 236, 140, 0), 28),
+            FishStandInMeshes.Disc(height * 0.07f, new Color(Color.Lerp(details, Color.Black, 0.25f), 170), new Color(details, 0), 12),
         };
         MeshCache[key] = meshes;
         return meshes;

@@ -8,6 +8,7 @@ namespace Marrowbay;
 public sealed class DevLure : Component, IFishLure
 {
     private Rigidbody2D _body = null!;
+    private LineRenderer? _line;
 
     public bool IsEmpty { get; set; } = true;
     public bool IsReady { get; set; } = true;
@@ -34,6 +35,11 @@ public sealed class DevLure : Component, IFishLure
         var look = new GameObject("Bait", go.Transform).AddComponent<MeshRenderer>();
         look.Mesh = FishStandInMeshes.Disc(0.09f, new Color(255, 120, 80), new Color(200, 60, 40));
         look.SortingLayerName = "front";
+        var line = go.AddComponent<LineRenderer>();
+        line.SetPositionCount(2);
+        line.StartWidth = line.EndWidth = 0.025f;
+        line.SortingLayerName = "front";
+        lure._line = line;
         return lure;
     }
 
@@ -46,6 +52,20 @@ public sealed class DevLure : Component, IFishLure
         var d = target.Value - p;
         float step = ReelSpeed * Time.FixedDeltaTime;
         _body.MovePosition(d.Length() <= step ? target.Value : p + Vector2.Normalize(d) * step);
+    }
+
+    /// <summary>A straight line from the rod tip, tinted as the fish strains it.</summary>
+    protected override void LateUpdate()
+    {
+        if (_line == null) return;
+        var angler = FishWorld.Angler as CatchTally;
+        var tip = angler?.RodTip;
+        _line.Enabled = tip.HasValue;
+        if (!tip.HasValue) return;
+        _line.SetPosition(0, new Vector3(tip.Value, 0f));
+        _line.SetPosition(1, Transform.Position);
+        _line.StartColor = angler!.RopeDefaultColor;
+        _line.EndColor = angler.RopeEndColor;
     }
 
     public void SetBusy() => IsEmpty = false;
