@@ -63,11 +63,12 @@ public static class FishSetups
         FishWorld.Angler = new DevAngler(new Vector2(-5.6f, 1.1f));
         FishBehaviourBase? fish = null;
         foreach (var f in generator.FishesList)
-            if (f.Transform.Position2.Y > -5f && (fish == null || f.Transform.Position2.X < fish.Transform.Position2.X)) fish = f;
+            if (f.Transform.Position2.Y > -5f && (fish == null || MathF.Abs(f.Transform.Position2.X - 2f) < MathF.Abs(fish.Transform.Position2.X - 2f))) fish = f;
         if (fish == null) throw new InvalidOperationException("No fish in the upper water to hook.");
         var lure = DevLure.Create(fish.HookPoint + new Vector2(fish.IsRightDirection ? 0.4f : -0.4f, 0f));
         FishWorld.Lure = lure;
-        host.RunUntil(() => fish.IsOnHook, 300, "a fish bites");
+        host.RunUntil(() => lure.Fish != null && lure.Fish.IsOnHook, 300, "a fish bites");
+        fish = lure.Fish!;
         // The lure holds still under water: the fish fights on and never tires.
         lure.Transform.Position = new Vector3(2f, -2.5f, 0f);
         host.StepSeconds(1f);

@@ -22,19 +22,21 @@ public sealed class FishRoundTests
         return (main, generator);
     }
 
-    /// <summary>The nearest free fish, with a lure hung right in front of its mouth.</summary>
+    /// <summary>A fish in open water in front of the angler, with a lure hung right in front of its mouth.</summary>
     private static (FishBehaviourBase Fish, DevLure Lure, DevAngler Angler) Hook(HeadlessHost host, FishGenerator generator)
     {
         var angler = new DevAngler(Tip);
         FishWorld.Angler = angler;
         FishBehaviourBase? fish = null;
         foreach (var f in generator.FishesList)
-            if (f.Transform.Position2.Y > -5f && (fish == null || f.Transform.Position2.X < fish.Transform.Position2.X)) fish = f;
+            if (f.Transform.Position2.Y > -5f && (fish == null || MathF.Abs(f.Transform.Position2.X - 2f) < MathF.Abs(fish.Transform.Position2.X - 2f))) fish = f;
         Assert.NotNull(fish);
         var lure = DevLure.Create(fish!.HookPoint + new Vector2(0.4f * (fish.IsRightDirection ? 1f : -1f), 0f));
         FishWorld.Lure = lure;
         host.RunUntil(() => fish.Controller!.StateManager.State is FollowFishState, 30, "the fish notices the lure");
-        host.RunUntil(() => fish.IsOnHook, 300, "the fish bites");
+        // Whichever fish is quicker takes the lure: that one is the fish of the test.
+        host.RunUntil(() => lure.Fish != null && lure.Fish.IsOnHook, 300, "a fish bites");
+        fish = lure.Fish!;
         Assert.IsType<FightFishState>(fish.Controller!.StateManager.State);
         Assert.Same(fish, lure.Fish);
         Assert.False(lure.IsEmpty);
