@@ -93,6 +93,14 @@ public sealed class FishRoundTests
         // The bonus seconds are on the timer while it holds for the animation.
         Assert.InRange(main.Timer.GetTime(), timerBefore + data.Settings.bonusTime - 0.5f, timerBefore + data.Settings.bonusTime + 0.1f);
 
+        // The state dump tells the live fish and the round's catch apart.
+        var dump = StateDump.Build();
+        Assert.Equal(stocked - 1, (int)dump["fish"]!["count"]!);
+        Assert.Equal(stocked - 1, dump["fish"]!["live"]!.AsArray().Count);
+        Assert.Equal(1, (int)dump["catch"]!["count"]!);
+        Assert.Equal(data.Settings.id, (string)dump["catch"]!["species"]![0]!);
+        Assert.Equal(Math.Round(data.Weight, 3), (double)dump["catch"]!["weight"]!, 3);
+
         // The landing arc ends at the landing spot, where the fish lies still.
         host.StepSeconds(3f);
         Assert.True(fish.IsCatched);
