@@ -81,6 +81,9 @@ public abstract class FishBehaviourBase : Component
     public float Facing { get; set; } = 1f;
 
     public bool IsRightDirection => Facing > 0f;
+    public Vector2 Position => Transform.Position2;
+    public float Weight => _data.Weight;
+    public bool IsToxic { get; private set; }
     public IFishLure? ActiveLure => FishWorld.Lure;
     public IFishAngler? ActiveFishingRod => FishWorld.Angler;
     public float DefaultMass => _defaultMass;
@@ -250,13 +253,12 @@ public abstract class FishBehaviourBase : Component
         _fishRenderer.SetSortingLayer("front");
         lure.SetFish(this);
         _isOnHook = true;
-        AudioManager.Existing?.PlayFishEatsLure();
         yield return new WaitForSeconds(0.1f);
         if (_isOnHook) body.BodyType = RigidbodyType2D.Dynamic;
     }
 
     /// <summary>The lure lets the fish go: it swims on and may bite again.</summary>
-    public void SetFree()
+    public virtual void SetFree()
     {
         var body = Rigidbody;
         body.GravityScale = 0f;
@@ -278,7 +280,14 @@ public abstract class FishBehaviourBase : Component
         _isOnHook = false;
     }
 
-    public void SetToxicBonus() => StartCoroutine(DisableFight());
+    public virtual void SetToxicBonus()
+    {
+        IsToxic = true;
+        StartCoroutine(DisableFight());
+    }
+
+    /// <summary>The dead eye of a fish that took the toxic larva.</summary>
+    public virtual void ShowDeadEye() => _look?.SetDieEye();
 
     public IEnumerator DisableFight()
     {

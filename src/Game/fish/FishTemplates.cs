@@ -16,7 +16,6 @@ public static class FishTemplates
 
     public static Template[] Create()
     {
-        IgnoreEachOther();
         var list = new Template[Count];
         for (int i = 0; i < Count; i++) list[i] = new Template("Fish " + i, Build);
         return list;

@@ -12,5 +12,7 @@ public sealed class SimpleFishBehaviour : FishBehaviourBase
     /// <summary>The eye of a fish that took the toxic larva.</summary>
     public void SetDieEye() => Look?.SetDieEye();
 
+    public override void ShowDeadEye() => SetDieEye();
+
     public void SetBigEye(bool isBig) => Look?.SetBigEye(isBig);
 }

@@ -2,8 +2,8 @@ using Marrowbay.Engine;
 
 namespace Marrowbay;
 
-/// <summary>A spawn area of the lake: a box, a depth band, a distance from the shore and this round's fish count.</summary>
-public class SpawnArea : RectArea
+/// <summary>A box of the lake where fish of one depth band and distance are placed at the start of a round.</summary>
+public sealed class SpawnArea : RectArea
 {
     private BoxCollider2D? _spawnRect;
     private int _countFish;
@@ -34,5 +34,8 @@ public class SpawnArea : RectArea
         set => _distanceType = value;
     }
 
-    public void Initialize() => Initialize(_spawnRect ?? GetComponent<BoxCollider2D>());
+    /// <summary>Recomputes the rectangle from the box (its scale and rotation are not applied).</summary>
+    public void Initialize() => Value = Calculate(_spawnRect);
+
+    protected override void Awake() => Initialize();
 }

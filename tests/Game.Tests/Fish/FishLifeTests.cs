@@ -27,7 +27,7 @@ public sealed class FishLifeTests
         using var host = GameHost(dir);
         var (main, generator) = StockedRound(host);
         var lake = GameBalance.Instance.GetLocation(main.Save.GameData.ActiveLocation)!;
-        var areas = ((FishLakeStandIn)FishWorld.Lake!).SpawnAreas;
+        var areas = main.ActiveLocation!.SpawnAreas;
         int most = 0;
         for (int i = 0; i < areas.Length; i++)
         {
@@ -64,10 +64,11 @@ public sealed class FishLifeTests
     {
         using var dir = new TempDir();
         using var host = GameHost(dir);
-        var (_, _) = StockedRound(host);
-        var lake = (FishLakeStandIn)FishWorld.Lake!;
+        var (main, _) = StockedRound(host);
+        var lake = main.ActiveLocation!;
         var generator = new FishGenerator();
         generator.Configure(lake.FishContainer, lake.SpawnAreas, lake.DieFishPosition, FishTemplates.Create());
+        Assert.Equal(8, lake.SpawnAreas.Length);
         FishBehaviourBase? fish = null;
         for (int i = 0; i < 5; i++) fish = generator.GenerateFish(lake.SpawnAreas[0], "id_0001");
         Assert.Equal(5, generator.CountAdded);
@@ -113,6 +114,7 @@ public sealed class FishLifeTests
         using var host = GameHost(dir);
         var (_, generator) = StockedRound(host);
         FishWorld.Lure = null;
+        FishWorld.LureSource = null;
         var fish = generator.FishesList[0];
         var trigger = new GameObject("Die");
         trigger.AddComponent<DieTrigger>();
@@ -153,7 +155,7 @@ public sealed class FishLifeTests
         using var dir = new TempDir();
         using var host = GameHost(dir, 13);
         var (_, generator) = StockedRound(host);
-        FishWorld.Angler = new DevAngler(new Vector2(-5.6f, 1.1f));
+        FishWorld.Angler = new DevAngler(new Vector2(14.5f, 2.2f));
         var fish = generator.FishesList[0];
         var lure = DevLure.Create(fish.HookPoint + new Vector2(fish.IsRightDirection ? 1f : -1f, 0f));
         FishWorld.Lure = lure;

@@ -9,7 +9,10 @@ namespace Marrowbay.Tests.Fish;
 [Collection(HostCollection.Name)]
 public sealed class FishRoundTests
 {
-    private static readonly Vector2 Tip = new(-5.6f, 1.1f);
+    // Over the landing trigger at the bank (the angler stands on the right), above the water near him, under it.
+    private static readonly Vector2 Tip = new(14.5f, 2.2f);
+    private static readonly Vector2 AboveWater = new(8f, 0.9f);
+    private static readonly Vector2 UnderWaterNear = new(8f, -2.5f);
 
     private static HeadlessHost GameHost(TempDir dir, int seed = 5) =>
         new(new HostOptions { DataDir = dir.Path, Seed = seed, Scene = "game", WriteLogFile = false }, GameBoot.Install);
@@ -29,7 +32,7 @@ public sealed class FishRoundTests
         FishWorld.Angler = angler;
         FishBehaviourBase? fish = null;
         foreach (var f in generator.FishesList)
-            if (f.Transform.Position2.Y > -5f && (fish == null || MathF.Abs(f.Transform.Position2.X - 2f) < MathF.Abs(fish.Transform.Position2.X - 2f))) fish = f;
+            if (f.Transform.Position2.Y > -5f && (fish == null || MathF.Abs(f.Transform.Position2.X - 6f) < MathF.Abs(fish.Transform.Position2.X - 6f))) fish = f;
         Assert.NotNull(fish);
         var lure = DevLure.Create(fish!.HookPoint + new Vector2(0.4f * (fish.IsRightDirection ? 1f : -1f), 0f));
         FishWorld.Lure = lure;
@@ -59,7 +62,7 @@ public sealed class FishRoundTests
         Assert.InRange(fish.Rigidbody.Velocity.X, -10f, -8f);
 
         // Reel in spells of two seconds, never four, up to a point above the water: the fish tires there.
-        lure.ReelTarget = new Vector2(-2.5f, 0.9f);
+        lure.ReelTarget = AboveWater;
         for (int spell = 0; spell < 30 && fish.Controller.StateManager.State is FightFishState; spell++)
         {
             host.Driver.Hold(2f);
@@ -105,7 +108,8 @@ public sealed class FishRoundTests
         host.StepSeconds(3f);
         Assert.True(fish.IsCatched);
         Assert.False(fish.Enabled);
-        Assert.True(Vector2.Distance(fish.Transform.Position2, FishLakeStandIn.DieSpot) < 1.5f, $"landed at {fish.Transform.Position2}");
+        var spot = main.ActiveLocation!.DieFishPosition!.Position2;
+        Assert.True(Vector2.Distance(fish.Transform.Position2, spot) < 1.5f, $"landed at {fish.Transform.Position2}, the spot is {spot}");
 
         // The round runs out; the next scene opens on the results with the fish.
         host.RunUntil(() => main.IsRoundOver, 90 * 60, "the round runs out");
@@ -128,12 +132,11 @@ public sealed class FishRoundTests
         main.Save.GameData.TutorialReleaseRopeShown = true;
         var (fish, lure, angler) = Hook(host, generator);
         // Reel towards a point under water in the zone near the angler, without letting go.
-        lure.ReelTarget = new Vector2(-2f, -2.5f);
-        host.StepSeconds(0.7f);
-        Assert.True(fish.IsNear);
+        lure.ReelTarget = UnderWaterNear;
         angler.ForceReel = true;
-        host.StepSeconds(3.9f);
-        Assert.True(fish.IsOnHook, "still on after less than four seconds of reeling");
+        host.RunUntil(() => fish.IsNear, 600, "the fish is reeled into the zone near the angler");
+        host.StepSeconds(3.8f);
+        Assert.True(fish.IsOnHook, "still on after less than four seconds of reeling near the angler");
         host.RunUntil(() => !fish.IsOnHook, 60, "the fish breaks loose");
         angler.ForceReel = false;
         Assert.Equal(1, lure.Discards);

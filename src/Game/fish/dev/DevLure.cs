@@ -70,7 +70,11 @@ public sealed class DevLure : Component, IFishLure
 
     public void SetBusy() => IsEmpty = false;
     public void UpdateState() { }
-    public void SetFish(FishBehaviourBase? fish) => Fish = fish;
+    public void SetFish(FishBehaviourBase? fish)
+    {
+        if (fish != null) AudioManager.Existing?.PlayFishEatsLure();
+        Fish = fish;
+    }
 
     /// <summary>Lets the fish go, unless it is out of the water or already at the landing.</summary>
     public void DiscardFish()
