@@ -57,22 +57,32 @@ public static class FishSetups
         return generator;
     }
 
+    /// <summary>Casts the real lure, lets it sink and twitches it on the bottom until a fish bites, then leaves the
+    /// reel alone: the fish fights on at the end of the line and never tires under water.</summary>
     private static void Fight(HeadlessHost host)
     {
         var generator = StockBiggestLake(host);
-        FishWorld.Angler = new DevAngler(new Vector2(-5.6f, 1.1f));
-        FishBehaviourBase? fish = null;
-        foreach (var f in generator.FishesList)
-            if (f.Transform.Position2.Y > -5f && (fish == null || MathF.Abs(f.Transform.Position2.X - 2f) < MathF.Abs(fish.Transform.Position2.X - 2f))) fish = f;
-        if (fish == null) throw new InvalidOperationException("No fish in the upper water to hook.");
-        var lure = DevLure.Create(fish.HookPoint + new Vector2(fish.IsRightDirection ? 0.4f : -0.4f, 0f));
-        FishWorld.Lure = lure;
-        host.RunUntil(() => lure.Fish != null && lure.Fish.IsOnHook, 300, "a fish bites");
-        fish = lure.Fish!;
-        // The lure holds still under water: the fish fights on and never tires.
-        lure.Transform.Position = new Vector3(2f, -2.5f, 0f);
+        var main = Main.Instance!;
+        host.Driver.MoveTo(new Vector2(400, 600));
+        host.Driver.Hold(0.6f);
+        var lure = main.ActiveLure ?? throw new InvalidOperationException("The game scene has no lure.");
+        host.RunUntil(() => lure.InWater && lure.IsReady, 600, "the lure is in the water and ready");
+        float bottom = main.ActiveLocation!.WaterDepth + 0.5f;
+        for (int i = 0; i < 720 && lure.Fish == null; i++)
+        {
+            bool following = false;
+            foreach (var f in generator.FishesList)
+                if (f.Controller!.StateManager.State is FollowFishState) following = true;
+            if (!following && lure.Position.Y < bottom && lure.IsReady && i % 30 == 0)
+            {
+                host.Driver.Press();
+                host.Step();
+                host.Driver.Release();
+            }
+            host.Step(5);
+        }
+        _hooked = lure.Fish;
         host.StepSeconds(1f);
-        _hooked = fish;
         CheckFight(host);
     }
 
@@ -88,11 +98,11 @@ public static class FishSetups
     private static void Crowd(HeadlessHost host)
     {
         var generator = StockBiggestLake(host);
-        var lake = (FishLakeStandIn)FishWorld.Lake!;
+        var areas = Main.Instance!.ActiveLocation?.SpawnAreas ?? throw new InvalidOperationException("The game scene has no lake.");
         int i = 0;
         while (generator.FishesList.Count < CrowdSize)
         {
-            var area = lake.SpawnAreas[i % lake.SpawnAreas.Length];
+            var area = areas[i % areas.Length];
             var candidates = GameBalance.Instance.GetFishListByAreaType(area.Type, area.Distance, FishSpawnRules.LakeIndex(Main.Instance!.Save.GameData.ActiveLocation));
             if (candidates.Count > 0) generator.GenerateFish(area, candidates[i % candidates.Count].id);
             if (++i > CrowdSize * 20) throw new InvalidOperationException("The lake's areas cannot take a hundred fish.");
