@@ -26,6 +26,8 @@ public sealed class FishLifeTests
         using var dir = new TempDir();
         using var host = GameHost(dir);
         var (main, generator) = StockedRound(host);
+        // The species' availability list lives in the scene's own record, the one that is saved.
+        Assert.Same(main.Save, GameBalance.Instance.Fish.Save);
         var lake = GameBalance.Instance.GetLocation(main.Save.GameData.ActiveLocation)!;
         var areas = main.ActiveLocation!.SpawnAreas;
         int most = 0;
