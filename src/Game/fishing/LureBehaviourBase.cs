@@ -76,8 +76,32 @@ public abstract class LureBehaviourBase : Component
         set => _activeFishingRod = value;
     }
 
+    private Action<System.Text.Json.Nodes.JsonObject>? _dump;
+
+    protected override void OnDestroy()
+    {
+        if (_dump != null) StateDump.Withdraw(_dump);
+    }
+
+    private void DumpState(System.Text.Json.Nodes.JsonObject root)
+    {
+        if (!IsAlive) return;
+        var p = Position;
+        root["lure"] = new System.Text.Json.Nodes.JsonObject
+        {
+            ["id"] = _id,
+            ["inWater"] = InWater,
+            ["ready"] = IsReady,
+            ["busy"] = !_isEmpty,
+            ["x"] = Math.Round(p.X, 3),
+            ["y"] = Math.Round(p.Y, 3),
+        };
+    }
+
     protected override void Awake()
     {
+        _dump = DumpState;
+        StateDump.Contribute(_dump);
         _waterDetector = GameObject.GetComponent<WaterDetector>() ?? GameObject.AddComponent<WaterDetector>();
         Initialize();
     }

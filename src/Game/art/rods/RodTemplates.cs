@@ -14,7 +14,8 @@ public static class RodTemplates
     public const float RestElevation = 35f;
     public const int RodOrder = 5;
     public const int LineOrder = 2;
-    public static float PartMass = 0.05f;
+    /// <summary>Heavier at the grip, light at the tip, like a real blank.</summary>
+    private static readonly float[] PartMasses = { 0.9f, 0.6f, 0.4f, 0.28f, 0.18f, 0.1f };
 
     private static readonly (Color Rod, Color Reel)[] Looks =
     {
@@ -36,6 +37,18 @@ public static class RodTemplates
         {
             float a = MathHelper.ToRadians(RestElevation);
             return new Vector2(-MathF.Cos(a), MathF.Sin(a));
+        }
+    }
+
+    /// <summary>The rod's parts touch nothing: they are on a layer that ignores every other.</summary>
+    public static int RodLayer
+    {
+        get
+        {
+            int layer = LayerMask.NameToLayer("Ignore Raycast");
+            if (layer < 0) return 0;
+            for (int i = 0; i < LayerMask.MaxLayers; i++) Physics2D.IgnoreLayerCollision(layer, i);
+            return layer;
         }
     }
 
@@ -72,12 +85,22 @@ public static class RodTemplates
         {
             var part = new GameObject("Part" + i, root.Transform);
             part.Transform.LocalPosition = new Vector3(p0 + dir * (seg * i), 0f);
+            // Each part lies along the rod and carries its weight along its length, so the chain turns as one.
+            part.Transform.LocalRotation = 180f - RestElevation;
+            part.Layer = RodLayer;
+            if (i < PartCount - 1)
+            {
+                var box = part.AddComponent<BoxCollider2D>();
+                box.Size = new Vector2(seg, 0.06f);
+                box.Offset = new Vector2(seg / 2f, 0f);
+            }
             var body = part.AddComponent<Rigidbody2D>();
-            body.Mass = PartMass;
+            body.Mass = PartMasses[Math.Min(i, PartMasses.Length - 1)];
             body.GravityScale = 0f;
-            body.AngularDrag = 0f;
+            body.AngularDrag = 3f;
             var hinge = part.AddComponent<HingeJoint2D>();
             hinge.Clockwise = true;
+            hinge.SnapToLimits = false;
             hinge.Anchor = Vector2.Zero;
             hinge.ConnectedBody = previous;
             hinge.Motor = new JointMotor2D(FishingRod.kHardMotorSpeed, FishingRod.kHardMaxMotorTorque);
