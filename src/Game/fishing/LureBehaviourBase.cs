@@ -30,7 +30,8 @@ public abstract class LureBehaviourBase : Component
 
     public string Id { get => _id; set => _id = value; }
     public float TimeToDiscard { get => _timeToDiscard; set => _timeToDiscard = value; }
-    public LureSettings? Settings => _settings;
+    /// <summary>The lure's balance row; the row of its id replaces it at initialisation when the sheet has one.</summary>
+    public LureSettings? Settings { get => _settings; set => _settings = value; }
     public Vector2 Position => Transform.Position2;
     public Rigidbody2D? Rigidbody => _body;
     public Vector2 JointPosition => _jointTransform != null && _jointTransform.GameObject.IsAlive ? _jointTransform.Position2 : Position;
@@ -108,7 +109,7 @@ public abstract class LureBehaviourBase : Component
 
     public virtual void Initialize()
     {
-        _settings = GameBalance.Instance.GetLure(_id);
+        _settings = GameBalance.Instance.GetLure(_id) ?? _settings;
         int layer = LayerMask.NameToLayer(HookLayerName);
         if (layer >= 0) GameObject.Layer = layer;
         GameObject.Name = "Lure";
