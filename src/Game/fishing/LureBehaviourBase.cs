@@ -78,6 +78,7 @@ public abstract class LureBehaviourBase : Component
     }
 
     private Action<System.Text.Json.Nodes.JsonObject>? _dump;
+    private Runtime? _runtime;
 
     protected override void OnDestroy()
     {
@@ -86,6 +87,8 @@ public abstract class LureBehaviourBase : Component
 
     private void DumpState(System.Text.Json.Nodes.JsonObject root)
     {
+        // A component of a runtime that has ended adds nothing.
+        if (!IsAlive || Runtime.Current != _runtime) return;
         if (!IsAlive) return;
         var p = Position;
         root["lure"] = new System.Text.Json.Nodes.JsonObject
@@ -94,14 +97,15 @@ public abstract class LureBehaviourBase : Component
             ["inWater"] = InWater,
             ["ready"] = IsReady,
             ["busy"] = !_isEmpty,
-            ["x"] = Math.Round(p.X, 3),
-            ["y"] = Math.Round(p.Y, 3),
+            ["x"] = DumpNumber.Of(p.X, 3),
+            ["y"] = DumpNumber.Of(p.Y, 3),
         };
     }
 
     protected override void Awake()
     {
         _dump = DumpState;
+        _runtime = Runtime.Current;
         StateDump.Contribute(_dump);
         _waterDetector = GameObject.GetComponent<WaterDetector>() ?? GameObject.AddComponent<WaterDetector>();
         Initialize();

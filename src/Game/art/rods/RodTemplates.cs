@@ -54,6 +54,10 @@ public static class RodTemplates
 
     public static Template TemplateFor(FishingRodSettings row, int index) => new("Rod " + row.id, root => Build(root, index));
 
+    // Light beads with a little air drag: the flung lure pulls them out, and they settle without jitter.
+    public static float NodeMass = 0.006f;
+    public static float NodeDrag = 0.6f;
+
     public static Template NodeTemplate { get; } = new("Node", BuildNode);
 
     public static void BuildNode(GameObject root)
@@ -61,8 +65,8 @@ public static class RodTemplates
         int layer = LayerMask.NameToLayer("rope");
         if (layer >= 0) root.Layer = layer;
         var body = root.AddComponent<Rigidbody2D>();
-        body.Mass = 0.02f;
-        body.Drag = 1.2f;
+        body.Mass = NodeMass;
+        body.Drag = NodeDrag;
         body.AngularDrag = 1f;
         root.AddComponent<CircleCollider2D>().Radius = 0.04f;
         root.AddComponent<DistanceJoint2D>();
