@@ -53,6 +53,10 @@ public sealed class HingeJoint2D : Joint2D
 
     private float Sense => _clockwise ? -1f : 1f;
 
+    /// <summary>When true (the default) a body pushed past a limit is turned back onto it after each step. A link in a
+    /// chain of hinges turns off this snap: turning one link about its own anchor would tear it from the next.</summary>
+    public bool SnapToLimits { get; set; } = true;
+
     public bool UseLimits
     {
         get => _useLimits;
@@ -108,7 +112,7 @@ public sealed class HingeJoint2D : Joint2D
     // The solver lets a limit give by up to two degrees under a pushing motor; put the arm back on it.
     internal override void AfterStep()
     {
-        if (!_useLimits || AetherJoint is not RevoluteJoint j) return;
+        if (!_useLimits || !SnapToLimits || AetherJoint is not RevoluteJoint j) return;
         var b = j.BodyB;
         if (b.BodyType != BodyType.Dynamic || !b.Awake) return;
         float angle = j.JointAngle;

@@ -9,8 +9,8 @@ namespace Marrowbay;
 public static class AnglerStandIn
 {
     public static readonly Vector2 HandOffset = new(-0.55f, 1.55f);
-    public static float HandMotorTorque = 400f;
-    public static float ContainerMass = 2f;
+    public static float HandMotorTorque = 2000f;
+    public static float ContainerMass = 20f;
 
     public static Character Build(Transform? parent = null)
     {
@@ -25,6 +25,9 @@ public static class AnglerStandIn
 
         var container = new GameObject("RodContainer", root.Transform);
         container.Transform.LocalPosition = new Vector3(HandOffset, 0f);
+        // The hand turns like a solid block, so the rod's parts do not wrench it round.
+        container.Layer = Art.RodTemplates.RodLayer;
+        container.AddComponent<BoxCollider2D>().Size = new Vector2(2f, 2f);
         var containerBody = container.AddComponent<Rigidbody2D>();
         containerBody.GravityScale = 0f;
         containerBody.Mass = ContainerMass;

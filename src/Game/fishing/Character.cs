@@ -19,6 +19,7 @@ public sealed class Character : Component
     private CharacterData _data = new();
     private ReelingController? _controller;
     private Action<System.Text.Json.Nodes.JsonObject>? _dump;
+    private Runtime? _runtime;
 
     public EventHandler<FishData, int> OnCatchedFishEventHandler => _onCatchedFishEventHandler;
     public ReelingController? Controller => _controller;
@@ -37,6 +38,7 @@ public sealed class Character : Component
     protected override void Awake()
     {
         _dump = DumpState;
+        _runtime = Runtime.Current;
         StateDump.Contribute(_dump);
     }
 
@@ -101,7 +103,8 @@ public sealed class Character : Component
     {
         var rod = FishingRod;
         if (rod == null) return;
-        bool allowed = !(Main.Instance?.GameGui?.IsOverPauseButton() ?? false);
+        // A window that stops the game (the tutorial's) takes the touch for its own button, not for the reel.
+        bool allowed = !(Main.Instance?.GameGui?.IsOverPauseButton() ?? false) && Time.TimeScale > 0f;
         rod.Update();
         _controller?.Update(allowed);
         _characterAnimator.Update(allowed);
@@ -118,14 +121,16 @@ public sealed class Character : Component
 
     private void DumpState(System.Text.Json.Nodes.JsonObject root)
     {
+        // A component of a runtime that has ended adds nothing.
+        if (!IsAlive || Runtime.Current != _runtime) return;
         var rod = FishingRod;
         if (rod == null) return;
         root["rod"] = new System.Text.Json.Nodes.JsonObject
         {
             ["id"] = rod.Id,
             ["parts"] = rod.FlexibleParts.Length,
-            ["angle"] = Math.Round(rod.Angle(), 2),
-            ["bend"] = Math.Round(rod.Bend, 2),
+            ["angle"] = DumpNumber.Of(rod.Angle(), 2),
+            ["bend"] = DumpNumber.Of(rod.Bend, 2),
         };
     }
 }

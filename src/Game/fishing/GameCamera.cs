@@ -30,6 +30,7 @@ public class GameCamera : Component
     private Routine? _focusing;
     private bool _initialized;
     private Action<System.Text.Json.Nodes.JsonObject>? _dump;
+    private Runtime? _runtime;
 
     public Camera targetCamera => _camera ??= GetComponent<Camera>()!;
     public float LeftClamp => _leftCameraClamp;
@@ -66,6 +67,7 @@ public class GameCamera : Component
     protected override void Awake()
     {
         _dump = DumpState;
+        _runtime = Runtime.Current;
         StateDump.Contribute(_dump);
     }
 
@@ -205,13 +207,15 @@ public class GameCamera : Component
 
     private void DumpState(System.Text.Json.Nodes.JsonObject root)
     {
+        // A component of a runtime that has ended adds nothing.
+        if (!IsAlive || Runtime.Current != _runtime) return;
         if (!IsAlive) return;
         var p = Transform.Position;
         root["camera"] = new System.Text.Json.Nodes.JsonObject
         {
-            ["x"] = Math.Round(p.X, 3),
-            ["y"] = Math.Round(p.Y, 3),
-            ["size"] = Math.Round(targetCamera.OrthographicSize, 3),
+            ["x"] = DumpNumber.Of(p.X, 3),
+            ["y"] = DumpNumber.Of(p.Y, 3),
+            ["size"] = DumpNumber.Of(targetCamera.OrthographicSize, 3),
         };
     }
 }

@@ -30,7 +30,8 @@ public abstract class LureBehaviourBase : Component
 
     public string Id { get => _id; set => _id = value; }
     public float TimeToDiscard { get => _timeToDiscard; set => _timeToDiscard = value; }
-    public LureSettings? Settings => _settings;
+    /// <summary>The lure's balance row; the row of its id replaces it at initialisation when the sheet has one.</summary>
+    public LureSettings? Settings { get => _settings; set => _settings = value; }
     public Vector2 Position => Transform.Position2;
     public Rigidbody2D? Rigidbody => _body;
     public Vector2 JointPosition => _jointTransform != null && _jointTransform.GameObject.IsAlive ? _jointTransform.Position2 : Position;
@@ -76,15 +77,43 @@ public abstract class LureBehaviourBase : Component
         set => _activeFishingRod = value;
     }
 
+    private Action<System.Text.Json.Nodes.JsonObject>? _dump;
+    private Runtime? _runtime;
+
+    protected override void OnDestroy()
+    {
+        if (_dump != null) StateDump.Withdraw(_dump);
+    }
+
+    private void DumpState(System.Text.Json.Nodes.JsonObject root)
+    {
+        // A component of a runtime that has ended adds nothing.
+        if (!IsAlive || Runtime.Current != _runtime) return;
+        if (!IsAlive) return;
+        var p = Position;
+        root["lure"] = new System.Text.Json.Nodes.JsonObject
+        {
+            ["id"] = _id,
+            ["inWater"] = InWater,
+            ["ready"] = IsReady,
+            ["busy"] = !_isEmpty,
+            ["x"] = DumpNumber.Of(p.X, 3),
+            ["y"] = DumpNumber.Of(p.Y, 3),
+        };
+    }
+
     protected override void Awake()
     {
+        _dump = DumpState;
+        _runtime = Runtime.Current;
+        StateDump.Contribute(_dump);
         _waterDetector = GameObject.GetComponent<WaterDetector>() ?? GameObject.AddComponent<WaterDetector>();
         Initialize();
     }
 
     public virtual void Initialize()
     {
-        _settings = GameBalance.Instance.GetLure(_id);
+        _settings = GameBalance.Instance.GetLure(_id) ?? _settings;
         int layer = LayerMask.NameToLayer(HookLayerName);
         if (layer >= 0) GameObject.Layer = layer;
         GameObject.Name = "Lure";

@@ -29,6 +29,7 @@ public sealed class Rope : Component
     internal bool _isFastDecrease;
     private LureBehaviourBase? _lure;
     private Action<System.Text.Json.Nodes.JsonObject>? _dump;
+    private Runtime? _runtime;
 
     public float SpeedRatio { get; set; } = 3f;
     public RopeSettings Settings => _ropeSettings;
@@ -104,6 +105,7 @@ public sealed class Rope : Component
         _maxNodes = RopeSettings.NodesFor(_ropeSettings._maxLength, _ropeSettings._segmentLength);
         _ropeNodes.Capacity = _maxNodes + 4;
         _dump = DumpState;
+        _runtime = Runtime.Current;
         StateDump.Contribute(_dump);
     }
 
@@ -283,6 +285,8 @@ public sealed class Rope : Component
 
     private void DumpState(System.Text.Json.Nodes.JsonObject root)
     {
+        // A component of a runtime that has ended adds nothing.
+        if (!IsAlive || Runtime.Current != _runtime) return;
         if (!IsAlive) return;
         root["line"] = new System.Text.Json.Nodes.JsonObject
         {

@@ -12,7 +12,7 @@ public static class LakeTemplates
     public const float BaseLength = 40f;
     public const float LengthPerLake = 4f;
     public const float WaterTop = 0f;
-    public const float WaterDepth = -12f;
+    public const float WaterDepth = -15f;
     /// <summary>The angler stands this far from the lake's right end.</summary>
     public const float AnglerFromRight = 5f;
     public const float ShoreHeight = 1.2f;

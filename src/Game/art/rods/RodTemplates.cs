@@ -14,7 +14,8 @@ public static class RodTemplates
     public const float RestElevation = 35f;
     public const int RodOrder = 5;
     public const int LineOrder = 2;
-    public static float PartMass = 0.05f;
+    /// <summary>Heavier at the grip, light at the tip, like a real blank.</summary>
+    private static readonly float[] PartMasses = { 0.9f, 0.6f, 0.4f, 0.28f, 0.18f, 0.1f };
 
     private static readonly (Color Rod, Color Reel)[] Looks =
     {
@@ -39,7 +40,23 @@ public static class RodTemplates
         }
     }
 
+    /// <summary>The rod's parts touch nothing: they are on a layer that ignores every other.</summary>
+    public static int RodLayer
+    {
+        get
+        {
+            int layer = LayerMask.NameToLayer("Ignore Raycast");
+            if (layer < 0) return 0;
+            for (int i = 0; i < LayerMask.MaxLayers; i++) Physics2D.IgnoreLayerCollision(layer, i);
+            return layer;
+        }
+    }
+
     public static Template TemplateFor(FishingRodSettings row, int index) => new("Rod " + row.id, root => Build(root, index));
+
+    // Light beads with a little air drag: the flung lure pulls them out, and they settle without jitter.
+    public static float NodeMass = 0.006f;
+    public static float NodeDrag = 0.6f;
 
     public static Template NodeTemplate { get; } = new("Node", BuildNode);
 
@@ -48,8 +65,8 @@ public static class RodTemplates
         int layer = LayerMask.NameToLayer("rope");
         if (layer >= 0) root.Layer = layer;
         var body = root.AddComponent<Rigidbody2D>();
-        body.Mass = 0.02f;
-        body.Drag = 1.2f;
+        body.Mass = NodeMass;
+        body.Drag = NodeDrag;
         body.AngularDrag = 1f;
         root.AddComponent<CircleCollider2D>().Radius = 0.04f;
         root.AddComponent<DistanceJoint2D>();
@@ -72,12 +89,22 @@ public static class RodTemplates
         {
             var part = new GameObject("Part" + i, root.Transform);
             part.Transform.LocalPosition = new Vector3(p0 + dir * (seg * i), 0f);
+            // Each part lies along the rod and carries its weight along its length, so the chain turns as one.
+            part.Transform.LocalRotation = 180f - RestElevation;
+            part.Layer = RodLayer;
+            if (i < PartCount - 1)
+            {
+                var box = part.AddComponent<BoxCollider2D>();
+                box.Size = new Vector2(seg, 0.06f);
+                box.Offset = new Vector2(seg / 2f, 0f);
+            }
             var body = part.AddComponent<Rigidbody2D>();
-            body.Mass = PartMass;
+            body.Mass = PartMasses[Math.Min(i, PartMasses.Length - 1)];
             body.GravityScale = 0f;
-            body.AngularDrag = 0f;
+            body.AngularDrag = 3f;
             var hinge = part.AddComponent<HingeJoint2D>();
             hinge.Clockwise = true;
+            hinge.SnapToLimits = false;
             hinge.Anchor = Vector2.Zero;
             hinge.ConnectedBody = previous;
             hinge.Motor = new JointMotor2D(FishingRod.kHardMotorSpeed, FishingRod.kHardMaxMotorTorque);
