@@ -276,7 +276,6 @@ public abstract class FishBehaviourBase : Component
         _fishRenderer.SetSortingLayer("Default");
         UpdateAngryState(false);
         _look?.FightStop();
-        if (_isOnHook) AudioManager.Existing?.PlayFishEscape();
         _isOnHook = false;
     }
 
