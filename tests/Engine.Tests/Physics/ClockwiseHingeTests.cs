@@ -32,3 +32,32 @@ public sealed class ClockwiseHingeTests
         Assert.Equal(-MathF.Sign(stop), MathF.Sign(end.Y));
     }
 }
+
+[Collection(HostCollection.Name)]
+public sealed class HingeSnapTests
+{
+    /// <summary>A heavy arm driven hard into its upper limit: with the snap it sits exactly on the limit; without
+    /// it the solver's own limit holds it within its give of a few degrees.</summary>
+    [Theory]
+    [InlineData(true, 0.01f)]
+    [InlineData(false, 4f)]
+    public void AMotorPushingIntoALimitIsHeldThere(bool snap, float tolerance)
+    {
+        using var s = new PhysicsScene();
+        var rb = s.Box("arm", new Vector2(1f, 0f), new Vector2(2f, 0.2f), mass: 5f);
+        rb.GravityScale = 0f;
+        var hinge = rb.GameObject.AddComponent<HingeJoint2D>();
+        hinge.Anchor = new Vector2(-1f, 0f);
+        hinge.SnapToLimits = snap;
+        hinge.Motor = new JointMotor2D(400f, 100000f);
+        hinge.UseMotor = true;
+        hinge.Limits = new JointAngleLimits2D(0f, 45f);
+        hinge.UseLimits = true;
+        for (int i = 0; i < 60; i++)
+        {
+            s.Step();
+            Assert.True(hinge.JointAngle <= 45f + tolerance, $"step {i}: {hinge.JointAngle}");
+        }
+        Assert.InRange(hinge.JointAngle, 45f - tolerance, 45f + tolerance);
+    }
+}

@@ -139,6 +139,47 @@ public sealed class CastAndReelTests : IDisposable
     }
 
     [Fact]
+    public void SlidingOntoThePauseButtonWhileHoldingIsARelease()
+    {
+        using var host = FirstRound(out var main);
+        var controller = main.MainCharacter!.Controller!;
+        var rod = main.ActiveFishingRod!;
+        host.Driver.Press(new Microsoft.Xna.Framework.Vector2(400f, 400f));
+        host.StepSeconds(0.5f);
+        Assert.True(controller.IsPressDown);
+        float back = rod.Angle();
+        Assert.True(back > 300f, $"the rod swung back: {back}");
+        // Still held, the finger slides into the pause button's corner.
+        host.Driver.MoveTo(new Microsoft.Xna.Framework.Vector2(Input.ScreenWidth - 20f, 20f));
+        host.Step();
+        Assert.False(controller.IsPressDown);
+        Assert.Equal(1, controller.CastCount);
+        host.StepSeconds(0.5f);
+        Assert.True(rod.Angle() < back - 60f, $"the rod came forward: {back} -> {rod.Angle()}");
+        host.Driver.Release();
+    }
+
+    [Fact]
+    public void TheGuidanceMovesOnThreeSecondsAfterTheCastAndAsksToReelOnceTheLureIsIn()
+    {
+        using var host = FirstRound(out var main);
+        var tutorial = main.Tutorial;
+        host.Driver.Press();
+        host.RunUntil(() => tutorial.CurrentStatus == Tutorial.Status.EndPressed, 120, "pulled back");
+        host.Driver.Release();
+        host.StepSeconds(2.8f);
+        Assert.Equal(Tutorial.Status.EndPressed, tutorial.CurrentStatus);
+        host.StepSeconds(0.4f);
+        Assert.True(tutorial.CurrentStatus is Tutorial.Status.StartLuringFish or Tutorial.Status.ReelMessage, tutorial.CurrentStatus.ToString());
+        host.RunUntil(() => tutorial.CurrentStatus == Tutorial.Status.ReelMessage, 600, "the reel window");
+        Assert.True(main.ActiveLure!.InWater);
+        Assert.True(main.ActiveLure.Position.X < Tutorial.ReelHintLureX);
+        Assert.Equal(PanelType.TutorialReel, main.GameGui!.Menu.CurrentPanelType);
+        GameSceneDriver.CloseTutorialWindow(host, main);
+        Assert.Equal(Tutorial.Status.LuringFish, tutorial.CurrentStatus);
+    }
+
+    [Fact]
     public void AReleaseWithThreeNodesOutOnlyHoldsTheLine()
     {
         using var host = FirstRound(out var main);

@@ -41,8 +41,8 @@ public static class LakeTemplates
         var water = waterObject.AddComponent<Water>();
         water.Location = location;
         var look = LakeLook.ForId(id);
-        water.SurfaceColor = new Color(look.WaterTop.R, look.WaterTop.G, look.WaterTop.B, (byte)110);
-        water.DeepColor = new Color(look.WaterDeep.R, look.WaterDeep.G, look.WaterDeep.B, (byte)150);
+        water.SurfaceColor = new Color(look.WaterTop.R, look.WaterTop.G, look.WaterTop.B, (byte)80);
+        water.DeepColor = new Color(look.WaterDeep.R, look.WaterDeep.G, look.WaterDeep.B, (byte)115);
 
         var volume = Box(root, "Water3DTrigger", new Vector2(0f, (WaterTop + WaterDepth) / 2f), new Vector2(length, WaterTop - WaterDepth), true, 0);
         location.WaterCollider = volume;

@@ -9,6 +9,7 @@ namespace Marrowbay.Art;
 public static class LureTemplates
 {
     public const int Order = 2;
+    public const float ImageScale = 1.6f;
 
     private static readonly (Color Light, Color Dark, Color Accent)[] Colours =
     {
@@ -40,6 +41,8 @@ public static class LureTemplates
 
         var (light, dark, accent) = Colours[((index % Colours.Length) + Colours.Length) % Colours.Length];
         var image = new GameObject("Image", root.Transform);
+        // Drawn a little larger than its body, so it reads at the far end of a long line.
+        image.Transform.LocalScale = new Vector3(ImageScale, ImageScale, 1f);
         var glow = new GameObject("LarvaGlow", root.Transform);
         GearShapes.Add(glow, "Glow", GearShapes.Disc(Vector2.Zero, 0.22f, new Color(255, 250, 170, 200), new Color(255, 230, 90, 0)), Order - 1);
         var toxic = new GameObject("ToxicGlow", root.Transform);
