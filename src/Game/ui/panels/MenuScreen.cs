@@ -50,12 +50,13 @@ public static class MenuScreen
         var rt = UiKit.Rect("Menu Coins", parent, UiKit.TopRight, new Vector2(-164, -74), new Vector2(280, 84));
         var pill = UiKit.Rounded(rt, new Color(14, 50, 78, 210), 42f, shadow: false);
         pill.RaycastTarget = true;
-        var labelRt = UiKit.Stretched("Amount", rt.Transform, 40, 4, 30, 4);
+        var labelRt = UiKit.Rect("Amount", rt.Transform, UiKit.Center, new Vector2(8, 0), new Vector2(228, 76));
         var label = UiKit.Text(labelRt, "0", 46, Color.White, FontLibrary.Title, TextAlign.MiddleRight);
         label.ShadowColor = new Color(0, 0, 0, 90);
         label.ShadowOffset = new Vector2(0, -3);
-        var icon = UiKit.Icon(labelRt.Transform, IconKind.Coin, UiKit.Center, new Vector2(-60, 2), 96);
-        var coin = rt.GameObject.AddComponent(new CoinLabel { CurrentLabel = label, CoinImage = icon.RectTransform });
+        var icon = UiKit.Icon(rt.Transform, IconKind.Coin, UiKit.Center, new Vector2(-60, 2), 96);
+        var image = icon.GameObject.AddComponent(new CoinImage { Label = label, TextCharWidth = 27f, StartOffset = 62f });
+        var coin = rt.GameObject.AddComponent(new CoinLabel { CurrentLabel = label, CoinImage = image });
         return coin;
     }
 }
