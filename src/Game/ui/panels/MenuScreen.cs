@@ -31,9 +31,9 @@ public static class MenuScreen
         list.Add(EmptyPanelBuilder.Build<IncubatePanel>(p, menu, PanelType.Incubate, "Title_Incubate", Palette.Teal, IconKind.HatcherJar));
         list.Add(EmptyPanelBuilder.Build<EndIncubateScreen>(p, menu, PanelType.EndIncubate, "Title_EndIncubate", Palette.Orange, IconKind.Star));
         list.Add(SettingsPanelBuilder.Build(p, menu));
-        list.Add(EmptyPanelBuilder.Build<MapPanel>(p, menu, PanelType.Map, "Title_Map", Palette.GreenDark, IconKind.MapPin));
+        list.Add(MapPanelBuilder.Build(p, menu));
         list.Add(QuitPanelBuilder.Build(p, menu));
-        list.Add(EmptyPanelBuilder.Build<ShopPanel>(p, menu, PanelType.Shop, "Title_Shop", Palette.Orange, IconKind.Coin));
+        list.Add(ShopPanelBuilder.Build(p, menu));
         list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialThrow, "Tutorial_WelcomeTitle", "Tutorial_Welcome", Icons.Get(IconKind.Fish)));
         list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialReel, "Tutorial_ReelTitle", "Tutorial_StartLuring", HandArt.Hand));
         list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialRelease, "Tutorial_ReleaseTitle", "Tutorial_ReleaseRope", Icons.Get(IconKind.Clock)));
