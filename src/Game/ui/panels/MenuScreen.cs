@@ -27,9 +27,9 @@ public static class MenuScreen
         list.Add(StartPanelBuilder.Build(p, menu, gamePanel, backdrop.GameObject, coins.Transform));
         list.Add(EmptyPanelBuilder.Build<ResultPanel>(p, menu, PanelType.Result, "Title_Results", Palette.Green, IconKind.Fish));
         list.Add(EmptyPanelBuilder.Build<FishesPanel>(p, menu, PanelType.FishDex, "Title_Collection", Palette.Blue, IconKind.Fish));
-        list.Add(EmptyPanelBuilder.Build<HatchersPanel>(p, menu, PanelType.Hatchers, "Title_Hatchery", Palette.Teal, IconKind.HatcherJar));
-        list.Add(EmptyPanelBuilder.Build<IncubatePanel>(p, menu, PanelType.Incubate, "Title_Incubate", Palette.Teal, IconKind.HatcherJar));
-        list.Add(EmptyPanelBuilder.Build<EndIncubateScreen>(p, menu, PanelType.EndIncubate, "Title_EndIncubate", Palette.Orange, IconKind.Star));
+        list.Add(HatcheryBuilder.Hatchers(p, menu));
+        list.Add(HatcheryBuilder.Incubate(p, menu));
+        list.Add(HatcheryBuilder.EndIncubate(p, menu));
         list.Add(SettingsPanelBuilder.Build(p, menu));
         list.Add(MapPanelBuilder.Build(p, menu));
         list.Add(QuitPanelBuilder.Build(p, menu));
