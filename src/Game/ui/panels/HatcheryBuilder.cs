@@ -36,7 +36,7 @@ public static class HatcheryBuilder
         name.MinFontSize = 28;
 
         var stage = UiKit.Rect("Stage", side.Transform, UiKit.Center, new Vector2(0, 10), new Vector2(250, 250));
-        stage.GameObject.AddComponent(new NarrowPlace { Wide = new Vector2(0, 10), Narrow = new Vector2(-120, -10) });
+        stage.GameObject.AddComponent(new SidePlace { Tall = new Vector2(0, 10), Short = new Vector2(-110, -10) });
         var disc = UiKit.Circle(UiKit.Stretched("Disc", stage.Transform), new Color(205, 238, 240));
         _ = disc;
         var shadowRt = UiKit.Rect("Shadow", stage.Transform, UiKit.Center, new Vector2(0, -84), new Vector2(170, 54));
@@ -51,14 +51,14 @@ public static class HatcheryBuilder
         caviar.RaycastTarget = false;
 
         var time = UiKit.Text(side.Transform, "", 34, Palette.Ink, UiKit.BottomCenter, new Vector2(0, 170), new Vector2(500, 56), FontLibrary.Title);
-        time.GameObject.AddComponent(new NarrowPlace { Wide = new Vector2(0, 170), Narrow = new Vector2(140, 210) });
+        time.GameObject.AddComponent(new SidePlace { Tall = new Vector2(0, 170), Short = new Vector2(110, 250), TallWidth = 500, ShortWidth = 240 });
         time.RichText = true;
         time.BestFit = true;
         time.MinFontSize = 20;
         var hatch = UiButtons.Big(side.Transform, PanelFrames.Text("Button_Hatch"), ButtonStyle.Green, UiKit.BottomCenter, new Vector2(0, 70), new Vector2(380, 116), IconKind.HatcherJar);
-        hatch.GameObject.AddComponent(new NarrowPlace { Wide = new Vector2(0, 70), Narrow = new Vector2(140, 90) });
+        hatch.GameObject.AddComponent(new SidePlace { Tall = new Vector2(0, 70), Short = new Vector2(110, 90), TallWidth = 380, ShortWidth = 240 });
         var msg = UiKit.Text(side.Transform, PanelFrames.Text("Hatchery_Full"), 34, Palette.Red, UiKit.BottomCenter, new Vector2(0, 70), new Vector2(460, 100), FontLibrary.Title);
-        msg.GameObject.AddComponent(new NarrowPlace { Wide = new Vector2(0, 70), Narrow = new Vector2(140, 90) });
+        msg.GameObject.AddComponent(new SidePlace { Tall = new Vector2(0, 70), Short = new Vector2(110, 90), TallWidth = 460, ShortWidth = 240 });
         msg.Wrap = true;
 
         var grid = Grid(rest);

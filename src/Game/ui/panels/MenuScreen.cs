@@ -25,7 +25,7 @@ public static class MenuScreen
         var p = panels.Transform;
         var list = menu.Panels;
         list.Add(StartPanelBuilder.Build(p, menu, gamePanel, backdrop.GameObject, coins.Transform));
-        list.Add(EmptyPanelBuilder.Build<ResultPanel>(p, menu, PanelType.Result, "Title_Results", Palette.Green, IconKind.Fish));
+        list.Add(ResultPanelBuilder.Build(p, menu));
         list.Add(EmptyPanelBuilder.Build<FishesPanel>(p, menu, PanelType.FishDex, "Title_Collection", Palette.Blue, IconKind.Fish));
         list.Add(HatcheryBuilder.Hatchers(p, menu));
         list.Add(HatcheryBuilder.Incubate(p, menu));
