@@ -12,6 +12,7 @@ public static class MenuScreen
     {
         var root = UiKit.Stretched("Main Menu", canvasRoot.Transform);
         var menu = root.GameObject.AddComponent<MainMenu>();
+        root.GameObject.AddComponent<EconomyDump>();
 
         var backdrop = UiKit.Stretched("Backdrop", root.Transform);
         backdrop.GameObject.AddComponent<IgnoreSafeArea>();
@@ -26,7 +27,7 @@ public static class MenuScreen
         var list = menu.Panels;
         list.Add(StartPanelBuilder.Build(p, menu, gamePanel, backdrop.GameObject, coins.Transform));
         list.Add(ResultPanelBuilder.Build(p, menu));
-        list.Add(EmptyPanelBuilder.Build<FishesPanel>(p, menu, PanelType.FishDex, "Title_Collection", Palette.Blue, IconKind.Fish));
+        list.Add(CollectionBuilder.Fishes(p, menu));
         list.Add(HatcheryBuilder.Hatchers(p, menu));
         list.Add(HatcheryBuilder.Incubate(p, menu));
         list.Add(HatcheryBuilder.EndIncubate(p, menu));
@@ -37,7 +38,7 @@ public static class MenuScreen
         list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialThrow, "Tutorial_WelcomeTitle", "Tutorial_Welcome", Icons.Get(IconKind.Fish)));
         list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialReel, "Tutorial_ReelTitle", "Tutorial_StartLuring", HandArt.Hand));
         list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialRelease, "Tutorial_ReleaseTitle", "Tutorial_ReleaseRope", Icons.Get(IconKind.Clock)));
-        list.Add(EmptyPanelBuilder.Build<FishInfoPanel>(p, menu, PanelType.FishInfo, "Title_FishInfo", Palette.Blue, IconKind.Fish));
+        list.Add(CollectionBuilder.Info(p, menu));
 
         foreach (var panel in list) panel.Container.SetActive(false);
         backdrop.GameObject.SetActive(false);

@@ -94,8 +94,8 @@ public class ResultPanel : MenuPanelWithBackButton
 
     public override void Show()
     {
-        OnActivate();
         base.Show();
+        OnActivate();
         IsVisibleBackButton = _soldAll;
         _sellAllButton?.GameObject.SetActive(!_soldAll);
         UpdateSellAllNumLabels();
