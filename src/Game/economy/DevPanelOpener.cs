@@ -12,7 +12,6 @@ public sealed class DevPanelOpener : Component
     public const int SettleFrames = 40;
 
     private int _readyFrames;
-    private bool _filled;
     private bool _done;
 
     public string Request { get; set; } = "";
@@ -22,15 +21,6 @@ public sealed class DevPanelOpener : Component
         if (_done) return;
         var main = Main.Instance;
         string name = Request.Split(':')[0].ToLowerInvariant();
-        if (main != null && !main.IsInitialized && !_filled && name == "result" && GameSave.ResultData.Count == 0)
-        {
-            _filled = true;
-            GameSave.ResultData = SampleCatch();
-            float kg = 0;
-            foreach (var f in GameSave.ResultData) kg += f.Weight;
-            GameSave.YourLastResult = kg;
-            GameSave.YourLastCountResult = GameSave.ResultData.Count;
-        }
         if (main == null || !main.IsInitialized || main.GameGui == null) return;
         if (++_readyFrames < SettleFrames) return;
         _done = true;
@@ -42,7 +32,10 @@ public sealed class DevPanelOpener : Component
     {
         switch (name)
         {
-            case "result": menu.ShowResults(); break;
+            case "result":
+                if (GameSave.ResultData.Count == 0) FillSampleCatch();
+                menu.ShowResults();
+                break;
             case "fishdex": menu.ShowFishes(); break;
             case "fishinfo":
                 menu.ShowFishes();
@@ -71,11 +64,20 @@ public sealed class DevPanelOpener : Component
         }
     }
 
+    private static void FillSampleCatch()
+    {
+        GameSave.ResultData = SampleCatch();
+        float kg = 0;
+        foreach (var f in GameSave.ResultData) kg += f.Weight;
+        GameSave.YourLastResult = kg;
+        GameSave.YourLastCountResult = GameSave.ResultData.Count;
+    }
+
     /// <summary>A few fish of the first lake: two of a kind (the combo) and one that can be hatched.</summary>
     public static List<FishData> SampleCatch()
     {
         var list = new List<FishData>();
-        string[] ids = { "id_0003", "id_0001", "id_0003", "id_0005", "id_0007", "id_0002" };
+        string[] ids = { "id_0003", "id_0001", "id_0003", "id_0004", "id_0007", "id_0002", "id_0003" };
         foreach (var id in ids)
         {
             var f = GameBalance.Instance.GetFish(id);

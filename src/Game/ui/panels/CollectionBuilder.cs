@@ -17,13 +17,14 @@ public static class CollectionBuilder
         var count = UiKit.Text(UiKit.Rect("Count", body.Transform, UiKit.TopCenter, new Vector2(0, -44), new Vector2(700, 60)), "", 38, Palette.BlueDark, FontLibrary.Title);
         count.BestFit = true;
         count.MinFontSize = 22;
-        var view = UiKit.Stretched("List", body.Transform, 6, 6, 6, 84);
+        var view = UiKit.Stretched("List", body.Transform, 6, 64, 6, 84);
         var scrollView = EconomyLists.Scroll(view, out var slider);
         var scroll = view.GameObject.AddComponent(new FishDexScroll { ScrollRect = scrollView, Slider = slider, Height = LineHeight, LineTemplate = Line, Menu = menu });
 
-        var layout = UiKit.Rect("Collect", screen.Transform, UiKit.BottomCenter, new Vector2(0, 70), new Vector2(560, 150));
+        var coinLayer = UiKit.Stretched("Coin Layer", screen.Transform);
+        var layout = UiKit.Rect("Collect", screen.Transform, UiKit.BottomCenter, new Vector2(0, 30), new Vector2(560, 150), new Vector2(0.5f, 0f));
         layout.GameObject.AddComponent(new MaxWidth { Width = 560, Margin = 40 });
-        var plate = UiKit.Rounded(layout, new Color(14, 50, 78, 225), 40f, shadow: true);
+        var plate = UiKit.Rounded(layout, new Color(14, 50, 78), 40f, shadow: true);
         _ = plate;
         var caption = UiKit.Text(UiKit.Rect("Caption", layout.Transform, UiKit.TopCenter, new Vector2(0, -4), new Vector2(520, 40)), PanelFrames.Text("Collection_Income"), 28, Palette.GoldLight, FontLibrary.Title);
         caption.BestFit = true;
@@ -44,7 +45,6 @@ public static class CollectionBuilder
         UiKit.StyleTitle(amount, new Color(90, 60, 0));
         layout.GameObject.AddComponent(new Pulse { Amount = 0.025f, Period = 0.8f });
 
-        var coinLayer = UiKit.Stretched("Coin Layer", screen.Transform);
         var back = PanelFrames.BackButton(screen);
         screen.GameObject.AddComponent(new PopIn { From = 0.92f, Duration = 0.25f });
         var panel = new FishesPanel

@@ -50,11 +50,20 @@ public class FishesPanel : MenuPanelWithBackButton
 
     public override void Show()
     {
+        GameHud.Hide(Menu);
         OnActivate();
         var data = Main.Instance?.Save.GameData;
         int coins = data?.CountBonusCoins ?? 0;
         UpdateCollectCoinsButton(coins > 0);
         base.Show();
+        // The coins need the list laid out to know where the pictures are.
+        if (coins > 0 && GameObject.ActiveInHierarchy) StartCoroutine(SpawnLater(coins));
+    }
+
+    private System.Collections.IEnumerator SpawnLater(int coins)
+    {
+        yield return null;
+        yield return WaitForEndOfFrame.Instance;
         SpawnCoins(coins);
     }
 

@@ -14,6 +14,7 @@ public class HatchersPanel : MenuPanelWithBackButton
 
     public override void Show()
     {
+        GameHud.Hide(Menu);
         var main = Main.Instance;
         if (main == null) return;
         _isAdAvailable = AdsMediationManager.Exists && AdsMediationManager.Instance.IsRewardedVideoAvaliable();

@@ -14,9 +14,16 @@ public static class HatcheryBuilder
     private static HatchersGrid Grid(RectTransform area)
     {
         var view = UiKit.Stretched("Hatchers", area.Transform, 8, 8, 8, 8);
-        var scroll = UiWidgets.ScrollList(view, HatcherSlotBuilder.Size, new Vector2(30, 30));
+        var scroll = UiWidgets.ScrollList(view, HatcherSlotBuilder.Size, new Vector2(24, 24));
         var content = scroll.Content!;
-        content.GetComponent<GridLayout>()!.Padding = new Vector4(20, 24, 20, 24);
+        content.GetComponent<GridLayout>()!.Padding = new Vector4(16, 16, 16, 16);
+        // At most three hatchers a row, centred: two tidy rows of the six.
+        content.AnchorMin = new Vector2(0.5f, 1f);
+        content.AnchorMax = new Vector2(0.5f, 1f);
+        content.AnchoredPosition = Vector2.Zero;
+        float width = 3 * HatcherSlotBuilder.Size.X + 2 * 24 + 32;
+        content.SizeDelta = new Vector2(width, 0);
+        content.GameObject.AddComponent(new MaxWidth { Width = width, Margin = 20 });
         return view.GameObject.AddComponent(new HatchersGrid { Grid = content, ItemTemplate = HatcherSlotBuilder.Build });
     }
 

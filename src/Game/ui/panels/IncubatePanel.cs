@@ -64,6 +64,7 @@ public class IncubatePanel : MenuPanelWithBackButton, IFishPanel
 
     public override void Show()
     {
+        GameHud.Hide(Menu);
         var main = Main.Instance;
         if (main == null) return;
         var save = main.Save;

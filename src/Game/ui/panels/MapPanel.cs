@@ -87,6 +87,7 @@ public class MapPanel : MenuPanelWithBackButton
 
     public override void Show()
     {
+        GameHud.Hide(Menu);
         base.Show();
         _buyWindow.Hide();
         _highlighted?.ShowHighlight();

@@ -94,6 +94,7 @@ public class ResultPanel : MenuPanelWithBackButton
 
     public override void Show()
     {
+        GameHud.Hide(Menu);
         base.Show();
         OnActivate();
         IsVisibleBackButton = _soldAll;

@@ -128,6 +128,7 @@ public class ShopPanel : MenuPanelWithBackButton
 
     public override void Show()
     {
+        GameHud.Hide(Menu);
         if (!isInitialized) Initialization();
         _buyWindow.Hide();
         _rods!.Highlighted?.ShowHighlight();
