@@ -142,6 +142,7 @@ public sealed class Main : Component
         {
             _gui.OnUpdateStateEventHandler.AddListener(OnUpdateState);
             _gui.RoundStarted += InitializeFishManager;
+            MapPanel.OnLocationChosenEventHandler.AddListener(OnLocationChosen);
             _gui.Initialize();
         }
         var audio = AudioManager.Existing;
@@ -196,6 +197,16 @@ public sealed class Main : Component
             if (!body.IsAlive || body.GameObject.CompareTag(Tags.Player) || body.BodyType == RigidbodyType2D.Static) continue;
             body.Constraints = state == GameState.State.Game ? RigidbodyConstraints2D.None : RigidbodyConstraints2D.FreezeAll;
         }
+    }
+
+    /// <summary>A lake chosen on the map: the camera takes its length; a round already under way goes on in the new
+    /// lake, with the angler on its shore and fish in its water.</summary>
+    private void OnLocationChosen(string id)
+    {
+        GameObject.FindObjectOfType<GameCamera>()?.Initialize();
+        if (_gui is not { IsPause: true }) return;
+        GameLoader.LoadFishingRod(Save.GameData.ActiveRod);
+        InitializeFishManager();
     }
 
     /// <summary>Stocks the lake; called at the end of the frame in which a round starts.</summary>
@@ -279,6 +290,7 @@ public sealed class Main : Component
     {
         if (_dump != null) StateDump.Withdraw(_dump);
         if (Instance != this) return;
+        MapPanel.OnLocationChosenEventHandler.RemoveListener(OnLocationChosen);
         Application.FocusChanged -= OnApplicationFocus;
         Application.PauseChanged -= OnApplicationPause;
         Application.Quitting -= OnApplicationQuit;
