@@ -1,16 +1,29 @@
+using Marrowbay.Engine;
+
 namespace Marrowbay;
 
 /// <summary>
 /// The game's own promotion service: its start-up "promotion" is the data-consent question, shown in the game's
-/// skin. The answer is kept for <see cref="GetGdprValue"/>; the consent-country test comes from
-/// <see cref="ConsentSettings"/>.
+/// skin, and only while no answer is recorded; a player who has answered is not asked again at start-up (the
+/// settings' privacy button asks again). The consent-country test comes from <see cref="ConsentSettings"/>.
 /// </summary>
 public sealed class ConsentPromotion : ICrossPromotion
 {
     private bool _accepted;
     private ConsentDialog? _dialog;
 
-    public void ShowInterstitial(Action onClosed) => Open(onClosed, record: false);
+    public void ShowInterstitial(Action onClosed)
+    {
+        int stored = ConsentRecord.Stored();
+        if (stored == ConsentRecord.NotAsked)
+        {
+            Open(onClosed, record: false);
+            return;
+        }
+        _accepted = stored == ConsentRecord.Accepted;
+        Log.Info($"Consent already answered ({(_accepted ? "accepted" : "declined")}); not asking again.");
+        onClosed();
+    }
 
     public bool GetGdprValue() => _accepted;
 
