@@ -21,4 +21,5 @@ public enum IconKind
     Exit,
     Question,
     Trash,
+    Share,
 }
