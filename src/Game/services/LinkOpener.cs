@@ -13,6 +13,9 @@ public static class LinkOpener
     /// <summary>Starts the opener for a checked address; tests put their own in.</summary>
     public static Action<ProcessStartInfo> Start { get; set; } = StartProcess;
 
+    /// <summary>Back to the system's opener (after a test put its own in).</summary>
+    public static void UseSystemOpener() => Start = StartProcess;
+
     /// <summary>True for an absolute http(s) address with a host; everything else is refused.</summary>
     public static bool IsAllowed(string? address, out Uri? uri)
     {

@@ -13,6 +13,9 @@ public static class SharingService
     /// <summary>Puts text on the clipboard; answers whether it did. Tests put their own in.</summary>
     public static Func<string, bool> SetClipboard { get; set; } = SdlClipboard.TrySetText;
 
+    /// <summary>Back to the system clipboard (after a test put its own in).</summary>
+    public static void UseSystemClipboard() => SetClipboard = SdlClipboard.TrySetText;
+
     public static string PathOf(string screenshotName) => Path.Combine(Application.DataPath, screenshotName + ".png");
 
     /// <summary>Captures the drawn frame to the data folder; the picture's path, or none when there is no picture.</summary>
