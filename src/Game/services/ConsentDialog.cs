@@ -34,7 +34,8 @@ public sealed class ConsentDialog : Component, ILayoutController
     public bool IsAnswered => _answered;
 
     /// <summary>Builds the dialogue on its own canvas above everything and fades it in.</summary>
-    public static ConsentDialog Open(Action<bool> onAnswer)
+    /// <param name="currentAnswer">When the player has answered before (the settings), a line saying what they chose.</param>
+    public static ConsentDialog Open(Action<bool> onAnswer, string? currentAnswer = null)
     {
         var safe = UiKit.CreateCanvas("ConsentDialog", CanvasSortOrder, out var canvas);
         var root = UiKit.Stretched("Window", safe.Transform, -40, -40, -40, -40);
@@ -43,7 +44,8 @@ public sealed class ConsentDialog : Component, ILayoutController
         UiKit.Panel(panel);
         var ribbon = UiKit.Ribbon(panel.Transform, ConsentTexts.Title, Palette.Blue, RibbonWidth);
         var message = UiKit.Stretched("Message", panel.Transform, 64, 200, 64, 96);
-        var text = UiKit.Text(message, ConsentTexts.Message, 52, Palette.Ink, FontLibrary.Bold);
+        var body = currentAnswer == null ? ConsentTexts.Message : ConsentTexts.Message + "\n\n<color=#0087EF>" + currentAnswer + "</color>";
+        var text = UiKit.Text(message, body, 52, Palette.Ink, FontLibrary.Bold);
         text.Wrap = true;
         text.BestFit = true;
         text.MinFontSize = 26;

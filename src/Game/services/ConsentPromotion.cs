@@ -29,7 +29,12 @@ public sealed class ConsentPromotion : ICrossPromotion
 
     public bool IsGdprCountry() => ConsentSettings.IsConsentRequired();
 
-    public void ShowConsentScreen(Action? onClosed = null) => Open(onClosed, record: true);
+    public void ShowConsentScreen(Action? onClosed = null) => Open(onClosed, record: true, ConsentRecord.Stored() switch
+    {
+        ConsentRecord.Accepted => ConsentTexts.NowAccepted,
+        ConsentRecord.Refused => ConsentTexts.NowDeclined,
+        _ => null,
+    });
 
     public void Dismiss()
     {
@@ -37,7 +42,7 @@ public sealed class ConsentPromotion : ICrossPromotion
         _dialog = null;
     }
 
-    private void Open(Action? onClosed, bool record)
+    private void Open(Action? onClosed, bool record, string? currentAnswer = null)
     {
         Dismiss();
         _dialog = ConsentDialog.Open(accepted =>
@@ -47,6 +52,6 @@ public sealed class ConsentPromotion : ICrossPromotion
             // The start-up step records the answer itself; the settings screen has no one else to do it.
             if (record) ConsentRecord.Apply(accepted);
             onClosed?.Invoke();
-        });
+        }, currentAnswer);
     }
 }

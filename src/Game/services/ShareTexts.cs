@@ -7,10 +7,10 @@ public static class ShareTexts
 {
     public static string ButtonCaption => Get("Share_Button", "Share");
     public static string Failed => Get("Share_Failed", "Couldn't save your record for sharing.");
-    public static string Copied => Get("Share_Copied", " The text is on the clipboard.");
+    public static string Copied => Get("Share_Copied", " Text copied to the clipboard.");
 
     public static string SavedTo(string path) => string.Format(System.Globalization.CultureInfo.InvariantCulture,
-        Get("Share_SavedTo", "Record saved: {0}"), path);
+        Get("Share_SavedTo", "Record saved to {0}."), path);
 
     private static string Get(string key, string fallback)
     {

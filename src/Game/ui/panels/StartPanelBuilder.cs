@@ -35,7 +35,16 @@ public static class StartPanelBuilder
         title.ShadowColor = new Color(0, 40, 90, 160);
 
         var gear = UiButtons.IconOnly(screen.Transform, IconKind.Gear, ButtonStyle.Cream, UiKit.TopLeft, PanelFrames.BackButtonPosition, 104);
-        var share = ShareButton.Create(screen.Transform, UiKit.TopLeft, PanelFrames.BackButtonPosition + new Vector2(128, 0), 104, ButtonStyle.Cream);
+        // Beside the gear and the help button; on a very narrow screen it steps down under the help button.
+        var shareAt = PanelFrames.BackButtonPosition + new Vector2(260, 0);
+        var share = ShareButton.Create(screen.Transform, UiKit.TopLeft, shareAt, 104, ButtonStyle.Cream);
+        share.GameObject.AddComponent(new NarrowPlace
+        {
+            Wide = shareAt,
+            Narrow = shareAt,
+            VeryNarrow = PanelFrames.BackButtonPosition + new Vector2(130, -130),
+            VeryNarrowWidth = VeryNarrowWidth,
+        });
 
         var holder = UiKit.Rect("Start Holder", screen.Transform, UiKit.Center, new Vector2(0, -10), StartSize);
         holder.GameObject.AddComponent(new NarrowPlace

@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework;
 namespace Marrowbay.UI;
 
 /// <summary>
-/// A small note near the top of the screen that tells the player where the shared record went: a dark rounded
+/// A small note low on the screen, above the menu tiles, that tells the player where the shared record went: a dark rounded
 /// pill with a green tick, easing in, resting a few seconds and fading on real time (a paused game shows it too).
 /// One at a time: a new note takes over the one on screen.
 /// </summary>
@@ -19,7 +19,7 @@ public sealed class ShareToast : Component
     private const float MinWidth = 560f;
     private const float MaxWidth = 1500f;
     private const float Drop = 40f;
-    private static readonly Vector2 Place = new(0, -60);
+    private static readonly Vector2 Place = new(0, 270);
 
     private static ShareToast? _current;
 
@@ -44,7 +44,7 @@ public sealed class ShareToast : Component
     private static ShareToast Build()
     {
         var safe = UiKit.CreateCanvas("Share Toast", CanvasSortOrder, out var canvas);
-        var pill = UiKit.Rect("Note", safe.Transform, UiKit.TopCenter, Place, new Vector2(MinWidth, Height), new Vector2(0.5f, 1f));
+        var pill = UiKit.Rect("Note", safe.Transform, UiKit.BottomCenter, Place, new Vector2(MinWidth, Height), new Vector2(0.5f, 0f));
         UiKit.Rounded(pill, new Color(Palette.Ink.R, Palette.Ink.G, Palette.Ink.B, (byte)230), Height * 0.5f, shadow: true);
         var tick = UiKit.Rect("Tick", pill.Transform, UiKit.MiddleLeft, new Vector2(Height * 0.5f, 0), new Vector2(70, 70));
         UiKit.Circle(tick, Palette.Green, shadow: true);
@@ -68,7 +68,7 @@ public sealed class ShareToast : Component
     private void Begin(string text)
     {
         _label!.Text = text;
-        float width = Math.Clamp(Height + 90f + text.Length * 16f, MinWidth, MaxWidth);
+        float width = Math.Clamp(Height + 90f + text.Length * 14.5f, MinWidth, MaxWidth);
         _pill!.SizeDelta = new Vector2(width, Height);
         _age = 0f;
         GameObject.SetActive(true);
@@ -93,7 +93,7 @@ public sealed class ShareToast : Component
         float fade = Math.Clamp((_age - InTime - StayTime) / OutTime, 0f, 1f);
         float k = ease * (1f - fade);
         for (int i = 0; i < _graphics.Length; i++) _graphics[i].Alpha = _alphas[i] * k;
-        _pill!.AnchoredPosition = Place + new Vector2(0, (1f - ease) * Drop);
+        _pill!.AnchoredPosition = Place - new Vector2(0, (1f - ease) * Drop);
     }
 
     protected override void OnDestroy()
