@@ -26,7 +26,10 @@ public static class ResultPanelBuilder
         _ = countTile;
         // The weight record can be shared from its own line.
         var weightRecordLine = weightTile.Transform.Find("Record")!;
-        var share = ShareButton.Create(weightRecordLine, UiKit.MiddleRight, new Vector2(-26, 0), 60);
+        var share = ShareButton.Create(weightRecordLine, UiKit.MiddleRight, new Vector2(-26, 2), 50);
+        // The record's figure keeps clear of the button.
+        var recordValue = weightRecordLine.Find("Value")!.GameObject.GetComponent<RectTransform>()!;
+        recordValue.OffsetMax = new Vector2(-58, recordValue.OffsetMax.Y);
         var countCounter = count.GameObject.AddComponent(new AnimatedCounter { Label = count, Format = AnimatedCounter.FormatType.Int });
         var weightCounter = weight.GameObject.AddComponent(new AnimatedCounter { Label = weight, Format = AnimatedCounter.FormatType.Float });
 
