@@ -23,6 +23,9 @@ public sealed class AnalyticsManager : Component
     private static AnalyticsManager? _instance;
 
     private bool _gdprConsent;
+    private readonly Action<System.Text.Json.Nodes.JsonObject> _dump;
+
+    public AnalyticsManager() => _dump = DumpState;
 
     /// <summary>The manager, made on first use (under the class-wide lock).</summary>
     public static AnalyticsManager Instance
@@ -67,12 +70,27 @@ public sealed class AnalyticsManager : Component
             _instance = this;
         }
         if (Transform.Parent == null) GameObject.DontDestroyOnLoad(GameObject);
+        StateDump.Contribute(_dump);
     }
 
     protected override void OnDestroy()
     {
+        StateDump.Withdraw(_dump);
         lock (_locker)
             if (_instance == this) _instance = null;
+    }
+
+    private void DumpState(System.Text.Json.Nodes.JsonObject root)
+    {
+        var list = new System.Text.Json.Nodes.JsonArray();
+        foreach (var name in AnalyticsEvents.Reported) list.Add(name);
+        root["analytics"] = new System.Text.Json.Nodes.JsonObject
+        {
+            ["consent"] = _gdprConsent,
+            ["engineFile"] = EngineService.File.Path,
+            ["publisherFile"] = PublisherService.File.Path,
+            ["reported"] = list,
+        };
     }
 
     public void SetGDPRConsent(bool consent) => _gdprConsent = consent;
