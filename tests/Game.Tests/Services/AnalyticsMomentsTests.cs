@@ -125,4 +125,36 @@ public sealed class AnalyticsMomentsTests
             .Select(e => e.GetProperty("values").GetProperty("name").GetString()).ToArray();
         Assert.Equal(new[] { "shop button", "locations button", "fishdex button", "hatchers button", "settings button", "start button", "pause button", "resume button" }, names);
     }
+
+    [Fact]
+    public void TheMapsFirstVisitAndFirstLakePurchaseAreSentOnceWithTheRoundsPlayed()
+    {
+        using var f = new MenuFixture(s => { s.GameData.CountSessions = 9; s.GameData.Money = 1000000; });
+        AnalyticsManager.Instance.SetGDPRConsent(true);
+        for (int lake = 1; lake <= 2; lake++)
+        {
+            var map = f.Menu.ShowMap()!;
+            f.Step();
+            map.OnPressLocation(lake);
+            Assert.True(map.BuyWindow.IsShown);
+            map.BuyWindow.YesButton!.Click();
+            f.Step();
+            map.PressBack();
+            f.Step(3);
+        }
+        Assert.Equal(new[] { "visit:first:map=9", "purchase:first:map=9" }, Publisher());
+        Assert.True(f.Main.Save.GameData.IsMapVisitedOnce && f.Main.Save.GameData.IsMapPurchasedOnce);
+    }
+
+    [Fact]
+    public void EveryRewardedVideoRequestIsSent()
+    {
+        using var f = new MenuFixture();
+        AnalyticsManager.Instance.SetGDPRConsent(true);
+        var ads = AdsMediationManager.Instance;
+        ads.Initialize();
+        ads.ShowRewardedVideo(static () => { }, null);
+        ads.ShowRewardedVideo(static () => { }, null);
+        Assert.Equal(new[] { "ads:interstitial=0", "ads:interstitial=0" }, Publisher());
+    }
 }
