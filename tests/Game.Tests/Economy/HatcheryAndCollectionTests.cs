@@ -27,6 +27,8 @@ public sealed class HatcheryAndCollectionTests
         Assert.True(grid.Items[0].FinishButton!.GameObject.ActiveSelf);
         Assert.Equal(HatcherSlotState.Hatching, grid.Items[1].CurrentState);
         Assert.Equal(HatcherSlotState.Empty, grid.Items[2].CurrentState);
+        Assert.Equal("Empty", grid.Items[2].TimeLabel!.Text);
+        Assert.Equal("<color=#0087EF>Speed up</color> <color=#F53240>x2</color>", grid.Items[1].AdBonusButton!.GetComponentInChildren<Label>(true)!.Text);
 
         grid.Items[0].FinishButton!.Click();
         Assert.Equal(PanelType.EndIncubate, f.Menu.CurrentPanelType);

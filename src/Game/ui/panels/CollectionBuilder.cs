@@ -8,7 +8,7 @@ namespace Marrowbay.UI;
 /// collect button) and the species' details window.</summary>
 public static class CollectionBuilder
 {
-    public const float LineHeight = 290f;
+    public const float LineHeight = 260f;
 
     public static FishesPanel Fishes(Transform parent, MainMenu menu)
     {
@@ -22,14 +22,14 @@ public static class CollectionBuilder
         var scroll = view.GameObject.AddComponent(new FishDexScroll { ScrollRect = scrollView, Slider = slider, Height = LineHeight, LineTemplate = Line, Menu = menu });
 
         var coinLayer = UiKit.Stretched("Coin Layer", screen.Transform);
-        var layout = UiKit.Rect("Collect", screen.Transform, UiKit.BottomCenter, new Vector2(0, 30), new Vector2(560, 150), new Vector2(0.5f, 0f));
+        var layout = UiKit.Rect("Collect", screen.Transform, UiKit.BottomCenter, new Vector2(0, 26), new Vector2(560, 170), new Vector2(0.5f, 0f));
         layout.GameObject.AddComponent(new MaxWidth { Width = 560, Margin = 40 });
         var plate = UiKit.Rounded(layout, new Color(14, 50, 78), 40f, shadow: true);
         _ = plate;
         var caption = UiKit.Text(UiKit.Rect("Caption", layout.Transform, UiKit.TopCenter, new Vector2(0, -4), new Vector2(520, 40)), PanelFrames.Text("Collection_Income"), 28, Palette.GoldLight, FontLibrary.Title);
         caption.BestFit = true;
         caption.MinFontSize = 16;
-        var collect = UiButtons.Big(layout.Transform, "", ButtonStyle.Green, UiKit.BottomCenter, new Vector2(0, 16), new Vector2(460, 96));
+        var collect = UiButtons.Big(layout.Transform, "", ButtonStyle.Green, UiKit.BottomCenter, new Vector2(0, 66), new Vector2(460, 96));
         var face = collect.Transform.GetChild(0);
         var text = UiKit.Text(UiKit.Stretched("Caption", face, 20, 2, 190, 2), PanelFrames.Text("Button_Collect"), 42, Color.White, FontLibrary.Title);
         text.UpperCase = true;
@@ -83,7 +83,7 @@ public static class CollectionBuilder
             cell.OffsetMin = new Vector2(12, 10);
             cell.OffsetMax = new Vector2(-12, -10);
             var card = UiKit.Rounded(cell, Color.White, 30f, shadow: true, raycast: true);
-            var picRt = UiKit.Stretched("Fish", cell.Transform, 16, 60, 16, 14);
+            var picRt = UiKit.Stretched("Fish", cell.Transform, 10, 56, 10, 10);
             var pic = picRt.GameObject.AddComponent<Image>();
             pic.PreserveAspect = true;
             pic.RaycastTarget = false;

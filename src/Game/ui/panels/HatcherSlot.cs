@@ -56,15 +56,20 @@ public sealed class HatcherSlot : Component
     public bool IsAnimatingSpeedUp => _isAnimatingSpeedUp;
     public bool IsSpeedUpPossible => HatchRules.CanSpeedUp(_timeLeftToHatch, _isAdsAvailable, CurrentState == HatcherSlotState.Hatching);
 
-    protected override void Awake()
+    private bool _created;
+
+    // The slot's creation step; run on first use, since a slot may be set up before its panel is ever shown.
+    private void EnsureCreated()
     {
+        if (_created) return;
+        _created = true;
         if (_shadow != null) _initialShadowScale = _shadow.Transform.LocalScale;
         if (_caviar != null) _initialCaviarPos = _caviar.RectTransform.AnchoredPosition;
         if (_timeLabel != null) _originalColor = _timeLabel.Color;
         var loc = Localization.GetActive();
         _emptyText = loc.Get("Hatchery_Empty");
         _readyText = loc.Get("Hatchery_Ready");
-        var caption = _adBonusButton?.GetComponentInChildren<Label>();
+        var caption = _adBonusButton?.GetComponentInChildren<Label>(true);
         if (caption != null)
         {
             caption.RichText = true;
@@ -73,6 +78,8 @@ public sealed class HatcherSlot : Component
         }
         Application.FocusChanged += OnFocus;
     }
+
+    protected override void Awake() => EnsureCreated();
 
     protected override void OnDestroy()
     {
@@ -89,6 +96,7 @@ public sealed class HatcherSlot : Component
 
     public void Initialize(int order, bool finish)
     {
+        EnsureCreated();
         Order = order;
         if (finish && !_isFinishInteractable)
         {
@@ -139,6 +147,7 @@ public sealed class HatcherSlot : Component
 
     public void SetState(HatcherSlotState newState)
     {
+        EnsureCreated();
         if (newState == HatcherSlotState.Disposed) newState = HatcherSlotState.Empty;
         switch (newState)
         {

@@ -43,7 +43,7 @@ public static class HatcheryBuilder
         name.MinFontSize = 28;
 
         var stage = UiKit.Rect("Stage", side.Transform, UiKit.Center, new Vector2(0, 10), new Vector2(250, 250));
-        stage.GameObject.AddComponent(new SidePlace { Tall = new Vector2(0, 10), Short = new Vector2(-110, -10) });
+        stage.GameObject.AddComponent(new SidePlace { Tall = new Vector2(0, 10), Short = new Vector2(-125, -20) });
         var disc = UiKit.Circle(UiKit.Stretched("Disc", stage.Transform), new Color(205, 238, 240));
         _ = disc;
         var shadowRt = UiKit.Rect("Shadow", stage.Transform, UiKit.Center, new Vector2(0, -84), new Vector2(170, 54));
@@ -57,8 +57,9 @@ public static class HatcheryBuilder
         caviar.PreserveAspect = true;
         caviar.RaycastTarget = false;
 
-        var time = UiKit.Text(side.Transform, "", 34, Palette.Ink, UiKit.BottomCenter, new Vector2(0, 170), new Vector2(500, 56), FontLibrary.Title);
-        time.GameObject.AddComponent(new SidePlace { Tall = new Vector2(0, 170), Short = new Vector2(110, 250), TallWidth = 500, ShortWidth = 240 });
+        var time = UiKit.Text(side.Transform, "", 34, Palette.Ink, UiKit.BottomCenter, new Vector2(0, 170), new Vector2(500, 100), FontLibrary.Title);
+        time.Wrap = true;
+        time.GameObject.AddComponent(new SidePlace { Tall = new Vector2(0, 170), Short = new Vector2(125, 250), TallWidth = 500, ShortWidth = 250 });
         time.RichText = true;
         time.BestFit = true;
         time.MinFontSize = 20;

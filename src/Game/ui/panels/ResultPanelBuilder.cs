@@ -9,7 +9,7 @@ namespace Marrowbay.UI;
 public static class ResultPanelBuilder
 {
     public const float SideWidth = 520f;
-    public const float TopHeight = 380f;
+    public const float TopHeight = 400f;
     public const float LineHeight = 196f;
 
     public static ResultPanel Build(Transform parent, MainMenu menu)
@@ -34,7 +34,7 @@ public static class ResultPanelBuilder
         var weightCounter = weight.GameObject.AddComponent(new AnimatedCounter { Label = weight, Format = AnimatedCounter.FormatType.Float });
 
         var layout = UiKit.Rect("Sell All", side.Transform, UiKit.BottomCenter, new Vector2(0, 84), new Vector2(440, 130));
-        layout.GameObject.AddComponent(new SidePlace { Tall = new Vector2(0, 84), Short = new Vector2(0, 16) });
+        layout.GameObject.AddComponent(new SidePlace { Tall = new Vector2(0, 84), Short = new Vector2(0, 80) });
         var sell = UiButtons.Big(layout.Transform, "", ButtonStyle.Green, UiKit.Center, Vector2.Zero, new Vector2(440, 124));
         var face = sell.Transform.GetChild(0);
         var caption = UiKit.Text(UiKit.Stretched("Caption", face, 24, 4, 200, 4), PanelFrames.Text("Button_Sell"), 46, Color.White, FontLibrary.Title);
@@ -122,32 +122,38 @@ public static class ResultPanelBuilder
         card.GameObject.AddComponent(new MaxWidth { Width = 980, Margin = 12 });
         UiKit.Rounded(card, Color.White, 30f, shadow: true);
         var halo = UiKit.Rect("Halo", card.Transform, UiKit.MiddleLeft, new Vector2(96, 0), new Vector2(150, 150));
+        Place(halo, new Vector2(96, 0), new Vector2(150, 150), new Vector2(74, 0), new Vector2(118, 118));
         var haloImg = UiKit.Circle(halo, new Color(206, 236, 246));
         haloImg.Gradient = GradientMode.Vertical;
         haloImg.GradientFrom = new Color(170, 214, 236);
-        var picRt = UiKit.Rect("Fish", halo.Transform, UiKit.Center, Vector2.Zero, new Vector2(170, 170));
+        var picRt = UiKit.Rect("Fish", halo.Transform, UiKit.Center, Vector2.Zero, new Vector2(150, 150));
+        picRt.Stretch(-14, -14, -14, -14);
         var pic = picRt.GameObject.AddComponent<Image>();
         pic.PreserveAspect = true;
         pic.RaycastTarget = false;
 
-        var name = UiKit.Text(UiKit.Stretched("Name", card.Transform, 184, 90, 250, 22), "", 36, Palette.Ink, FontLibrary.Title, TextAlign.MiddleLeft);
+        var nameRt = UiKit.Rect("Name", card.Transform, UiKit.MiddleLeft, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f));
+        Place(nameRt, new Vector2(184, 28), new Vector2(480, 56), new Vector2(144, 42), new Vector2(300, 48));
+        var name = UiKit.Text(nameRt, "", 36, Palette.Ink, FontLibrary.Title, TextAlign.MiddleLeft);
         name.BestFit = true;
         name.MinFontSize = 18;
-        var weight = UiKit.Text(UiKit.Stretched("Weight", card.Transform, 184, 30, 250, 92), "", 32, Palette.InkSoft, FontLibrary.Bold, TextAlign.MiddleLeft);
+        var weightRt = UiKit.Rect("Weight", card.Transform, UiKit.MiddleLeft, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f));
+        Place(weightRt, new Vector2(184, -28), new Vector2(480, 46), new Vector2(144, 2), new Vector2(300, 36));
+        var weight = UiKit.Text(weightRt, "", 32, Palette.InkSoft, FontLibrary.Bold, TextAlign.MiddleLeft);
         weight.BestFit = true;
         weight.MinFontSize = 16;
 
         var sell = UiButtons.Small(card.Transform, "", ButtonStyle.Orange, UiKit.MiddleRight, new Vector2(-128, 38), new Vector2(216, 78));
-        var face = sell.Transform.GetChild(0);
-        var coinRt = UiKit.Rect("Sell button coin", sell.Transform, UiKit.Center, new Vector2(0, 4), new Vector2(200, 70));
-        var coin = UiKit.Icon(coinRt.Transform, IconKind.Coin, UiKit.MiddleLeft, new Vector2(36, 0), 60);
-        var cost = UiKit.Text(UiKit.Stretched("cost", coinRt.Transform, 66, 0, 8, 0), "0", 40, Color.White, FontLibrary.Title);
+        Place(sell.GetComponent<RectTransform>()!, new Vector2(-128, 38), new Vector2(216, 78), new Vector2(-88, -48), new Vector2(156, 68));
+        var coinRt = UiKit.Stretched("Sell button coin", sell.Transform, 6, 10, 6, 2);
+        var coin = UiKit.Icon(coinRt.Transform, IconKind.Coin, UiKit.MiddleLeft, new Vector2(30, 0), 56);
+        var cost = UiKit.Text(UiKit.Stretched("cost", coinRt.Transform, 56, 0, 8, 0), "0", 40, Color.White, FontLibrary.Title);
         cost.GameObject.Name = "cost";
         UiKit.StyleTitle(cost, Palette.OrangeDark);
         cost.BestFit = true;
         cost.MinFontSize = 20;
-        _ = face;
         var hatch = UiButtons.Small(card.Transform, PanelFrames.Text("Button_Hatch"), ButtonStyle.Blue, UiKit.MiddleRight, new Vector2(-128, -46), new Vector2(216, 70), IconKind.HatcherJar);
+        Place(hatch.GetComponent<RectTransform>()!, new Vector2(-128, -46), new Vector2(216, 70), new Vector2(-252, -48), new Vector2(156, 68));
 
         var entry = card.GameObject.AddComponent(new FishIncubateButton
         {
@@ -163,6 +169,9 @@ public static class ResultPanelBuilder
         _ = entry;
         return line;
     }
+
+    private static void Place(RectTransform rt, Vector2 widePos, Vector2 wideSize, Vector2 narrowPos, Vector2 narrowSize) =>
+        rt.GameObject.AddComponent(new CardPlace { WidePosition = widePos, WideSize = wideSize, NarrowPosition = narrowPos, NarrowSize = narrowSize });
 
     private static RecordWindow Record(RectTransform screen)
     {
