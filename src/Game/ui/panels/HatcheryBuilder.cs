@@ -136,7 +136,7 @@ public static class HatcheryBuilder
     private static Button SantaTrigger(RectTransform screen)
     {
         var window = screen.Transform.Find("Window")!;
-        var rt = UiKit.Rect("Santa Trigger", window, UiKit.TopRight, new Vector2(-110, -50), new Vector2(160, 130));
+        var rt = UiKit.Rect("Santa Trigger", window, UiKit.TopRight, new Vector2(-110, -35), new Vector2(160, 100));
         UiKit.Solid(rt, new Color(0, 0, 0, 0), raycast: true);
         return rt.GameObject.AddComponent<Button>();
     }
