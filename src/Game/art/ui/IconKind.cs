@@ -22,4 +22,5 @@ public enum IconKind
     Question,
     Trash,
     Share,
+    Heart,
 }

@@ -49,6 +49,7 @@ public static partial class Icons
             case IconKind.Question: Question(p, s); break;
             case IconKind.Trash: Trash(p, s); break;
             case IconKind.Share: Share(p, s); break;
+            case IconKind.Heart: Heart(p, s); break;
         }
         return p.ToTexture("icon-" + kind);
     }
