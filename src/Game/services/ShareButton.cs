@@ -26,7 +26,8 @@ public sealed class ShareButton : Component
     /// <summary>The share text's format ({0} the record in kg); by default with the store link at the end.</summary>
     public string SampleMessage
     {
-        get => _sampleMessage ??= DefaultMessage + ShareSettings.Load().StoreLink;
+        // The link is text, not format: its braces are doubled so an address like ".../{id}" stays as it is.
+        get => _sampleMessage ??= DefaultMessage + ShareSettings.Load().StoreLink.Replace("{", "{{").Replace("}", "}}");
         set => _sampleMessage = value;
     }
 
@@ -52,8 +53,18 @@ public sealed class ShareButton : Component
         return button.GameObject.AddComponent<ShareButton>();
     }
 
-    public static string FormatMessage(string format, float recordWeight) =>
-        string.Format(CultureInfo.InvariantCulture, format, recordWeight);
+    public static string FormatMessage(string format, float recordWeight)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, recordWeight);
+        }
+        catch (FormatException)
+        {
+            Log.Warning($"The share text '{format}' is not a valid format; sharing the standard text.");
+            return string.Format(CultureInfo.InvariantCulture, DefaultMessage, recordWeight);
+        }
+    }
 
     public void Execute()
     {

@@ -32,6 +32,23 @@ public sealed class ShareButtonTests : IDisposable
     }
 
     [Fact]
+    public void AStoreLinkWithBracesIsSharedAsItStandsAndABrokenFormatFallsBack()
+    {
+        using var dir = new TempDir();
+        var oldPath = Application.DataPath;
+        Application.DataPath = dir.Path;
+        try
+        {
+            File.WriteAllText(ShareSettings.FilePath, "{\"StoreLink\": \"https://example.org/app/{id}\"}");
+            var share = new ShareButton();
+            Assert.Equal("OMG! My record is 1.00 kg in #Reelmate ! Can you beat my score? https://example.org/app/{id}",
+                ShareButton.FormatMessage(share.SampleMessage, 1f));
+            Assert.Equal(ShareButton.FormatMessage(ShareButton.DefaultMessage, 2f), ShareButton.FormatMessage("My record {0:f2 kg {", 2f));
+        }
+        finally { Application.DataPath = oldPath; }
+    }
+
+    [Fact]
     public void SharingFromTheStartPanelDeletesTheOldPictureAndAfterASecondWritesTheTextAndShowsWhereItIs()
     {
         using var f = new MenuFixture(s => s.GameData.RecordWeight = 7.5f);
