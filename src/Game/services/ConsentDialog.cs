@@ -29,6 +29,14 @@ public sealed class ConsentDialog : Component, ILayoutController
 
     public static ConsentDialog? Current { get; private set; }
 
+    private static int _backTakenFrame = -1;
+
+    /// <summary>True while the dialogue is up, and in the frame it took the back key: the menus leave that press alone.</summary>
+    public static bool HoldsBackKey => (Current != null && Current.IsAlive) || _backTakenFrame == Time.FrameCount;
+
+    /// <summary>The back key closes the dialogue without a change; only when there is an earlier answer to keep.</summary>
+    public bool ClosesOnBack { get; private set; }
+
     public ExtendedButton? AcceptButton { get; private set; }
     public ExtendedButton? DeclineButton { get; private set; }
     public bool IsAnswered => _answered;
@@ -58,7 +66,7 @@ public sealed class ConsentDialog : Component, ILayoutController
         fade.SetActive(false, immediately: true);
         var dialog = safe.GameObject.AddComponent(new ConsentDialog
         {
-            _onAnswer = onAnswer, _panel = panel, _message = message, _ribbon = ribbon.Transform.Parent?.Parent?.GameObject.GetComponent<RectTransform>(), _fade = fade, AcceptButton = accept, DeclineButton = decline,
+            _onAnswer = onAnswer, ClosesOnBack = currentAnswer != null, _panel = panel, _message = message, _ribbon = ribbon.Transform.Parent?.Parent?.GameObject.GetComponent<RectTransform>(), _fade = fade, AcceptButton = accept, DeclineButton = decline,
         });
         accept.OnClick.AddListener(dialog.PressAccept);
         decline.OnClick.AddListener(dialog.PressDecline);
@@ -66,6 +74,13 @@ public sealed class ConsentDialog : Component, ILayoutController
         Current = dialog;
         _ = canvas;
         return dialog;
+    }
+
+    protected override void Update()
+    {
+        if (!ClosesOnBack || _answered || !Input.BackPressed) return;
+        _backTakenFrame = Time.FrameCount;
+        Dismiss();
     }
 
     public void PressAccept() => Answer(true);

@@ -87,4 +87,37 @@ public sealed class PrivacyConsentTests : IDisposable
         Assert.False(analytics.GdprConsent);
         Assert.Equal(ConsentRecord.Refused, SaveOnDisk.Read(SaveOnDisk.StoreFile(f.Dir.Path)).GdprAnswer);
     }
+
+    [Fact]
+    public void TheBackKeyClosesTheSettingsDialogueWithoutAChangeAndOnlyTheDialogue()
+    {
+        using var f = new MenuFixture(s => s.GameData.GdprAnswer = ConsentRecord.Accepted);
+        AnalyticsManager.Instance.SetGDPRConsent(true);
+        f.Menu.ShowSettings();
+        f.Step();
+        f.Panel<SettingsPanel>(PanelType.Settings).PrivacyButton!.Click();
+        var dialog = ConsentDialog.Current!;
+        f.StepSeconds(ConsentDialog.ShowDelay + 0.5f);
+        f.PressBackKey();
+        f.Step();
+        Assert.False(dialog.IsAlive);
+        Assert.Null(ConsentDialog.Current);
+        Assert.Equal(PanelType.Settings, f.Menu.CurrentPanelType);
+        Assert.True(AnalyticsManager.Instance.GdprConsent);
+        Assert.Equal(ConsentRecord.Accepted, f.Main.Save.GameData.GdprAnswer);
+        f.PressBackKey();
+        Assert.Equal(PanelType.Pause, f.Menu.CurrentPanelType);
+    }
+
+    [Fact]
+    public void TheFirstQuestionCannotBeWavedAwayWithTheBackKey()
+    {
+        using var f = new MenuFixture();
+        bool closed = false;
+        PublisherKit.Promotion.ShowInterstitial(() => closed = true);
+        f.StepSeconds(ConsentDialog.ShowDelay + 0.5f);
+        f.PressBackKey();
+        Assert.NotNull(ConsentDialog.Current);
+        Assert.False(closed);
+    }
 }
