@@ -8,6 +8,7 @@ public class HatchersPanel : MenuPanelWithBackButton
     private Button? _santaHeadTrigger;
     private HatchersGrid? _hatchersGrid;
     private bool _isAdAvailable;
+    private SantaEasterEgg? _santaEasterEgg;
 
     public Button? SantaHeadTrigger { get => _santaHeadTrigger; set => _santaHeadTrigger = value; }
     public HatchersGrid? HatchersGrid { get => _hatchersGrid; set => _hatchersGrid = value; }
@@ -30,9 +31,25 @@ public class HatchersPanel : MenuPanelWithBackButton
         }
         UpdateBoxes();
         main.Save.GameData.ClearNewHatchFishList();
-        // The seasonal gift is not part of this game yet: its trigger stays hidden.
-        _santaHeadTrigger?.GameObject.SetActive(false);
+        // A fresh gift at every showing: taps do not carry over.
+        _santaEasterEgg = new SantaEasterEgg(main.Save, ShopPanel.DressAngler);
+        if (_santaHeadTrigger != null)
+        {
+            _santaHeadTrigger.OnClick.RemoveListener(PressSanta);
+            if (_santaEasterEgg.IsValidEvent) _santaHeadTrigger.OnClick.AddListener(PressSanta);
+            _santaHeadTrigger.GameObject.SetActive(_santaEasterEgg.IsValidEvent);
+        }
         base.Show();
+    }
+
+    /// <summary>The seasonal gift of this showing (none before the first).</summary>
+    public SantaEasterEgg? SantaEasterEgg => _santaEasterEgg;
+
+    public void PressSanta()
+    {
+        if (_santaEasterEgg == null) return;
+        _santaEasterEgg.IncrementStep();
+        if (!_santaEasterEgg.IsValidEvent) _santaHeadTrigger?.GameObject.SetActive(false);
     }
 
     public void UpdateBoxes()

@@ -98,7 +98,8 @@ public static class HatcheryBuilder
         var grid = Grid(area);
         var back = PanelFrames.BackButton(screen);
         screen.GameObject.AddComponent(new PopIn { From = 0.92f, Duration = 0.25f });
-        var panel = new HatchersPanel { Type = PanelType.Hatchers, Menu = menu, BackButton = back, HatchersGrid = grid };
+        var santa = SantaTrigger(screen);
+        var panel = new HatchersPanel { Type = PanelType.Hatchers, Menu = menu, BackButton = back, HatchersGrid = grid, SantaHeadTrigger = santa };
         screen.GameObject.AddComponent(panel);
         return panel;
     }
@@ -129,5 +130,14 @@ public static class HatcheryBuilder
         var panel = new EndIncubateScreen { Type = PanelType.EndIncubate, Menu = menu, BackButton = ok, FishUnlocked = fish, UnlockedFishNameLabel = name };
         screen.GameObject.AddComponent(panel);
         return panel;
+    }
+
+    // The winter gift's secret spot: an invisible patch over the window's top-right corner, beside the ribbon.
+    private static Button SantaTrigger(RectTransform screen)
+    {
+        var window = screen.Transform.Find("Window")!;
+        var rt = UiKit.Rect("Santa Trigger", window, UiKit.TopRight, new Vector2(-110, -35), new Vector2(160, 100));
+        UiKit.Solid(rt, new Color(0, 0, 0, 0), raycast: true);
+        return rt.GameObject.AddComponent<Button>();
     }
 }

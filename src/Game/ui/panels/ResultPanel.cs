@@ -42,6 +42,8 @@ public class ResultPanel : MenuPanelWithBackButton
     public RectTransform? CoinLayer { get => _coinLayer; set => _coinLayer = value; }
     public RectTransform? MoneyTarget { get => _money; set => _money = value; }
     public RecordWindow RecordWindow { get => _recordWindow; set => _recordWindow = value; }
+    /// <summary>Shares the weight record, on its line in the summary.</summary>
+    public ShareButton? ShareButton { get; set; }
     public GameObject? SellAllLayout { get => _sellAllLayout; set => _sellAllLayout = value; }
     public Label? SellAllNumLabel { get => _sellAllNumLabel; set => _sellAllNumLabel = value; }
     public RateWindow? RateWindow { get; set; }

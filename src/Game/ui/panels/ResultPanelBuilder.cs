@@ -23,7 +23,13 @@ public static class ResultPanelBuilder
 
         var countTile = Tile(side.Transform, "Count Tile", IconKind.Fish, PanelFrames.Text("Result_Count"), new Vector2(0, -150), new Vector2(-118, -118), out var count, out var countRecord);
         var weightTile = Tile(side.Transform, "Weight Tile", IconKind.Star, PanelFrames.Text("Result_Weight"), new Vector2(0, -350), new Vector2(118, -118), out var weight, out var weightRecord);
-        _ = countTile; _ = weightTile;
+        _ = countTile;
+        // The weight record can be shared from its own line.
+        var weightRecordLine = weightTile.Transform.Find("Record")!;
+        var share = ShareButton.Create(weightRecordLine, UiKit.MiddleRight, new Vector2(-26, 2), 50);
+        // The record's figure keeps clear of the button.
+        var recordValue = weightRecordLine.Find("Value")!.GameObject.GetComponent<RectTransform>()!;
+        recordValue.OffsetMax = new Vector2(-58, recordValue.OffsetMax.Y);
         var countCounter = count.GameObject.AddComponent(new AnimatedCounter { Label = count, Format = AnimatedCounter.FormatType.Int });
         var weightCounter = weight.GameObject.AddComponent(new AnimatedCounter { Label = weight, Format = AnimatedCounter.FormatType.Float });
 
@@ -71,6 +77,7 @@ public static class ResultPanelBuilder
             SellAllNumLabel = amount,
             CoinLayer = coinLayer,
             RecordWindow = record,
+            ShareButton = share,
             RateWindow = rate,
         };
         screen.GameObject.AddComponent(panel);

@@ -124,6 +124,26 @@ public class ShopPanel : MenuPanelWithBackButton
         _ => null,
     };
 
+    // The winter hat can be won in the hatchery after the shop was first built: from then on it is listed, as owned
+    // or in use.
+    private void RefreshSeasonalHead()
+    {
+        var data = Save.GameData;
+        if (!data.GetAvailableHeads().Contains(SeasonalHeadId)) return;
+        foreach (var b in _headButtons)
+        {
+            if (b.StringId != SeasonalHeadId || b.GameObject.ActiveSelf) continue;
+            b.GameObject.SetActive(true);
+            if (data.ActiveHead == SeasonalHeadId)
+            {
+                _heads!.LastUse?.SetOwnStatus();
+                b.SetUseStatus();
+                _heads.LastUse = b;
+            }
+            else b.SetOwnStatus();
+        }
+    }
+
     private Action<int> PressOperation(ShopCategory c) =>
         c == _rods ? PressRod : c == _lures ? PressLure : c == _heads ? PressHead : PressBody;
 
@@ -131,6 +151,7 @@ public class ShopPanel : MenuPanelWithBackButton
     {
         GameHud.Hide(Menu);
         if (!isInitialized) Initialization();
+        else RefreshSeasonalHead();
         _buyWindow.Hide();
         _rods!.Highlighted?.ShowHighlight();
         _lures!.Highlighted?.ShowHighlight();
