@@ -22,7 +22,7 @@ public sealed class EconomyDump : Component
         var save = main.Save;
         var data = save.GameData;
         root["money"] = data.Money;
-        root["rod"] = data.ActiveRod;
+        if (!root.ContainsKey("rod")) root["rod"] = data.ActiveRod;
         // The lure's own entry (its state, with its id) wins where the angler's gear has added one.
         if (!root.ContainsKey("lure")) root["lure"] = data.ActiveLure;
         root["lake"] = data.ActiveLocation;

@@ -165,7 +165,9 @@ public sealed class Rope : Component
     {
         var tail = Tail!;
         var rel = TailRelativePos;
-        var dir = rel.LengthSquared() > 0f ? Vector2.Normalize(rel) : Vector2.Zero;
+        // A tail already at the tip still gets its new bead a segment away: two beads on one spot make the distance
+        // joint between them divide by zero, and the whole line and the lure go to NaN.
+        var dir = rel.LengthSquared() > 1e-6f ? Vector2.Normalize(rel) : Vector2.UnitY;
         AddNode(tail.Rigidbody.Position + dir * _ropeSettings._segmentLength);
     }
 
