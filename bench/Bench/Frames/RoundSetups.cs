@@ -20,6 +20,14 @@ public static class RoundSetups
         var main = Main.Instance!;
         main.Tutorial.CurrentStatus = Tutorial.Status.EndFightFish;
         StartRound(host);
+        // The line alone: the lake's fish are taken out, or one bites during the measure and it is a fight instead.
+        var generator = main.FishGenerator;
+        if (generator != null)
+        {
+            host.RunUntil(() => generator.FishesList.Count > 0, 120, "the lake is stocked");
+            foreach (var fish in generator.FishesList) GameObject.Destroy(fish.GameObject);
+            host.Step();
+        }
         var rod = main.ActiveFishingRod ?? throw new InvalidOperationException("line-out: the round has no rod.");
         var rope = rod.Rope ?? throw new InvalidOperationException("line-out: the rod has no line.");
         host.Driver.Press();
