@@ -6,10 +6,9 @@ namespace Marrowbay;
 public sealed class ItemCostume
 {
     private readonly string _id;
-    private readonly Func<CostumeData> _build;
     private readonly Func<Texture?> _headIcon;
     private readonly Func<Texture?> _bodyIcon;
-    private CostumeData? _costume;
+    private readonly Lazy<CostumeData> _costume;
     private Texture? _shopHeadIcon;
     private Texture? _shopBodyIcon;
     private bool _headIconMade, _bodyIconMade;
@@ -17,7 +16,8 @@ public sealed class ItemCostume
     public ItemCostume(string id, Func<CostumeData> build, Func<Texture?> headIcon, Func<Texture?> bodyIcon)
     {
         _id = id;
-        _build = build;
+        // Painted once, and safely from the worker that warms the first outfit while the scene builds.
+        _costume = new Lazy<CostumeData>(build, LazyThreadSafetyMode.ExecutionAndPublication);
         _headIcon = headIcon;
         _bodyIcon = bodyIcon;
     }
@@ -28,7 +28,7 @@ public sealed class ItemCostume
     }
 
     public string Id => _id;
-    public CostumeData Costume => _costume ??= _build();
+    public CostumeData Costume => _costume.Value;
 
     public Texture? ShopHeadIcon
     {

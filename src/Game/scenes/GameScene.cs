@@ -20,9 +20,16 @@ public sealed class GameScene : IGameScene
         var rootObject = new GameObject("Main");
         var main = rootObject.AddComponent<Main>();
         main.ResLoader = Resources();
+        // The angler's first outfit is the longest picture to paint: a worker paints it while the rest builds.
+        var outfit = Task.Run(() => CostumeCatalog.Shared.Find(CostumeCatalog.DefaultId)?.Costume);
         yield return 0.1f;
         // The interface pictures, painted off the game thread since the logo came up: wait here a frame at a time.
         foreach (var painted in ArtWarmup.WaitSteps()) yield return 0.1f + 0.1f * painted;
+        while (!outfit.IsCompleted)
+        {
+            outfit.Wait(4);
+            yield return 0.2f;
+        }
         main.MainCharacter = AnglerStandIn.Build();
         yield return 0.2f;
 
