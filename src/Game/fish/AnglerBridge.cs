@@ -49,8 +49,7 @@ public sealed class AnglerBridge : IFishAngler
     public void SetRodHard(bool isHard) => Rod?.ChangeHardnessState(isHard);
     public void FastChangeHardness(float speed) => Rod?.FastChangeHardnessState(speed);
 
-    // The angler's catch animation belongs to the angler's look; its stand-in has none yet.
-    public void PlayCatchedAnimation() { }
+    public void PlayCatchedAnimation() => _character.Animator.PlayAnimationCatchedFish();
 
     public void FastDecreaseRope() => Rod?.Rope?.FastDecrease();
     public void DecreaseRope() => _character.Controller?.DecreaseRope();
