@@ -39,6 +39,9 @@ public static class MenuScreen
         list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialRelease, "Tutorial_ReleaseTitle", "Tutorial_ReleaseRope", Icons.Get(IconKind.Clock)));
         list.Add(EmptyPanelBuilder.Build<FishInfoPanel>(p, menu, PanelType.FishInfo, "Title_FishInfo", Palette.Blue, IconKind.Fish));
 
+        MenuFocus.Build(root.Transform, menu);
+        root.GameObject.AddComponent<ScreenshotNotice>();
+
         foreach (var panel in list) panel.Container.SetActive(false);
         backdrop.GameObject.SetActive(false);
         return menu;
