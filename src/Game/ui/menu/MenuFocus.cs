@@ -22,7 +22,7 @@ public sealed class MenuFocus : Component
     private RectTransform? _ring;
     private Image? _haloImage;
     private Button? _focused;
-    private MenuPanel? _panel;
+    private GameObject? _root;
     private bool _visible;
     private bool _snap = true;
     private Vector2 _center;
@@ -30,6 +30,9 @@ public sealed class MenuFocus : Component
     private float _press;
 
     public MainMenu? Menu { get => _menu; set => _menu = value; }
+
+    /// <summary>The dialogue this ring serves (null for the menus' own ring).</summary>
+    public FocusScope? Scope { get; set; }
 
     /// <summary>The button the ring is on (also while the ring is hidden).</summary>
     public Button? Focused => _focused;
@@ -40,7 +43,7 @@ public sealed class MenuFocus : Component
     /// <summary>The focusable buttons of the top panel in reading order (refreshed on every key).</summary>
     public IReadOnlyList<Button> Order => _order;
 
-    public static MenuFocus Build(Transform menuRoot, MainMenu menu)
+    public static MenuFocus Build(Transform menuRoot, MainMenu? menu, FocusScope? scope = null)
     {
         var overlay = UiKit.Stretched("Focus Overlay", menuRoot);
         var ringRt = UiKit.Rect("Focus Ring", overlay.Transform, Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
@@ -60,6 +63,7 @@ public sealed class MenuFocus : Component
         return overlay.GameObject.AddComponent(new MenuFocus
         {
             Menu = menu,
+            Scope = scope,
             _overlay = overlay,
             _ring = ringRt,
             _haloImage = halo,
@@ -68,25 +72,38 @@ public sealed class MenuFocus : Component
 
     protected override void Update()
     {
-        var menu = _menu;
-        if (menu == null) return;
-        var panel = menu.CurrentPanels.Count > 0 ? menu.CurrentPanels[^1] : null;
-        // The menus take Space and A for pressing; in play they are the finger.
-        Input.KeysAsPointer = panel == null;
-        HandleStart(panel);
-        if (panel != _panel)
+        var top = FocusScope.Top;
+        GameObject? root;
+        if (Scope != null)
         {
-            _panel = panel;
+            // A dialogue's own ring: it works only while its dialogue is the top one.
+            root = top == Scope ? Scope.GameObject : null;
+        }
+        else
+        {
+            var menu = _menu;
+            if (menu == null) return;
+            var panel = menu.CurrentPanels.Count > 0 ? menu.CurrentPanels[^1] : null;
+            // The menus take Space and A for pressing; in play they are the finger.
+            Input.KeysAsPointer = panel == null && top == null;
+            if (top == null) HandleStart(panel);
+            root = top == null ? panel?.Container : null;
+        }
+        if (root != _root)
+        {
+            _root = root;
             _focused = null;
             _snap = true;
         }
-        if (panel == null)
+        if (root == null)
         {
             Show(false);
             return;
         }
+        if (Scope != null) Input.KeysAsPointer = false;
+        var rootNow = root;
         if (Input.MouseUsed) Show(false);
-        if (Input.KeyOrPadUsed) HandleKeys(panel);
+        if (Input.KeyOrPadUsed) HandleKeys(rootNow);
         if (_focused != null && !IsFocusable(_focused)) _focused = null;
         if (_visible && _focused == null) Show(false);
         if (_visible) PlaceRing();
@@ -104,7 +121,7 @@ public sealed class MenuFocus : Component
         else if (panel is PausePanel pause && pause.StartButton != null) pause.StartButton.Click();
     }
 
-    private void HandleKeys(MenuPanel panel)
+    private void HandleKeys(GameObject panel)
     {
         int step = 0;
         bool shift = Input.GetKey(Keys.LeftShift) || Input.GetKey(Keys.RightShift);
@@ -120,7 +137,7 @@ public sealed class MenuFocus : Component
         if (!_visible || at < 0)
         {
             // The first key shows the ring on the panel's main button; it does not move or press yet.
-            if (at < 0) _focused = MainButton();
+            if (at < 0) _focused = Scope?.Default != null && _order.Contains(Scope.Default) ? Scope.Default : MainButton();
             Show(true);
             return;
         }
@@ -152,10 +169,10 @@ public sealed class MenuFocus : Component
         return best;
     }
 
-    private void Collect(MenuPanel panel)
+    private void Collect(GameObject panel)
     {
         _scratch.Clear();
-        var root = panel.Container;
+        var root = panel;
         // An open question inside the panel takes the focus to itself.
         var confirms = root.GetComponentsInChildren<ConfirmWindow>(false);
         for (int i = 0; i < confirms.Count; i++)
@@ -242,5 +259,8 @@ public sealed class MenuFocus : Component
         }
     }
 
-    protected override void OnDisable() => Input.KeysAsPointer = true;
+    protected override void OnDisable()
+    {
+        if (Runtime.Current != null) Input.KeysAsPointer = true;
+    }
 }
