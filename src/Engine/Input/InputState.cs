@@ -102,8 +102,8 @@ public sealed class InputState
         // Space, the pad's A and its right trigger stand in for the finger, except while the menus take them.
         bool keysDown = _held.Contains(Keys.Space) || (PadHeld & (PadButtons.A | PadButtons.RightTrigger)) != 0;
         // A Space or A that pressed a menu button is not a finger when play resumes under it: it must be let go first.
-        if (!KeysAsPointer) _keysPointerBlocked = true;
-        else if (!keysDown) _keysPointerBlocked = false;
+        if (!keysDown) _keysPointerBlocked = false;
+        else if (!KeysAsPointer) _keysPointerBlocked = true;
         bool keysPointer = KeysAsPointer && !_keysPointerBlocked && keysDown;
         PointerHeld = RawDevicePointer || RawScriptPointer || keysPointer;
         PointerDown = PointerHeld && !wasHeld;
