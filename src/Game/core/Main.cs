@@ -16,6 +16,8 @@ public sealed class Main : Component
     public static readonly Color RoundEndFadeColor = new(0.4862745f, 0.8588235f, 0.8352941f, 1f);
 
     private Gui? _gui;
+    private Character? _character;
+    private GameLocation? _location;
     private ResourcesLoader _resourceLoader = new();
     private ScreenEffects _screenEffects = ScreenEffects.Asset;
     private bool _isInitialized;
@@ -50,6 +52,29 @@ public sealed class Main : Component
     }
 
     public bool IsInitialized => _isInitialized;
+
+    /// <summary>The angler, set by the scene.</summary>
+    public Character? MainCharacter
+    {
+        get => _character;
+        set => _character = value;
+    }
+
+    /// <summary>The geometry of the lake loaded now.</summary>
+    public GameLocation? ActiveLocation
+    {
+        get
+        {
+            var lake = GameLoader?.LocationObject;
+            if (_location == null || !_location.IsAlive || (lake != null && _location.GameObject != lake))
+                _location = lake?.GetComponent<GameLocation>();
+            return _location;
+        }
+    }
+
+    public FishingRod? ActiveFishingRod => _character?.FishingRod;
+
+    public LureBehaviourBase? ActiveLure => ActiveFishingRod?.ActiveLure;
 
     public bool IsGame
     {
@@ -108,6 +133,7 @@ public sealed class Main : Component
         DayTimer.Initialize();
         Tutorial = new Tutorial(Save);
         Tutorial.Initialize();
+        Tutorial.LureProbe ??= ProbeLure;
         if (_gui != null)
         {
             _gui.OnUpdateStateEventHandler.AddListener(OnUpdateState);
@@ -126,6 +152,7 @@ public sealed class Main : Component
         {
             _screenEffects.Update();
             DayTimer.Update();
+            _character?.UpdateLogic();
             Tutorial.CheckState();
         }
     }
@@ -135,6 +162,18 @@ public sealed class Main : Component
     {
         _screenEffects.Initialize(DayTimer);
         _screenEffects.Update();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_isInitialized) return;
+        ActiveFishingRod?.Draw();
+    }
+
+    private (float X, bool InWater)? ProbeLure()
+    {
+        var lure = ActiveLure;
+        return lure == null ? null : (lure.Position.X, lure.InWater);
     }
 
     /// <summary>Switches the state and freezes (pause) or releases (game) every moving body not tagged "Player".</summary>
@@ -164,6 +203,10 @@ public sealed class Main : Component
         foreach (var fish in GameSave.ResultData) weight += fish.Weight;
         GameSave.YourLastResult = weight;
         GameSave.YourLastCountResult = GameSave.ResultData.Count;
+        var controller = _character?.Controller;
+        if (controller != null) controller.IsDisable = true;
+        var lure = ActiveLure;
+        if (lure != null && lure.Fish != null) lure.DiscardFish();
         IsRoundOver = true;
         StartCoroutine(WaitAndFade(SceneNames.Game.GetDescription()));
     }

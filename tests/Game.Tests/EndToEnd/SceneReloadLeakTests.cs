@@ -32,8 +32,9 @@ public sealed class SceneReloadLeakTests
         Assert.Equal(10, GameSceneDriver.WaitForRoot(host).Save.GameData.CountSessions);
         // The first round may make process-wide things once (pools, services); from the second on nothing grows.
         for (int i = 2; i < counts.Count; i++) Assert.True(counts[1] == counts[i], $"round {i}: {counts[i]}\nround 1: {counts[1]}");
-        // The game root, and the audio manager when the start-up made one.
-        Assert.Equal(AudioManager.Existing != null ? 2 : 1, counts[^1].DumpContributions);
+        // At least the game root, and the audio manager when the start-up made one; the angler's gear adds its own
+        // (the count stays flat from round to round, checked above).
+        Assert.True(counts[^1].DumpContributions >= (AudioManager.Existing != null ? 2 : 1), counts[^1].ToString());
         Assert.True(counts[^1].GameObjects > 50 && counts[^1].Renderers > 0, counts[^1].ToString());
     }
 }
