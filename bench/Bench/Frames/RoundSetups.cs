@@ -10,8 +10,14 @@ public static class RoundSetups
     internal static void Register()
     {
         FrameHarness.Register("round", StartRound, BenchDriver.ExpectRunningRound);
-        // The line-out set-up checks its own state as it builds it.
-        FrameHarness.Setups["line-out"] = LineOut;
+        FrameHarness.Register("line-out", LineOut, static host =>
+        {
+            var main = Main.Instance;
+            var rope = main?.ActiveFishingRod?.Rope;
+            if (main == null || !main.IsGame || rope == null || main.ActiveLure is not { InWater: true })
+                throw new InvalidOperationException("line-out: no round with the lure in the water.");
+            return $"line out {rope.Length}/{rope.MaxNodes} nodes, lure at {main.ActiveLure.Position}";
+        });
     }
 
     /// <summary>A round with the line cast out to the rod's maximum and the lure in the water; fails when it gets there not.</summary>

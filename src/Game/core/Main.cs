@@ -53,6 +53,10 @@ public sealed class Main : Component
 
     public bool IsInitialized => _isInitialized;
 
+    /// <summary>The scene's fish holder, set by the scene.</summary>
+    public FishManager? FishManager { get; set; }
+    public FishGenerator? FishGenerator => FishManager?.Generator;
+
     /// <summary>The angler, set by the scene.</summary>
     public Character? MainCharacter
     {
@@ -137,6 +141,7 @@ public sealed class Main : Component
         if (_gui != null)
         {
             _gui.OnUpdateStateEventHandler.AddListener(OnUpdateState);
+            _gui.RoundStarted += InitializeFishManager;
             _gui.Initialize();
         }
         var audio = AudioManager.Existing;
@@ -153,6 +158,7 @@ public sealed class Main : Component
             _screenEffects.Update();
             DayTimer.Update();
             _character?.UpdateLogic();
+            FishGenerator?.Update();
             Tutorial.CheckState();
         }
     }
@@ -163,6 +169,9 @@ public sealed class Main : Component
         _screenEffects.Initialize(DayTimer);
         _screenEffects.Update();
     }
+
+    /// <summary>The lake has its fish.</summary>
+    private void OnLakeStocked() => Log.Info("Lake stocked with " + (FishGenerator?.FishesList.Count ?? 0) + " fish");
 
     protected override void LateUpdate()
     {
@@ -191,6 +200,16 @@ public sealed class Main : Component
         }
     }
 
+    /// <summary>Stocks the lake; called at the end of the frame in which a round starts.</summary>
+    public void InitializeFishManager()
+    {
+        var generator = FishGenerator;
+        if (generator == null) return;
+        FishScene.PrepareLake(this);
+        generator.OnEndGenerateEventHandler.AddListener(OnLakeStocked);
+        generator.Initialize();
+    }
+
     /// <summary>The round is over: count it, keep the results, stop input, fade out and reload.</summary>
     public void OnEndTimer()
     {
@@ -198,14 +217,13 @@ public sealed class Main : Component
         if (IsRoundOver) return;
         DayTimer.SaveValue();
         Save.GameData.CountSessions++;
-        // The round's catch list holds every landed fish; its totals are the round's results.
-        float weight = 0f;
-        foreach (var fish in GameSave.ResultData) weight += fish.Weight;
-        GameSave.YourLastResult = weight;
-        GameSave.YourLastCountResult = GameSave.ResultData.Count;
+        // The angler's tallies of the round are its results.
+        var angler = FishWorld.Angler;
+        GameSave.YourLastResult = angler?.WeightOfCatched ?? 0f;
+        GameSave.YourLastCountResult = angler?.NumberOfCatched ?? 0;
         var controller = _character?.Controller;
         if (controller != null) controller.IsDisable = true;
-        var lure = ActiveLure;
+        var lure = FishWorld.Lure;
         if (lure != null && lure.Fish != null) lure.DiscardFish();
         IsRoundOver = true;
         StartCoroutine(WaitAndFade(SceneNames.Game.GetDescription()));
@@ -264,6 +282,7 @@ public sealed class Main : Component
         Application.Quitting -= OnApplicationQuit;
         if (_isInitialized) DayTimer.SaveValue();
         Save.SaveAll();
+        FishWorld.Clear();
         Instance = null;
     }
 

@@ -1,4 +1,3 @@
-using RectangleF = System.Drawing.RectangleF;
 using Marrowbay.Engine;
 
 namespace Marrowbay;
@@ -37,14 +36,6 @@ public sealed class SpawnArea : RectArea
 
     /// <summary>Recomputes the rectangle from the box (its scale and rotation are not applied).</summary>
     public void Initialize() => Value = Calculate(_spawnRect);
-
-    public static RectangleF Calculate(BoxCollider2D? box)
-    {
-        if (box == null) return RectangleF.Empty;
-        var p = box.Transform.Position2;
-        var size = box.Size;
-        return new RectangleF(p.X + box.Offset.X - size.X / 2f, p.Y + box.Offset.Y - size.Y / 2f, size.X, size.Y);
-    }
 
     protected override void Awake() => Initialize();
 }

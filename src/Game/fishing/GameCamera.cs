@@ -154,7 +154,8 @@ public class GameCamera : Component
         float k = Math.Clamp(Time.DeltaTime * Speed, 0f, 1f);
         xPosition = MathHelper.Lerp(xPosition, offset, k);
         float target = FollowTarget(x, offset);
-        cameraPosition.X = Math.Clamp(MathHelper.Lerp(cameraPosition.X, target, k), left, right + xPosition);
+        // A far hook-out offset can pull the right bound past the left one; clamping then would throw.
+        cameraPosition.X = Math.Clamp(MathHelper.Lerp(cameraPosition.X, target, k), left, Math.Max(left, right + xPosition));
     }
 
     public void SaveFocus()

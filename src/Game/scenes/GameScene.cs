@@ -34,6 +34,8 @@ public sealed class GameScene : IGameScene
         cameraObject.AddComponent<ScaleCamera>();
         yield return 0.4f;
 
+        FishScene.Build(main);
+
         var safe = UiKit.CreateCanvas("Game Canvas", 0, out var canvas);
         var gui = canvas.GameObject.AddComponent<Gui>();
         var gamePanel = GameScreen.Build(canvas.Root, safe, gui);

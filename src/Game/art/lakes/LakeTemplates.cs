@@ -54,7 +54,8 @@ public static class LakeTemplates
         Box(root, "Shore", new Vector2((shoreLeft + right) / 2f, (WaterDepth + spot.Y) / 2f), new Vector2(right - shoreLeft, spot.Y - WaterDepth), false, bg);
 
         float zoneLeft = spot.X - 12f;
-        Box(root, "MainScreenZone", new Vector2((zoneLeft + right) / 2f, (WaterDepth + WaterTop + 2f) / 2f), new Vector2(right - zoneLeft, WaterTop + 2f - WaterDepth), true, 0);
+        var zone = Box(root, "MainScreenZone", new Vector2((zoneLeft + right) / 2f, (WaterDepth + WaterTop + 2f) / 2f), new Vector2(right - zoneLeft, WaterTop + 2f - WaterDepth), true, 0);
+        zone.GameObject.AddComponent<MainScreenTrigger>();
         var landing = Box(root, "DieTrigger", new Vector2((shoreLeft - 1f + right) / 2f, WaterTop + 1.5f), new Vector2(right - shoreLeft + 1f, 3f), true, 0);
         landing.GameObject.AddComponent<DieTrigger>();
         Box(root, "Air", new Vector2(0f, WaterTop + 10f), new Vector2(length, 20f), true, 0);
