@@ -15,7 +15,6 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     private Runtime? _runtime;
     private MonoGameBackend? _backend;
     private bool _f11Down;
-    private bool _f12Down;
     private bool _screenshotAsked;
     private readonly bool[] _padConnected = new bool[GamePad.MaximumGamePadCount];
     private float _rumblePlaying;
@@ -152,6 +151,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             _clock.Restart();
             _session.BeforeTick(_runtime);
             _runtime.Tick(dt);
+            // The key as sampled this frame, so a scripted F12 takes a picture too.
+            if (_runtime.Input.GetKeyDown(Keys.F12)) _screenshotAsked = true;
             if (_screenshotAsked) TakeScreenshot();
             PlayRumble((float)dt);
             _session.AfterTick(_runtime);
@@ -199,9 +200,6 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         bool f11 = kb.IsKeyDown(Keys.F11);
         if (f11 && !_f11Down) ToggleFullScreen();
         _f11Down = f11;
-        bool f12 = kb.IsKeyDown(Keys.F12);
-        if (f12 && !_f12Down) _screenshotAsked = true;
-        _f12Down = f12;
         input.RawDevicePad = SamplePads();
         TrackWindow();
     }
