@@ -28,6 +28,8 @@ public sealed class SceneReloadLeakTests
             int loads = host.Runtime.Scenes.LoadCount;
             main.Timer.AddTime(0.1f - main.Timer.GetTime());
             host.RunUntil(() => host.Runtime.Scenes.LoadCount > loads, 5 * 60, $"round {round} ends and the scene reloads");
+            // Every round stocks the lake from the same draw, so its fish (and their parts) match and only a leak differs.
+            Rng.Reseed(4);
         }
         Assert.Equal(10, GameSceneDriver.WaitForRoot(host).Save.GameData.CountSessions);
         // The first round may make process-wide things once (pools, services); from the second on nothing grows.
