@@ -166,3 +166,46 @@ public sealed class KeyboardMenuTests
         Assert.True(f.Main.IsGame);
     }
 }
+
+/// <summary>A long list in a scroll view follows the focus down and back up.</summary>
+[Collection(HostCollection.Name)]
+public sealed class FocusScrollTests
+{
+    [Fact]
+    public void TheScrollViewBringsTheFocusedButtonIntoView()
+    {
+        using var f = new MenuFixture();
+        var root = UiKit.Stretched("Spy", f.Menu.Transform.Find("Panels")!);
+        var panel = root.GameObject.AddComponent(new SpyPanel { Type = PanelType.FishDex });
+        var viewport = UiKit.Rect("Viewport", root.Transform, UiKit.Center, Microsoft.Xna.Framework.Vector2.Zero, new Microsoft.Xna.Framework.Vector2(600, 400));
+        var scroll = UiWidgets.ScrollList(viewport, new Microsoft.Xna.Framework.Vector2(500, 120), new Microsoft.Xna.Framework.Vector2(0, 20), columns: 1);
+        var buttons = new List<Button>();
+        for (int i = 0; i < 12; i++)
+            buttons.Add(MenuButtons.Wide(scroll.Content!.Transform, null, "Row " + i, ButtonStyle.Blue, UiKit.TopCenter, Microsoft.Xna.Framework.Vector2.Zero, new Microsoft.Xna.Framework.Vector2(500, 120)));
+        f.Menu.Panels.RemoveAll(static p => p.Type == PanelType.FishDex);
+        f.Menu.Panels.Add(panel);
+        panel.Container.SetActive(false);
+        f.Menu.ShowByType(PanelType.FishDex);
+        f.Step(3);
+        var focus = f.Menu.GetComponentInChildren<MenuFocus>()!;
+        var view = viewport.ScreenBounds;
+
+        f.Runtime.Input.PulseKey(Keys.Down);
+        f.Step();
+        for (int i = 0; i < 12 && focus.Focused != buttons[11]; i++)
+        {
+            f.Runtime.Input.PulseKey(Keys.Down);
+            f.Step(2);
+        }
+        Assert.Same(buttons[11], focus.Focused);
+        Assert.True(scroll.Offset > 0f);
+        var last = buttons[11].GetComponent<RectTransform>()!.ScreenBounds;
+        Assert.True(last.Y >= view.Y - 1f && last.Top <= view.Top + 1f, $"row 11 {last.Y}..{last.Top} in view {view.Y}..{view.Top}");
+
+        // Wrapping round to the first row scrolls back to the top.
+        f.Runtime.Input.PulseKey(Keys.Tab);
+        f.Step(2);
+        Assert.Same(buttons[0], focus.Focused);
+        Assert.Equal(0f, scroll.Offset, 1);
+    }
+}
