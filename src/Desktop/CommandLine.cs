@@ -16,7 +16,7 @@ public static class CommandLine
           --seed N                    fix the random generator: a seeded headless run repeats frame for frame
           --balance DIR               read the balance sheets from DIR instead of the shipped ones
           --window WxH                window size in pixels (default 1280x720; portrait works, e.g. 720x1280)
-          --scene NAME                start in a named scene (logo, game, physics-sandbox, ui-gallery, ...)
+          --scene NAME                start in a named scene (logo, game, physics-sandbox, ui-gallery, angler-gallery, ...)
           --headless --frames N       run with no window for N frames of 1/60 s
           --frames N                  stop after N frames (also with a window)
           --input-script FILE         timed input: "TIME press|release|hold S|tap X Y|key NAME" per line
@@ -26,6 +26,9 @@ public static class CommandLine
           --at-frame N                ... after N frames (default 120)
           --screenshot-every N DIR    capture every N frames into DIR
           --paint-fish DIR            paint every species, known and unknown, into DIR/screen and exit
+          --time-offset DURATION      run the game's clock that far from the real one: 90m, 2h, 1d, -1d
+          --panel NAME                open a menu panel once the game is up (developer shortcut): result, fishdex,
+                                      fishinfo:ID, hatchers, incubate:ID, endincubate:ID, shop[:0-3], map, sponsored
           --help                      show this text
 
         Keys: hold the left mouse button or Space to swing and reel; Escape is back; F11 toggles full screen;
@@ -47,6 +50,13 @@ public static class CommandLine
                 if (i + 1 >= args.Length) throw new HostStartupException($"Option {a} needs a value.");
                 return args[++i];
             }
+            string NextPath()
+            {
+                var s = Next();
+                if (string.IsNullOrWhiteSpace(s)) throw new HostStartupException($"Option {a} needs a path, got an empty text.");
+                if (s.IndexOf('\0') >= 0) throw new HostStartupException($"Option {a} got a path with a NUL character.");
+                return s;
+            }
             int NextInt(int min)
             {
                 var s = Next();
@@ -57,14 +67,14 @@ public static class CommandLine
             switch (a)
             {
                 case "--help": case "-h": helpRequested = true; break;
-                case "--data-dir": o.DataDir = Next(); break;
+                case "--data-dir": o.DataDir = NextPath(); break;
                 case "--lang":
                     var lang = Next().ToLowerInvariant();
                     if (lang != "en" && lang != "ru") throw new HostStartupException($"Option --lang takes en or ru, got '{lang}'.");
                     o.Language = lang;
                     break;
                 case "--seed": o.Seed = NextInt(int.MinValue); break;
-                case "--balance": o.BalanceDir = Next(); break;
+                case "--balance": o.BalanceDir = NextPath(); break;
                 case "--window":
                     var ws = Next();
                     var parts = ws.ToLowerInvariant().Split('x');
@@ -77,21 +87,31 @@ public static class CommandLine
                 case "--scene": o.Scene = Next(); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = NextInt(1); break;
-                case "--input-script": o.InputScriptPath = Next(); break;
-                case "--dump-state": o.DumpStatePath = Next(); break;
+                case "--input-script":
+                    o.InputScriptPath = NextPath();
+                    CheckInputScript(o.InputScriptPath);
+                    break;
+                case "--dump-state": o.DumpStatePath = NextPath(); break;
                 case "--autoplay": o.Autoplay = true; break;
-                case "--screenshot": o.ScreenshotPath = Next(); break;
+                case "--screenshot": o.ScreenshotPath = NextPath(); break;
                 case "--at-frame": o.ScreenshotAtFrame = NextInt(1); break;
                 case "--screenshot-every":
                     o.ScreenshotEvery = NextInt(1);
-                    o.ScreenshotDir = Next();
+                    o.ScreenshotDir = NextPath();
                     break;
                 case "--paint-fish":
-                    o.PaintFishDir = Next();
+                    o.PaintFishDir = NextPath();
                     o.Scene = "fish-painter";
                     o.Headless = true;
                     o.Frames ??= 100000;
                     break;
+                case "--time-offset":
+                    var span = Next();
+                    if (!TimeOffsetText.TryParse(span, out var offset))
+                        throw new HostStartupException($"Option --time-offset takes a span such as 90m, 2h, 1d or -1d (units d, h, m, s), got '{span}'.");
+                    o.TimeOffset = offset;
+                    break;
+                case "--panel": o.Panel = Next(); break;
                 default:
                     throw new HostStartupException($"Unknown option '{a}'.");
             }
@@ -101,5 +121,18 @@ public static class CommandLine
         if (o.Headless && o.Frames == null)
             throw new HostStartupException("--headless needs --frames N.");
         return o;
+    }
+
+    // Read and parsed here, so a bad script is a usage error before anything starts.
+    private static void CheckInputScript(string path)
+    {
+        string text;
+        try { text = InputScript.ReadFile(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+        {
+            throw new HostStartupException($"Cannot read the input script: {e.Message}", e);
+        }
+        try { InputScript.Parse(text); }
+        catch (FormatException e) { throw new HostStartupException(e.Message, e); }
     }
 }

@@ -14,16 +14,8 @@ public static class FishSetups
     [ModuleInitializer]
     internal static void Register()
     {
-        FrameHarness.Register("fight", Fight, static host =>
-        {
-            CheckFight(host);
-            return "a hooked fish fighting";
-        });
-        FrameHarness.Register("crowd", Crowd, static host =>
-        {
-            CheckCrowd(host);
-            return $"a crowd of {CrowdSize} fish";
-        });
+        FrameHarness.Register("fight", Fight, CheckFight);
+        FrameHarness.Register("crowd", Crowd, CheckCrowd);
     }
 
     private static FishBehaviourBase? _hooked;
@@ -92,13 +84,13 @@ public static class FishSetups
         CheckFight(host);
     }
 
-    private static void CheckFight(HeadlessHost host)
+    private static string CheckFight(HeadlessHost host)
     {
         var fish = _hooked;
         if (fish == null || !fish.IsAlive || !fish.IsOnHook || fish.Controller?.StateManager.State is not FightFishState)
             throw new InvalidOperationException($"Not mid-fight: the hooked fish is {(fish?.Controller?.StateManager.State.GetType().Name ?? "gone")}.");
         var generator = Main.Instance!.FishGenerator!;
-        Console.WriteLine($"fight: lake {Main.Instance.Save.GameData.ActiveLocation}, {generator.FishesList.Count} fish, one hooked ({fish.Data.Settings.id}) and fighting");
+        return $"fight: lake {Main.Instance.Save.GameData.ActiveLocation}, {generator.FishesList.Count} fish, one hooked ({fish.Data.Settings.id}) and fighting";
     }
 
     private static void Crowd(HeadlessHost host)
@@ -117,7 +109,7 @@ public static class FishSetups
         CheckCrowd(host);
     }
 
-    private static void CheckCrowd(HeadlessHost host)
+    private static string CheckCrowd(HeadlessHost host)
     {
         var generator = Main.Instance?.FishGenerator;
         int n = 0;
@@ -125,6 +117,6 @@ public static class FishSetups
             foreach (var f in generator.FishesList)
                 if (f.IsAlive) n++;
         if (n != CrowdSize || Main.Instance is not { IsGame: true }) throw new InvalidOperationException($"Not a crowd in play: {n} live fish.");
-        Console.WriteLine($"crowd: lake {Main.Instance.Save.GameData.ActiveLocation}, {n} live fish swimming");
+        return $"crowd: lake {Main.Instance.Save.GameData.ActiveLocation}, {n} live fish swimming";
     }
 }

@@ -58,13 +58,14 @@ public sealed class FrameHarness : IBenchCase
                           $"{result.BytesPerFrame.ToString("0.##", inv)} bytes allocated/frame, " +
                           $"{result.DrawCallsPerFrame.ToString("0.#", inv)} draw calls/frame, " +
                           $"{result.VerticesPerFrame.ToString("0", inv)} vertices/frame over {frames} frames after {warmup} warm-up" +
-                          $" (of which inside the physics solver: {result.SolverBytesPerFrame.ToString("0.##", inv)} bytes)");
+                          $" (bytes inside the physics solver: {result.SolverBytesPerFrame.ToString("0.##", inv)})");
         Console.WriteLine($"measured state ({setup ?? "no set-up"}): {result.State}");
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
         return 0;
     }
 
-    public readonly record struct Result(double MedianMs, double P95Ms, double BytesPerFrame, double DrawCallsPerFrame, double VerticesPerFrame, string State, double SolverBytesPerFrame = 0);
+    public readonly record struct Result(double MedianMs, double P95Ms, double BytesPerFrame, double DrawCallsPerFrame, double VerticesPerFrame, string State,
+        double SolverBytesPerFrame = 0);
 
     public static Result Measure(string scene, int warmup, int frames, string dataDir, string? setup = null)
     {

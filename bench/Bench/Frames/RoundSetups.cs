@@ -10,38 +10,35 @@ public static class RoundSetups
     internal static void Register()
     {
         FrameHarness.Register("round", StartRound, BenchDriver.ExpectRunningRound);
-        FrameHarness.Register("line-out", LineOut, static host =>
-        {
-            var main = Main.Instance;
-            var rope = main?.ActiveFishingRod?.Rope;
-            if (main == null || !main.IsGame || rope == null || main.ActiveLure is not { InWater: true })
-                throw new InvalidOperationException("line-out: no round with the lure in the water.");
-            return $"line out {rope.Length}/{rope.MaxNodes} nodes, lure at {main.ActiveLure.Position}";
-        });
+        FrameHarness.Register("line-out", LineOut, ExpectLineOut);
     }
 
-    /// <summary>A round with the line cast out to the rod's maximum and the lure in the water; fails when it gets there not.</summary>
+    /// <summary>A round with the line cast out to the rod's maximum and the lure sinking in the water.</summary>
     private static void LineOut(HeadlessHost host)
     {
         host.RunUntil(() => Main.Instance is { IsInitialized: true }, 600, "game root");
         var main = Main.Instance!;
         main.Tutorial.CurrentStatus = Tutorial.Status.EndFightFish;
-        // The start button pops in: press it once it has settled, and again if the press came too early.
-        for (int attempt = 0; attempt < 5 && !main.IsGame; attempt++)
-        {
-            host.StepSeconds(1f);
-            StartRound(host);
-        }
-        if (!main.IsGame) throw new InvalidOperationException("line-out: the round did not start.");
+        StartRound(host);
         var rod = main.ActiveFishingRod ?? throw new InvalidOperationException("line-out: the round has no rod.");
         var rope = rod.Rope ?? throw new InvalidOperationException("line-out: the rod has no line.");
         host.Driver.Press();
         host.RunUntil(() => rod.Angle() > rod.RodSettings.EndFreeAngle + 80f, 120, "the rod swung back");
         host.Driver.Release();
         host.RunUntil(() => rope.Length == rope.MaxNodes && main.ActiveLure is { InWater: true }, 1200, "the line out to its maximum with the lure in the water");
-        if (!rope.IsStoped || main.ActiveLure!.Fish != null)
-            throw new InvalidOperationException($"line-out: the line is not held at its length ({rope.StateName}, {rope.Length}/{rope.MaxNodes}).");
-        Console.WriteLine($"line-out: {rope.Length}/{rope.MaxNodes} nodes, {rope.StateName}, lure at {main.ActiveLure.Position} in the water");
+    }
+
+    /// <summary>A running round whose line is out to its maximum and held there, with an empty lure in the water.</summary>
+    private static string ExpectLineOut(HeadlessHost host)
+    {
+        var round = BenchDriver.ExpectRunningRound(host);
+        var main = Main.Instance!;
+        var rope = main.ActiveFishingRod?.Rope;
+        var lure = main.ActiveLure;
+        if (rope == null || lure == null || rope.Length != rope.MaxNodes || !rope.IsStoped || !lure.InWater || lure.Fish != null)
+            throw new InvalidOperationException($"Expected the line out with an empty lure in the water, found: line {rope?.StateName} " +
+                                                $"{rope?.Length}/{rope?.MaxNodes}, lure in water {lure?.InWater}, fish {lure?.Fish != null}.");
+        return $"{round}; line {rope.Length}/{rope.MaxNodes} nodes {rope.StateName}, lure at y {lure.Position.Y:0.0} in the water";
     }
 
     /// <summary>A fresh install's first round, as a player starts it: waits for the game root, presses the start

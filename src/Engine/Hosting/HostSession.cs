@@ -37,8 +37,8 @@ public sealed class HostSession
         if (_options.InputScriptPath != null)
         {
             string text;
-            try { text = File.ReadAllText(_options.InputScriptPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            try { text = InputScript.ReadFile(_options.InputScriptPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
             {
                 throw new HostStartupException($"Cannot read the input script '{_options.InputScriptPath}': {e.Message}", e);
             }

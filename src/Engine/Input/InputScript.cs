@@ -13,6 +13,15 @@ public sealed class InputScript
 
     public readonly record struct Event(int Frame, Kind Action, float X = 0, float Y = 0, Keys Key = Keys.None, Keys Modifier = Keys.None, PadButtons Pad = PadButtons.None);
 
+    /// <summary>A script is a few hundred lines at most; a larger file (or a device such as /dev/zero) is refused.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    /// <summary>Times beyond a day of frames are a typo, and would overflow the frame count.</summary>
+    public const float MaxSeconds = 86400f;
+
+    /// <summary>Reference coordinates are a few thousand pixels; far beyond is a typo.</summary>
+    public const float MaxCoordinate = 100000f;
+
     private readonly List<Event> _events;
     private int _next;
 
@@ -38,7 +47,7 @@ public sealed class InputScript
             if (parts.Length == 0) continue;
             string where = $"input script line {n + 1}";
             if (parts.Length < 2) throw new FormatException($"{where}: expected 'TIME ACTION', got '{line.Trim()}'.");
-            int frame = (int)MathF.Round(ParseFloat(parts[0], where) * 60f);
+            int frame = (int)MathF.Round(ParseFloat(parts[0], where, "TIME", MaxSeconds) * 60f);
             switch (parts[1].ToLowerInvariant())
             {
                 case "press":
@@ -50,11 +59,11 @@ public sealed class InputScript
                 case "hold":
                     if (parts.Length < 3) throw new FormatException($"{where}: 'hold' needs SECONDS.");
                     events.Add(new Event(frame, Kind.Press));
-                    events.Add(new Event(frame + Math.Max(1, (int)MathF.Round(ParseFloat(parts[2], where) * 60f)), Kind.Release));
+                    events.Add(new Event(frame + Math.Max(1, (int)MathF.Round(ParseFloat(parts[2], where, "SECONDS", MaxSeconds) * 60f)), Kind.Release));
                     break;
                 case "tap":
                     if (parts.Length < 4) throw new FormatException($"{where}: 'tap' needs X and Y.");
-                    float x = ParseFloat(parts[2], where), y = ParseFloat(parts[3], where);
+                    float x = ParseFloat(parts[2], where, "X", MaxCoordinate), y = ParseFloat(parts[3], where, "Y", MaxCoordinate);
                     events.Add(new Event(frame, Kind.MoveTo, x, y));
                     events.Add(new Event(frame, Kind.Press, x, y));
                     events.Add(new Event(frame + 1, Kind.Release, x, y));
@@ -120,10 +129,16 @@ public sealed class InputScript
         return button != PadButtons.None;
     }
 
-    private static float ParseFloat(string s, string where)
+    /// <summary>Reads a script file with the size limit; an <see cref="IOException"/> says what is wrong.</summary>
+    public static string ReadFile(string path) =>
+        new System.Text.UTF8Encoding(false, true).GetString(BoundedFile.ReadAll(path, MaxBytes));
+
+    private static float ParseFloat(string s, string where, string what, float max)
     {
-        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
-            throw new FormatException($"{where}: '{s}' is not a number.");
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            throw new FormatException($"{where}: {what} '{s}' is not a number.");
+        if (v < 0f || v > max)
+            throw new FormatException($"{where}: {what} {s} must be from 0 to {max.ToString(CultureInfo.InvariantCulture)}.");
         return v;
     }
 

@@ -1,10 +1,15 @@
 namespace Marrowbay.Engine;
 
-/// <summary>Small logger: console plus an optional file in the data folder. Logs carry no behaviour.</summary>
+/// <summary>Small logger: console plus an optional file in the data folder. Logs carry no behaviour. The file is
+/// appended to across runs, so what an earlier start said is still there; past <see cref="MaxFileBytes"/> it moves
+/// to "NAME.1" (the one before that is dropped).</summary>
 public static class Log
 {
+    public const long MaxFileBytes = 2 * 1024 * 1024;
+
     private static readonly object Gate = new();
     private static StreamWriter? _file;
+    private static string? _filePath;
     private static readonly HashSet<string> Once = new();
 
     /// <summary>When false nothing goes to the console (tests keep their output clean).</summary>
@@ -21,7 +26,8 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                _filePath = path;
+                Open(rotateIfLarge: true);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -36,6 +42,30 @@ public static class Log
         {
             _file?.Dispose();
             _file = null;
+            _filePath = null;
+        }
+    }
+
+    private static void Open(bool rotateIfLarge)
+    {
+        var path = _filePath!;
+        if (rotateIfLarge && File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
+        _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+    }
+
+    private static void RotateIfLarge()
+    {
+        if (_file == null || _filePath == null || _file.BaseStream.Length < MaxFileBytes) return;
+        try
+        {
+            _file.Dispose();
+            _file = null;
+            Open(rotateIfLarge: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _file = null;
+            Console.Error.WriteLine($"warning: cannot rotate the log file {_filePath}: {e.Message}");
         }
     }
 
@@ -63,7 +93,19 @@ public static class Log
                 if (level == "info") Console.WriteLine(message);
                 else Console.Error.WriteLine($"{level}: {message}");
             }
-            _file?.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {level} {message}");
+            if (_file == null) return;
+            try
+            {
+                _file.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {level} {message}");
+                RotateIfLarge();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A full disk must not take the game down through its log.
+                try { _file?.Dispose(); } catch (IOException) { }
+                _file = null;
+                Console.Error.WriteLine($"warning: the log file stopped: {e.Message}");
+            }
         }
     }
 }

@@ -7,15 +7,20 @@ namespace Marrowbay.Engine;
 /// <summary>
 /// The settings store: string keys to string values in one JSON file under the data folder.
 /// Saves are atomic (temp file in the same folder, flushed, renamed over) and keep the previous good file
-/// as "NAME.bak". A file that does not read is moved aside to "NAME.corrupt-yyyyMMdd-HHmmss" and the store
-/// starts from the backup, or empty.
+/// as "NAME.bak". A file that does not read, whatever the reason, is moved aside to "NAME.corrupt-yyyyMMdd-HHmmss"
+/// and the store starts from the backup, or empty. While the backup is the last good copy (the file did not read,
+/// or a caller holds it with <see cref="HoldBackup"/>), saves leave it alone.
 /// </summary>
 public sealed class KeyValueStore
 {
     /// <summary>The file name the game's store uses inside <see cref="Application.DataPath"/>.</summary>
     public const string DefaultFileName = "settings.json";
 
+    /// <summary>An entry larger than this whose key nobody registered is dropped on reading.</summary>
+    public const int MaxUnknownEntryChars = 64 * 1024;
+
     private static readonly object Gate = new();
+    private static readonly HashSet<string> KnownKeys = new(StringComparer.Ordinal);
     private static KeyValueStore? _current;
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
@@ -44,10 +49,35 @@ public sealed class KeyValueStore
         lock (Gate) _current = null;
     }
 
+    private readonly HashSet<string> _backupHolders = new(StringComparer.Ordinal);
+    private bool _fileUnread;
+
     private KeyValueStore(string path) => _path = path;
 
     public string FilePath => _path;
     public string BackupPath => _path + ".bak";
+
+    /// <summary>Keys the game owns; a huge entry under any other key is junk and is not carried from save to save.</summary>
+    public static void RegisterKey(string key)
+    {
+        lock (Gate) KnownKeys.Add(key);
+    }
+
+    private static bool IsKnown(string key)
+    {
+        lock (Gate) return KnownKeys.Contains(key);
+    }
+
+    /// <summary>True while saves must not replace the backup.</summary>
+    public bool BackupHeld => _fileUnread || _backupHolders.Count > 0;
+
+    /// <summary>Keeps the backup as it is until <see cref="ReleaseBackup"/> with the same reason: what is about to be
+    /// saved was rebuilt from damaged data, and the backup may be the only good copy.</summary>
+    public void HoldBackup(string reason) => _backupHolders.Add(reason);
+
+    public void ReleaseBackup(string reason) => _backupHolders.Remove(reason);
+
+    public bool IsBackupHeldBy(string reason) => _backupHolders.Contains(reason);
 
     /// <summary>Opens the store at a file path; never throws for a missing or unreadable file.</summary>
     public static KeyValueStore Open(string path)
@@ -83,7 +113,7 @@ public sealed class KeyValueStore
             fs.Flush(flushToDisk: true);
         }
         BeforeReplace?.Invoke(temp);
-        if (File.Exists(_path))
+        if (!BackupHeld && File.Exists(_path))
         {
             // Copy, then rename: the real file exists at every moment, and so does a readable backup.
             var backupTemp = BackupPath + ".tmp";
@@ -91,6 +121,7 @@ public sealed class KeyValueStore
             File.Move(backupTemp, BackupPath, overwrite: true);
         }
         File.Move(temp, _path, overwrite: true);
+        _fileUnread = false;
     }
 
     private byte[] Serialize()
@@ -116,6 +147,7 @@ public sealed class KeyValueStore
             return;
         }
         if (TryRead(_path, _values, out var error)) return;
+        _fileUnread = true;
 
         var aside = _path + ".corrupt-" + LocalClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (int n = 1; File.Exists(aside); n++) aside = _path + ".corrupt-" + LocalClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + n;
@@ -130,6 +162,8 @@ public sealed class KeyValueStore
         if (File.Exists(BackupPath) && TryRead(BackupPath, _values, out _)) from = "the backup " + BackupPath;
         else _values.Clear();
         Log.Error($"Settings store: {_path} does not read ({error}); kept as {aside}, started from {from}.");
+        // Moved aside, the damaged file can no longer become the backup.
+        if (aside != _path) _fileUnread = false;
     }
 
     private static bool TryRead(string path, Dictionary<string, string> into, out string error)
@@ -154,18 +188,32 @@ public sealed class KeyValueStore
                 }
                 read[p.Name] = p.Value.GetString()!;
             }
-            foreach (var pair in read) into[pair.Key] = pair.Value;
+            foreach (var pair in read)
+            {
+                if (pair.Key.Length + pair.Value.Length > MaxUnknownEntryChars && !IsKnown(pair.Key))
+                {
+                    Log.Warning($"Settings store: dropped the unknown key \"{Shorten(pair.Key)}\" of {pair.Key.Length + pair.Value.Length} characters from {path}.");
+                    continue;
+                }
+                into[pair.Key] = pair.Value;
+            }
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
-            error = e.Message;
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            error = e.Message;
+            // Whatever goes wrong (bad bytes surface as InvalidOperationException around the decoder's error),
+            // the file did not read and the backup gets its turn.
+            error = Describe(e);
             return false;
         }
     }
+
+    private static string Describe(Exception e)
+    {
+        var text = e.Message;
+        for (var inner = e.InnerException; inner != null; inner = inner.InnerException) text += " (" + inner.Message + ")";
+        return text;
+    }
+
+    private static string Shorten(string key) => key.Length <= 40 ? key : key[..40] + "...";
 }

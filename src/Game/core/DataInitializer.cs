@@ -21,7 +21,11 @@ public sealed class DataInitializer
     private readonly float _maxLoadingTimeOut;
     private readonly ISheetsConnector? _connector;
     private GameBalance? _gameBalance;
-    private float _giveUpTime;
+    private double _startedAt;
+
+    /// <summary>Seconds on a real clock. The time limit waits on the network, so it counts real time: a headless run
+    /// steps frames much faster than that and would give up before any answer could come.</summary>
+    public Func<double> RealClock { get; init; } = static () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
 
     /// <param name="sheetsDataList">The shipped tables; none reads the shipped sheets (or "--balance DIR").</param>
     /// <param name="connector">The spreadsheet service; loading is remote exactly when one is given.</param>
@@ -86,26 +90,45 @@ public sealed class DataInitializer
             InitializeWithLocalSheet();
             return;
         }
-        _giveUpTime = 0f;
+        _startedAt = RealClock();
         balance.Connector = _connector;
+        if (_sheetsDataList != null) balance.LocalTables = () => _sheetsDataList;
         balance.OnEndLoadDataEventHandler.RemoveListener(OnEndRemoteLoading);
         balance.OnEndLoadDataEventHandler.AddListener(OnEndRemoteLoading);
+        balance.OnRemoteLoadFailedEventHandler.RemoveListener(OnRemoteLoadFailed);
+        balance.OnRemoteLoadFailedEventHandler.AddListener(OnRemoteLoadFailed);
         balance.LoadRemoteTables();
     }
 
-    public void Update(float deltaTime)
+    /// <summary>Seconds waited so far for the spreadsheet, on the real clock.</summary>
+    public double WaitedSeconds => _gameBalance == null ? 0 : RealClock() - _startedAt;
+
+    public void Update()
     {
         if (!_remoteLoading || IsEndLoading || _gameBalance == null) return;
-        _giveUpTime += deltaTime;
-        if (_giveUpTime < _maxLoadingTimeOut) return;
-        Log.Warning($"Balance: the spreadsheet did not answer within {_maxLoadingTimeOut} s; using the shipped sheets.");
-        _gameBalance.OnEndLoadDataEventHandler.RemoveListener(OnEndRemoteLoading);
+        if (WaitedSeconds < _maxLoadingTimeOut) return;
+        Log.Warning($"Balance: the spreadsheet did not answer within {_maxLoadingTimeOut.ToString(CultureInfo.InvariantCulture)} s; using the shipped sheets.");
+        FallBack();
+    }
+
+    private void OnRemoteLoadFailed(string reason)
+    {
+        if (IsEndLoading) return;
+        Log.Warning("Balance: no spreadsheet answer will come; using the shipped sheets now.");
+        FallBack();
+    }
+
+    private void FallBack()
+    {
+        _gameBalance!.OnEndLoadDataEventHandler.RemoveListener(OnEndRemoteLoading);
+        _gameBalance.OnRemoteLoadFailedEventHandler.RemoveListener(OnRemoteLoadFailed);
         InitializeWithLocalSheet();
     }
 
     public void OnEndRemoteLoading()
     {
         _gameBalance?.OnEndLoadDataEventHandler.RemoveListener(OnEndRemoteLoading);
+        _gameBalance?.OnRemoteLoadFailedEventHandler.RemoveListener(OnRemoteLoadFailed);
         Log.Info("Balance: tables loaded from the spreadsheet.");
         IsEndLoading = true;
     }

@@ -129,7 +129,7 @@ public sealed class GamePreloader : Component
                 Log("Data unit completed");
                 OnEndLoadingGameBalance.Invoke();
             },
-            () => DataInitializer.Update(Time.UnscaledDeltaTime));
+            () => DataInitializer.Update());
         var instances = new SequenceUnit(
             () => Log("Instances unit start"),
             static () => AdsMediationManager.Exists && AnalyticsManager.Exists && AudioManager.Existing != null,

@@ -142,6 +142,7 @@ public sealed class Main : Component
         {
             _gui.OnUpdateStateEventHandler.AddListener(OnUpdateState);
             _gui.RoundStarted += InitializeFishManager;
+            MapPanel.OnLocationChosenEventHandler.AddListener(OnLocationChosen);
             _gui.Initialize();
         }
         var audio = AudioManager.Existing;
@@ -155,10 +156,10 @@ public sealed class Main : Component
         _gui?.UpdateLogic();
         if (State.Current == GameState.State.Game)
         {
-            _screenEffects.Update();
-            DayTimer.Update();
             _character?.UpdateLogic();
             FishGenerator?.Update();
+            _screenEffects.Update();
+            DayTimer.Update();
             Tutorial.CheckState();
         }
     }
@@ -166,12 +167,10 @@ public sealed class Main : Component
     /// <summary>The lake has been stocked: the shading takes over the new fish and the current colour at once.</summary>
     public void LateInitialize()
     {
+        Log.Info("Lake stocked with " + (FishGenerator?.FishesList.Count ?? 0) + " fish");
         _screenEffects.Initialize(DayTimer);
         _screenEffects.Update();
     }
-
-    /// <summary>The lake has its fish.</summary>
-    private void OnLakeStocked() => Log.Info("Lake stocked with " + (FishGenerator?.FishesList.Count ?? 0) + " fish");
 
     protected override void LateUpdate()
     {
@@ -200,13 +199,27 @@ public sealed class Main : Component
         }
     }
 
+    /// <summary>A lake chosen on the map: the camera takes its length; a round already under way goes on in the new
+    /// lake, with the angler on its shore and fish in its water.</summary>
+    private void OnLocationChosen(string id)
+    {
+        GameObject.FindObjectOfType<GameCamera>()?.Initialize();
+        if (_gui is not { IsPause: true }) return;
+        GameLoader.LoadFishingRod(Save.GameData.ActiveRod);
+        InitializeFishManager();
+    }
+
     /// <summary>Stocks the lake; called at the end of the frame in which a round starts.</summary>
     public void InitializeFishManager()
     {
         var generator = FishGenerator;
-        if (generator == null) return;
+        if (generator == null)
+        {
+            LateInitialize();
+            return;
+        }
         FishScene.PrepareLake(this);
-        generator.OnEndGenerateEventHandler.AddListener(OnLakeStocked);
+        generator.OnEndGenerateEventHandler.AddListener(LateInitialize);
         generator.Initialize();
     }
 
@@ -277,6 +290,7 @@ public sealed class Main : Component
     {
         if (_dump != null) StateDump.Withdraw(_dump);
         if (Instance != this) return;
+        MapPanel.OnLocationChosenEventHandler.RemoveListener(OnLocationChosen);
         Application.FocusChanged -= OnApplicationFocus;
         Application.PauseChanged -= OnApplicationPause;
         Application.Quitting -= OnApplicationQuit;

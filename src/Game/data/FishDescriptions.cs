@@ -6,8 +6,7 @@ public static class FishDescriptions
 {
     public static string Get(Localization localization, string fishId)
     {
-        var localized = localization.Get(LocalizationKeys.FishDescription(fishId));
-        if (localized.Length > 0) return localized;
+        if (localization.TryGet(LocalizationKeys.FishDescription(fishId), out var localized)) return localized;
         return GameBalance.Instance.GetFishDescriptionTable()?.Get(fishId)?.description ?? "";
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Marrowbay.Engine;
 
 namespace Marrowbay.Data;
@@ -42,6 +41,10 @@ public sealed class GameBalance
     public ISheetsConnector? Connector { get; set; }
 
     public QuillonSheetsDocument Document => _document;
+
+    /// <summary>The tables in use are the ones the game will play with: some are loaded and no spreadsheet answer
+    /// is awaited that would replace them.</summary>
+    public bool TablesSettled => _document.TableCount > 0 && !_remoteLoadActive;
 
     public GameSettings GlobalData
     {
@@ -95,7 +98,9 @@ public sealed class GameBalance
     }
 
     /// <summary>Puts a shipped list in use. Any remote load still under way stops counting: its answer is ignored.</summary>
-    public void InitializePrefetchedTables(SheetsDataList data)
+    public void InitializePrefetchedTables(SheetsDataList data) => PutInUse(data, stopRemoteLoad: true);
+
+    private void PutInUse(SheetsDataList data, bool stopRemoteLoad)
     {
         lock (Gate)
         {
@@ -104,55 +109,61 @@ public sealed class GameBalance
             _global = null;
             _fishTable = null;
             _shopTable = null;
-            StopListening();
+            if (stopRemoteLoad) StopListening();
         }
     }
 
-    /// <summary>Reads the sheets from "--balance DIR" when given, else the shipped ones, and puts them in use.
-    /// A folder that does not read is logged and the shipped sheets are used instead.</summary>
+    /// <summary>Reads the sheets from "--balance DIR" when given, else the shipped ones, checks them and puts them in
+    /// use. Every problem is logged; a table that would break play comes from the shipped sheets instead.</summary>
     public void LoadShippedTables() => LoadShippedTables(GameHooks.Options.BalanceDir);
 
     /// <summary>As <see cref="LoadShippedTables()"/> with the custom folder given (none: the shipped sheets).</summary>
-    public void LoadShippedTables(string? custom)
+    public void LoadShippedTables(string? custom) => InitializePrefetchedTables(ReadLocalTables(custom));
+
+    /// <summary>What a remote load falls back to, table by table; none reads the local sheets.</summary>
+    public Func<SheetsDataList>? LocalTables { get; set; }
+
+    /// <summary>The checked tables of the custom folder (when given) or of the shipped sheets.</summary>
+    public static SheetsDataList ReadLocalTables(string? custom)
     {
         if (!string.IsNullOrEmpty(custom))
         {
-            try
+            if (!Directory.Exists(custom))
             {
-                if (!Directory.Exists(custom)) throw new DirectoryNotFoundException($"The balance folder '{custom}' does not exist.");
-                InitializePrefetchedTables(SheetsDataList.LoadFromDirectory(custom));
-                Log.Info($"Balance: sheets read from {Path.GetFullPath(custom)}");
-                return;
+                Log.Error($"Balance: the folder '{custom}' does not exist; using the shipped sheets.");
             }
-            catch (Exception e) when (e is BalanceLoadException or IOException)
+            else
             {
-                Log.Error($"{e.Message}; using the shipped sheets.");
+                var problems = new List<SheetProblem>();
+                var data = SheetReader.ReadFolder(custom, problems);
+                data = CheckedSheets.Repair(data, custom, problems, ReadShippedTables);
+                Log.Info($"Balance: sheets read from {Path.GetFullPath(custom)}");
+                return data;
             }
         }
+        return ReadShippedTables() ?? EmptyList();
+    }
+
+    /// <summary>The shipped sheets, checked and logged; none when they are not found.</summary>
+    public static SheetsDataList? ReadShippedTables()
+    {
         var shipped = Application.FindContent(ShippedBalanceFolder);
         if (shipped == null)
         {
             Log.Error($"Balance: the shipped sheets ({ShippedBalanceFolder}) are not found; the tables are empty.");
-            InitializePrefetchedTables(EmptyList());
-            return;
+            return null;
         }
-        try
-        {
-            InitializePrefetchedTables(SheetsDataList.LoadFromDirectory(shipped));
-        }
-        catch (BalanceLoadException e)
-        {
-            Log.Error($"{e.Message}; the tables are empty.");
-            InitializePrefetchedTables(EmptyList());
-        }
+        var problems = new List<SheetProblem>();
+        var data = SheetReader.ReadFolder(shipped, problems);
+        return CheckedSheets.Repair(data, "shipped", problems, fallback: null);
     }
 
-    /// <summary>Asks the spreadsheet service for every sheet into ten fresh tables.</summary>
+    /// <summary>Asks the spreadsheet service for every sheet. The tables in use stay in use until a whole answer
+    /// has been read and checked; then it replaces them.</summary>
     public void LoadRemoteTables()
     {
         lock (Gate)
         {
-            _document.CreateNewTables();
             var connector = Connector;
             if (connector == null)
             {
@@ -163,11 +174,16 @@ public sealed class GameBalance
             _remoteLoadActive = true;
             _listeningTo = connector;
             connector.OnResponseEventHandler.AddListener(OnResponse);
+            connector.OnFailedEventHandler.AddListener(OnFailed);
             connector.RequestAllTables();
         }
     }
 
-    /// <summary>Fills the tables from a spreadsheet answer; stops at the first sheet that does not read.</summary>
+    /// <summary>Fired when the spreadsheet request failed for good (no answer will come), with the reason.</summary>
+    public EventHandler<string> OnRemoteLoadFailedEventHandler { get; } = new();
+
+    /// <summary>Reads a spreadsheet answer into ten new tables, checks them like the shipped sheets (a sheet that is
+    /// missing, does not read or would break play is taken from the local sheets) and puts them in use.</summary>
     public void ParseData(SheetsQueryType query, IReadOnlyList<string> objTypeNames, IReadOnlyList<string> jsonData)
     {
         if (query != SheetsQueryType.GetAllTables) return;
@@ -176,23 +192,38 @@ public sealed class GameBalance
             Log.Info("Balance: a spreadsheet answer came after the shipped sheets were put in use; ignored.");
             return;
         }
+        var data = new SheetsDataList();
+        data.list.AddRange(SheetsDataList.CreateEmptyTables());
+        var problems = new List<SheetProblem>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         int count = Math.Min(objTypeNames.Count, jsonData.Count);
         for (int i = 0; i < count; i++)
         {
-            var table = _document.GetTable(objTypeNames[i]);
-            if (table == null) continue;
-            try
+            var name = objTypeNames[i] ?? "";
+            int index = Array.IndexOf(QuillonSheetsDocument.TableNames, name);
+            if (index < 0) continue;
+            if (!seen.Add(name))
             {
-                table.Parse(jsonData[i]);
+                problems.Add(new SheetProblem(name, "", "", "the answer holds this sheet twice; the first is used"));
+                continue;
             }
-            catch (JsonException e)
-            {
-                Log.Error($"Balance sheet '{objTypeNames[i]}' from the spreadsheet does not read at {SheetsDataList.Describe(e)}");
-                return;
-            }
+            SheetReader.ReadText(data.list[index]!, jsonData[i] ?? "", problems);
         }
-        StopListening();
+        foreach (var name in QuillonSheetsDocument.TableNames)
+            if (!seen.Contains(name)) problems.Add(new SheetProblem(name, "", "", "the spreadsheet answer has no such sheet", true));
+        var local = LocalTables ?? (() => ReadLocalTables(GameHooks.Options.BalanceDir));
+        data = CheckedSheets.Repair(data, "spreadsheet", problems, local);
+        InitializePrefetchedTables(data);
+        Log.Info("Balance: the spreadsheet's tables are in use.");
         OnEndLoadDataEventHandler.Invoke();
+    }
+
+    private void OnFailed(string reason)
+    {
+        if (!_remoteLoadActive) return;
+        StopListening();
+        Log.Warning($"Balance: the spreadsheet request failed ({reason}).");
+        OnRemoteLoadFailedEventHandler.Invoke(reason);
     }
 
     private void OnResponse(SheetsResponse response) => ParseData(response.Query, response.Names, response.Texts);
@@ -201,6 +232,7 @@ public sealed class GameBalance
     {
         _remoteLoadActive = false;
         _listeningTo?.OnResponseEventHandler.RemoveListener(OnResponse);
+        _listeningTo?.OnFailedEventHandler.RemoveListener(OnFailed);
         _listeningTo = null;
     }
 
@@ -209,7 +241,8 @@ public sealed class GameBalance
         if (_document.TableCount > 0) return;
         lock (Gate)
         {
-            if (_document.TableCount == 0) LoadShippedTables();
+            // A look-up before any load: the local sheets, without ending a remote load under way.
+            if (_document.TableCount == 0) PutInUse(ReadLocalTables(GameHooks.Options.BalanceDir), stopRemoteLoad: false);
         }
     }
 

@@ -6,16 +6,21 @@ namespace Marrowbay.Data;
 
 /// <summary>
 /// Asks an HTTP address for all sheets (a JSON object of sheet name to array of rows) and raises the answer on the
-/// game thread, from the frame loop. A failed request is logged and never answered: the start-up's time limit
-/// then brings in the shipped tables.
+/// game thread, from the frame loop. The answer may be at most <see cref="MaxAnswerBytes"/> long (checked on the
+/// header and while reading). A failed request of any kind is logged and raised as a failure on the game thread, so
+/// the start-up falls back at once instead of waiting out its time limit.
 /// </summary>
 public sealed class HttpSheetsConnector : ISheetsConnector
 {
+    /// <summary>Ten sheets of the game's size are well under a megabyte; anything near this is not an answer.</summary>
+    public const long MaxAnswerBytes = 16 * 1024 * 1024;
+
     private static readonly HttpClient SharedClient = new() { Timeout = TimeSpan.FromSeconds(30) };
 
     private readonly Uri _address;
     private readonly HttpClient _client;
     private readonly ConcurrentQueue<SheetsResponse> _answers = new();
+    private readonly ConcurrentQueue<string> _failures = new();
 
     public HttpSheetsConnector(Uri address, HttpClient? client = null)
     {
@@ -26,6 +31,13 @@ public sealed class HttpSheetsConnector : ISheetsConnector
     }
 
     public EventHandler<SheetsResponse> OnResponseEventHandler { get; } = new();
+    public EventHandler<string> OnFailedEventHandler { get; } = new();
+
+    /// <summary>The answer size limit of this connector (tests use a small one).</summary>
+    public long AnswerLimit { get; init; } = MaxAnswerBytes;
+
+    /// <summary>The whole request, body included, gives up after this.</summary>
+    public static readonly TimeSpan BodyTimeLimit = TimeSpan.FromSeconds(60);
 
     /// <summary>Answers received and not yet raised.</summary>
     public int PendingAnswers => _answers.Count;
@@ -40,21 +52,44 @@ public sealed class HttpSheetsConnector : ISheetsConnector
     public void Dispatch()
     {
         while (_answers.TryDequeue(out var answer)) OnResponseEventHandler.Invoke(answer);
+        while (_failures.TryDequeue(out var reason)) OnFailedEventHandler.Invoke(reason);
     }
 
     private async Task FetchAsync()
     {
         try
         {
-            using var response = await _client.GetAsync(_address).ConfigureAwait(false);
+            // The client's own limit stops at the headers; a body that trickles in is cut off here.
+            using var limit = new CancellationTokenSource(BodyTimeLimit);
+            using var response = await _client.GetAsync(_address, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             response.EnsureSuccessStatusCode();
-            var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            if (response.Content.Headers.ContentLength is long length && length > AnswerLimit)
+                throw new InvalidDataException($"the answer is {length} bytes, more than the limit of {AnswerLimit}");
+            var text = await ReadLimitedAsync(response.Content, limit.Token).ConfigureAwait(false);
             _answers.Enqueue(ToResponse(text));
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException or FormatException)
+        catch (Exception e)
         {
-            Log.Warning($"Spreadsheet request to {_address} failed: {e.Message}");
+            // Whatever went wrong, say it and let the start-up fall back now.
+            var reason = e is JsonException ? "the answer is not JSON: " + e.Message : $"{e.GetType().Name}: {e.Message}";
+            _failures.Enqueue(reason);
+            Log.Warning($"Spreadsheet request to {_address} failed: {reason}");
         }
+    }
+
+    private async Task<string> ReadLimitedAsync(HttpContent content, CancellationToken cancel)
+    {
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int n;
+        while ((n = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + n > AnswerLimit) throw new InvalidDataException($"the answer is longer than the limit of {AnswerLimit} bytes");
+            buffer.Write(chunk, 0, n);
+        }
+        // Bytes that are not UTF-8 are a broken answer, not replacement characters.
+        return new System.Text.UTF8Encoding(false, true).GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
     internal static SheetsResponse ToResponse(string text)

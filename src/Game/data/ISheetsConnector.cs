@@ -5,5 +5,8 @@ public interface ISheetsConnector
 {
     EventHandler<SheetsResponse> OnResponseEventHandler { get; }
 
+    /// <summary>Raised on the game thread when a request fails for good (no answer will come), with the reason.</summary>
+    EventHandler<string> OnFailedEventHandler { get; }
+
     void RequestAllTables();
 }

@@ -15,6 +15,8 @@ public sealed class Localization
 
     private readonly List<string> _langs = new();
     private readonly Dictionary<string, string[]> _dictionary = new(StringComparer.Ordinal);
+    // Keys already logged: once for the life of this localisation (one game scene), not on every label that asks.
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private int _currentLangIndex = -1;
     private bool _isInitialized;
 
@@ -45,6 +47,7 @@ public sealed class Localization
         Language = GetSystemLang();
         _currentLangIndex = IndexOf(Language);
         _dictionary.Clear();
+        _reported.Clear();
         if (table != null)
         {
             foreach (var row in table.List)
@@ -53,13 +56,36 @@ public sealed class Localization
         _isInitialized = true;
     }
 
-    /// <summary>The text of a key in the current language; the empty text when the key is unknown.</summary>
+    /// <summary>The text of a key in the current language. A text that is missing or empty there falls back to the
+    /// English one, then to the key itself, so no label ends up blank; each such key is logged once.</summary>
     public string Get(string key)
     {
-        if ((!_isInitialized && _currentLangIndex < 0) || key == null) return "";
-        if (!_dictionary.TryGetValue(key, out var values)) return "";
+        if (key == null) return "";
+        if (!_dictionary.TryGetValue(key, out var values))
+        {
+            if (_reported.Add(key)) Log.Warning($"Localisation: no text for the key \"{key}\"; the key is shown instead.");
+            return key;
+        }
         int index = Math.Max(_currentLangIndex, 0);
-        return index < values.Length ? values[index] ?? "" : "";
+        if (index < values.Length && !string.IsNullOrEmpty(values[index])) return values[index];
+        if (values.Length > 0 && !string.IsNullOrEmpty(values[0]))
+        {
+            if (_reported.Add(key)) Log.Warning($"Localisation: the key \"{key}\" has no {Language} text; the English one is shown.");
+            return values[0];
+        }
+        if (_reported.Add(key)) Log.Warning($"Localisation: the key \"{key}\" has no text; the key is shown instead.");
+        return key;
+    }
+
+    /// <summary>The text of a key in the current language (else English) when the table has one; no fallback, no log.</summary>
+    public bool TryGet(string key, out string text)
+    {
+        text = "";
+        if (key == null || !_dictionary.TryGetValue(key, out var values)) return false;
+        int index = Math.Max(_currentLangIndex, 0);
+        if (index < values.Length && !string.IsNullOrEmpty(values[index])) text = values[index];
+        else if (values.Length > 0 && !string.IsNullOrEmpty(values[0])) text = values[0];
+        return text.Length > 0;
     }
 
     /// <summary>Switches the texts, not <see cref="Language"/>.</summary>

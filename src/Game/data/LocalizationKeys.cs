@@ -39,6 +39,9 @@ public static class LocalizationKeys
     public const string ShareText = "Share_Text";
 
     /// <summary>The keys that do not depend on the rows of other sheets.</summary>
+    /// <summary>The note shown when progress cannot be written.</summary>
+    public const string SaveFailed = "save_failed";
+
     public static IReadOnlyList<string> Fixed { get; } = BuildFixed();
 
     public static string FishName(string fishId) => FishPrefix + fishId;
@@ -54,7 +57,7 @@ public static class LocalizationKeys
         keys.AddRange(new[]
         {
             TutorialWelcome, TutorialPressed, TutorialUnpressed, TutorialStartLuring, TutorialLuringFish, TutorialFightFish, TutorialReleaseRope,
-            TitleShop, TitleMap, TitleHatchery, TitleCollection, TitleResults, TitleSettings, TitlePause, ShareText,
+            TitleShop, TitleMap, TitleHatchery, TitleCollection, TitleResults, TitleSettings, TitlePause, ShareText, SaveFailed,
         });
         return keys.ToArray();
     }

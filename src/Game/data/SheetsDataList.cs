@@ -32,8 +32,8 @@ public sealed class SheetsDataList
             if (File.Exists(path))
             {
                 string text;
-                try { text = File.ReadAllText(path); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                try { text = new System.Text.UTF8Encoding(false, true).GetString(Engine.BoundedFile.ReadAll(path, SheetReader.MaxSheetBytes)); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
                 {
                     throw new BalanceLoadException(table.GetName(), path, $"cannot be read: {e.Message}", e);
                 }

@@ -13,7 +13,7 @@ public sealed class Character : Component
     private Transform? _rodContainer;
     private HingeJoint2D? _hand;
     private Rigidbody2D? _pivotBody;
-    private CharacterCostume _costume = new();
+    private CharacterCostume? _costume;
     private CharacterPet? _pet;
     private RodBehaviour? _rodBehaviour;
     private CharacterData _data = new();
@@ -26,7 +26,7 @@ public sealed class Character : Component
     public CharacterAnimator Animator { get => _characterAnimator; set => _characterAnimator = value; }
     public CharacterData Data => _data;
     public CharacterPet? Pet { get => _pet; set => _pet = value; }
-    public CharacterCostume Costume { get => _costume; set => _costume = value; }
+    public CharacterCostume? Costume { get => _costume; set => _costume = value; }
     public Transform? RodContainer { get => _rodContainer; set => _rodContainer = value; }
     public HingeJoint2D? Hand { get => _hand; set => _hand = value; }
     public Rigidbody2D? PivotBody { get => _pivotBody; set => _pivotBody = value; }
@@ -54,7 +54,8 @@ public sealed class Character : Component
         // The gear and lake in use carry over; the tallies start afresh.
         _data.ActiveLocationId = previous.ActiveLocationId;
         _data.Initialize();
-        _costume.Initialize(_data);
+        _data.Costume = _costume;
+        _costume?.Initialize();
     }
 
     public GameObject? LoadRod(string id)

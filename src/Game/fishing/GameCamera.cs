@@ -171,7 +171,17 @@ public class GameCamera : Component
         EnsureInitialized();
         SaveFocus();
         StopFocusing();
-        _focusing = StartCoroutine(Focus(FocusScale, FocusPosition, FocusSpeed));
+        _focusing = StartCoroutine(Focus(FocusScale, FocusPoint(), FocusSpeed));
+    }
+
+    /// <summary>Where the pause view looks: <see cref="FocusPosition"/> is the first lake's, at the same place beside the
+    /// angler in every lake, however long.</summary>
+    public static Vector3 FocusPoint()
+    {
+        var lake = Main.Instance?.ActiveLocation;
+        if (lake == null) return FocusPosition;
+        float firstAnglerX = Art.LakeTemplates.BaseLength / 2f - Art.LakeTemplates.AnglerFromRight;
+        return new Vector3(lake.AnglerSpot.X + FocusPosition.X - firstAnglerX, FocusPosition.Y, FocusPosition.Z);
     }
 
     public void SetLastFocus()

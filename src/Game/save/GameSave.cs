@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text.Json;
 using Marrowbay.Data;
 using Marrowbay.Engine;
@@ -8,8 +7,8 @@ namespace Marrowbay;
 
 /// <summary>
 /// The player's progress and settings: two JSON records in the key-value store, loaded on first use and written
-/// when asked. A stored text that does not read gives the defaults; the text itself is copied to a file in the
-/// data folder first, so nothing is lost.
+/// when asked. A stored record is read field by field: a field that does not read takes its default and is named in
+/// the log, the rest keeps its values; the stored text itself is copied to a file in the data folder first.
 /// </summary>
 public sealed partial class GameSave
 {
@@ -29,12 +28,19 @@ public sealed partial class GameSave
     private GameSaveData? _gameDataSave;
     private readonly List<string> _hatchedFishes = new();
     private List<IncubatorData> _incubatorsData = new();
+    private readonly Dictionary<string, string> _repaired = new(StringComparer.Ordinal);
 
     /// <param name="store">The store to use; none means the process-wide store of the current data folder.</param>
     public GameSave(KeyValueStore? store = null) => _store = store;
 
     /// <summary>Fired after all progress was deleted.</summary>
     public EventHandler OnClearEventHandler { get; } = new();
+
+    static GameSave()
+    {
+        KeyValueStore.RegisterKey(SettingsSaveKey);
+        KeyValueStore.RegisterKey(GameDataSaveKey);
+    }
 
     private KeyValueStore Store => _store ?? KeyValueStore.Current;
 
@@ -78,6 +84,8 @@ public sealed partial class GameSave
         _hatchedFishes.Clear();
         _incubatorsData = new List<IncubatorData>();
         Store.DeleteKey(GameDataSaveKey);
+        _repaired.Remove(GameDataSaveKey);
+        Store.ReleaseBackup(GameDataSaveKey);
         Persist();
     }
 
@@ -86,6 +94,8 @@ public sealed partial class GameSave
         DeleteGameSave();
         _settingsSaveData = null;
         Store.DeleteKey(SettingsSaveKey);
+        _repaired.Remove(SettingsSaveKey);
+        Store.ReleaseBackup(SettingsSaveKey);
         Persist();
     }
 
@@ -182,27 +192,37 @@ public sealed partial class GameSave
     private T Load<T>(string key) where T : class, new()
     {
         var text = Store.GetString(key, "");
-        if (string.IsNullOrWhiteSpace(text)) return new T();
-        try
+        var problems = new List<string>();
+        var record = RecordReader.Read<T>(text, problems);
+        // Items are judged only against the tables the game will play with: before the start-up has loaded them
+        // (the logo scene reads the records first), an item of a sheet still to come would be thrown away.
+        if (record is GameSaveData game && GameBalance.Instance.TablesSettled) SavedItems.Check(game, GameBalance.Instance, problems);
+        if (problems.Count == 0)
         {
-            var record = JsonSerializer.Deserialize<T>(text, RecordJson);
-            if (record != null)
-            {
-                FillMissingTexts(record);
-                return record;
-            }
+            // Whole, but still the repair an earlier reader made in this run: its first real change frees the backup.
+            if (Store.IsBackupHeldBy(key)) _repaired[key] = Baseline(record);
+            else _repaired.Remove(key);
+            return record;
         }
-        catch (JsonException e)
-        {
-            KeepAside(key, text, SheetsDataList.Describe(e));
-            return new T();
-        }
-        KeepAside(key, text, "it is not a record");
-        return new T();
+        // What was read is kept; the stored text goes aside whole, and the backup stays the last good copy until
+        // the player really changes something.
+        KeepAside(key, text, problems);
+        _repaired[key] = Baseline(record);
+        Store.HoldBackup(key);
+        return record;
     }
 
-    private void KeepAside(string key, string text, string problem)
+    // Each GameSave of a run reads the same damaged text: it is kept and told once.
+    private static readonly HashSet<string> KeptAside = new(StringComparer.Ordinal);
+
+    private void KeepAside(string key, string text, List<string> problems)
     {
+        lock (KeptAside)
+        {
+            if (!KeptAside.Add(Store.FilePath + "|" + key + "|" + text)) return;
+        }
+        const int Shown = 8;
+        var summary = string.Join("; ", problems.Take(Shown)) + (problems.Count > Shown ? $"; and {problems.Count - Shown} more" : "");
         var stamp = LocalClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var dir = Path.GetDirectoryName(Store.FilePath)!;
         var path = Path.Combine(dir, $"{key}.corrupt-{stamp}.txt");
@@ -211,36 +231,51 @@ public sealed partial class GameSave
         {
             Directory.CreateDirectory(dir);
             File.WriteAllText(path, text);
-            Log.Error($"Save record '{key}' does not read ({problem}); kept as {path}, starting from defaults.");
+            Log.Error($"Save record '{key}' did not read whole ({summary}); the rest is kept, the stored text is kept as {path}.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            // The store still holds the text until the next save; say so loudly.
-            Log.Error($"Save record '{key}' does not read ({problem}) and cannot be kept aside ({e.Message}). Text: {text}");
+            // The backup is held, so the good copy survives; say so loudly.
+            Log.Error($"Save record '{key}' did not read whole ({summary}); the stored text cannot be kept aside ({e.Message}).");
         }
     }
 
-    private void Put(string key, object record) =>
+    private void Put(string key, object record)
+    {
+        var problems = new List<string>();
+        RecordReader.Sanitize(record, problems);
+        foreach (var p in problems) Log.Warning($"Save record '{key}': {p}");
+        // A record rebuilt from damaged data is not allowed to push the last good copy out of the backup; the
+        // first real change lets it go.
+        if (_repaired.TryGetValue(key, out var baseline) && Baseline(record) != baseline)
+        {
+            _repaired.Remove(key);
+            Store.ReleaseBackup(key);
+        }
         Store.SetString(key, JsonSerializer.Serialize(record, record.GetType(), RecordJson));
+    }
+
+    // The record without the moment the scene started, which every start rewrites.
+    private static string Baseline(object record)
+    {
+        var text = JsonSerializer.Serialize(record, record.GetType(), RecordJson);
+        if (record is not GameSaveData) return text;
+        var node = System.Text.Json.Nodes.JsonNode.Parse(text)!.AsObject();
+        node.Remove(nameof(GameSaveData.LastGameRoundTimeString));
+        return node.ToJsonString();
+    }
 
     private void Persist()
     {
-        try { Store.Save(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try
+        {
+            Store.Save();
+            SaveFailureNotice.Succeeded();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"The progress could not be written to {Store.FilePath}: {e.Message}");
-        }
-    }
-
-    // A JSON null for a text would be written back as null: it reads as the text's default instead.
-    private static void FillMissingTexts<T>(T record) where T : class, new()
-    {
-        T? fresh = null;
-        foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (field.FieldType != typeof(string) || field.GetValue(record) != null) continue;
-            fresh ??= new T();
-            field.SetValue(record, field.GetValue(fresh) ?? "");
+            SaveFailureNotice.Failed(Store.FilePath, e);
         }
     }
 }

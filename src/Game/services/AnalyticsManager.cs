@@ -1,17 +1,17 @@
-using System.Globalization;
-using System.Text.Json;
 using Marrowbay.Engine;
 
 namespace Marrowbay;
 
 /// <summary>
-/// The game's event layer. Events go to one local file, "analytics.jsonl" in the data folder, one JSON object a
-/// line; nothing is written, and the once-only checks are not even asked, until the player has consented.
+/// The game's event layer: engine events (a name and values) and the publisher's events (a name and an integer)
+/// go to their two back-ends; nothing is sent, and the once-only checks are not even asked, until the player has
+/// consented.
 /// Lives on a persistent object so it outlives the logo scene; a second manager removes itself.
 /// </summary>
 public sealed class AnalyticsManager : Component
 {
-    public const string FileName = "analytics.jsonl";
+    /// <summary>The engine back-end's file in the data folder.</summary>
+    public const string FileName = EngineAnalyticsService.FileName;
 
     public const string AnalyticsKeyShopFirstVisit = "visit:first:shop";
     public const string AnalyticsKeyMapFirstVisit = "visit:first:map";
@@ -19,14 +19,13 @@ public sealed class AnalyticsManager : Component
     public const string AnalyticsKeyMapFirstPurchase = "purchase:first:map";
     public const string AnalyticsKeyAdsInterstitial = "ads:interstitial";
 
-    private const string EngineBackend = "engine";
-    private const string PublisherBackend = "publisher";
-
     private static readonly object _locker = new();
     private static AnalyticsManager? _instance;
 
     private bool _gdprConsent;
-    private bool _writeFailed;
+    private readonly Action<System.Text.Json.Nodes.JsonObject> _dump;
+
+    public AnalyticsManager() => _dump = DumpState;
 
     /// <summary>The manager, made on first use (under the class-wide lock).</summary>
     public static AnalyticsManager Instance
@@ -53,7 +52,11 @@ public sealed class AnalyticsManager : Component
 
     public bool GdprConsent => _gdprConsent;
 
-    public static string FilePath => Path.Combine(Application.DataPath, FileName);
+    /// <summary>Where the engine's events go (one for the process).</summary>
+    public static EngineAnalyticsService EngineService { get; } = new();
+
+    /// <summary>Where the publisher's name-and-integer events go: the kit's own service.</summary>
+    public static PublisherAnalyticsService PublisherService => PublisherKit.Analytics;
 
     protected override void Awake()
     {
@@ -67,12 +70,27 @@ public sealed class AnalyticsManager : Component
             _instance = this;
         }
         if (Transform.Parent == null) GameObject.DontDestroyOnLoad(GameObject);
+        StateDump.Contribute(_dump);
     }
 
     protected override void OnDestroy()
     {
+        StateDump.Withdraw(_dump);
         lock (_locker)
             if (_instance == this) _instance = null;
+    }
+
+    private void DumpState(System.Text.Json.Nodes.JsonObject root)
+    {
+        var list = new System.Text.Json.Nodes.JsonArray();
+        foreach (var name in AnalyticsEvents.Reported) list.Add(name);
+        root["analytics"] = new System.Text.Json.Nodes.JsonObject
+        {
+            ["consent"] = _gdprConsent,
+            ["engineFile"] = EngineService.File.Path,
+            ["publisherFile"] = PublisherService.File.Path,
+            ["reported"] = list,
+        };
     }
 
     public void SetGDPRConsent(bool consent) => _gdprConsent = consent;
@@ -86,7 +104,7 @@ public sealed class AnalyticsManager : Component
     public void CustomEvent(EventType type, Dictionary<string, object> value)
     {
         if (!_gdprConsent) return;
-        Append(EngineBackend, type.ToString(), value);
+        EngineService.CustomEvent(type.ToString(), value);
     }
 
     public void LogEvent(string eventString) => LogEventWithValue(eventString, 0);
@@ -94,7 +112,7 @@ public sealed class AnalyticsManager : Component
     public void LogEventWithValue(string eventString, int value)
     {
         if (!_gdprConsent) return;
-        Append(PublisherBackend, eventString, new Dictionary<string, object> { ["value"] = value });
+        PublisherService.CustomEvent(eventString, value);
     }
 
     public void LogEventOnce(string eventString, Func<bool> isFirst, Action onLog) => LogEventOnceWithValue(eventString, 0, isFirst, onLog);
@@ -105,36 +123,5 @@ public sealed class AnalyticsManager : Component
         if (!_gdprConsent || !isFirst()) return;
         LogEventWithValue(eventString, value);
         onLog();
-    }
-
-    private void Append(string backend, string name, Dictionary<string, object> values)
-    {
-        var line = FormatLine(LocalClock.Now, backend, name, values);
-        try
-        {
-            File.AppendAllText(FilePath, line + "\n");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The game goes on without analytics; say so once, not on every event.
-            if (!_writeFailed) Log.Warning($"Analytics: cannot write {FilePath}: {e.Message}");
-            _writeFailed = true;
-        }
-    }
-
-    internal static string FormatLine(DateTime time, string backend, string name, Dictionary<string, object> values)
-    {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("time", time.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture));
-            json.WriteString("backend", backend);
-            json.WriteString("event", name);
-            json.WritePropertyName("values");
-            JsonSerializer.Serialize(json, values);
-            json.WriteEndObject();
-        }
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
     }
 }

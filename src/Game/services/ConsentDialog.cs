@@ -29,12 +29,21 @@ public sealed class ConsentDialog : Component, ILayoutController
 
     public static ConsentDialog? Current { get; private set; }
 
+    private static int _backTakenFrame = -1;
+
+    /// <summary>True while the dialogue is up, and in the frame it took the back key: the menus leave that press alone.</summary>
+    public static bool HoldsBackKey => (Current != null && Current.IsAlive) || _backTakenFrame == Time.FrameCount;
+
+    /// <summary>The back key closes the dialogue without a change; only when there is an earlier answer to keep.</summary>
+    public bool ClosesOnBack { get; private set; }
+
     public ExtendedButton? AcceptButton { get; private set; }
     public ExtendedButton? DeclineButton { get; private set; }
     public bool IsAnswered => _answered;
 
     /// <summary>Builds the dialogue on its own canvas above everything and fades it in.</summary>
-    public static ConsentDialog Open(Action<bool> onAnswer)
+    /// <param name="currentAnswer">When the player has answered before (the settings), a line saying what they chose.</param>
+    public static ConsentDialog Open(Action<bool> onAnswer, string? currentAnswer = null)
     {
         var safe = UiKit.CreateCanvas("ConsentDialog", CanvasSortOrder, out var canvas);
         var root = UiKit.Stretched("Window", safe.Transform, -40, -40, -40, -40);
@@ -43,7 +52,8 @@ public sealed class ConsentDialog : Component, ILayoutController
         UiKit.Panel(panel);
         var ribbon = UiKit.Ribbon(panel.Transform, ConsentTexts.Title, Palette.Blue, RibbonWidth);
         var message = UiKit.Stretched("Message", panel.Transform, 64, 200, 64, 96);
-        var text = UiKit.Text(message, ConsentTexts.Message, 52, Palette.Ink, FontLibrary.Bold);
+        var body = currentAnswer == null ? ConsentTexts.Message : ConsentTexts.Message + "\n\n<color=#0087EF>" + currentAnswer + "</color>";
+        var text = UiKit.Text(message, body, 52, Palette.Ink, FontLibrary.Bold);
         text.Wrap = true;
         text.BestFit = true;
         text.MinFontSize = 26;
@@ -56,7 +66,7 @@ public sealed class ConsentDialog : Component, ILayoutController
         fade.SetActive(false, immediately: true);
         var dialog = safe.GameObject.AddComponent(new ConsentDialog
         {
-            _onAnswer = onAnswer, _panel = panel, _message = message, _ribbon = ribbon.Transform.Parent?.Parent?.GameObject.GetComponent<RectTransform>(), _fade = fade, AcceptButton = accept, DeclineButton = decline,
+            _onAnswer = onAnswer, ClosesOnBack = currentAnswer != null, _panel = panel, _message = message, _ribbon = ribbon.Transform.Parent?.Parent?.GameObject.GetComponent<RectTransform>(), _fade = fade, AcceptButton = accept, DeclineButton = decline,
         });
         // Keys and pads answer it too; the ring is drawn on the dialogue's own canvas.
         var scope = root.GameObject.AddComponent(new FocusScope { Default = accept });
@@ -67,6 +77,13 @@ public sealed class ConsentDialog : Component, ILayoutController
         Current = dialog;
         _ = canvas;
         return dialog;
+    }
+
+    protected override void Update()
+    {
+        if (!ClosesOnBack || _answered || !Input.BackPressed) return;
+        _backTakenFrame = Time.FrameCount;
+        Dismiss();
     }
 
     public void PressAccept() => Answer(true);

@@ -15,10 +15,11 @@ public static class ConsentTexts
         "Reelmate keeps a small analytics file on this device only: rounds played and buttons pressed. Nothing is sent anywhere. Is that OK?");
     public static string Accept => Get(AcceptKey, "Accept");
     public static string Decline => Get(DeclineKey, "Decline");
+    public static string NowAccepted => Get("Consent_NowAccepted", "Right now you allow it.");
+    public static string NowDeclined => Get("Consent_NowDeclined", "Right now you don't allow it.");
 
     private static string Get(string key, string fallback)
     {
-        var text = Localization.GetActive().Get(key);
-        return string.IsNullOrEmpty(text) ? fallback : text;
+        return Localization.GetActive().TryGet(key, out var text) ? text : fallback;
     }
 }

@@ -11,6 +11,9 @@ public static class PublisherKit
         set => _promotion = value;
     }
 
+    /// <summary>The kit's analytics: a custom event of a name and one integer.</summary>
+    public static PublisherAnalyticsService Analytics { get; } = new();
+
     /// <summary>Back to the game's own service (after a test swapped it).</summary>
     public static void Reset() => _promotion = null;
 }

@@ -40,7 +40,10 @@ public sealed class ParalaxLayer : Component
             camera = _gameCamera = Camera.Main;
             if (camera == null) return;
         }
-        Transform.LocalPosition = new Vector3(LayerX(camera.Transform.Position2.X, camera.HalfWidth), _startPosition.Y, 0f);
+        // The camera seen from the layer's parent, so a mirrored or shifted scenery pans the right way.
+        var parent = Transform.Parent;
+        float cameraX = parent == null ? camera.Transform.Position2.X : parent.InverseTransformPoint(camera.Transform.Position).X;
+        Transform.LocalPosition = new Vector3(LayerX(cameraX, camera.HalfWidth), _startPosition.Y, 0f);
     }
 
     /// <summary>The layer's x for a camera at cameraX showing halfScreen either side.</summary>

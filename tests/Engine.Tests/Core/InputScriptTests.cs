@@ -27,6 +27,14 @@ public sealed class InputScriptTests
     [InlineData("1 tap 5", "needs X and Y")]
     [InlineData("1 key Nope", "key name")]
     [InlineData("press", "expected 'TIME ACTION'")]
+    [InlineData("NaN press", "TIME 'NaN' is not a number")]
+    [InlineData("Infinity press", "TIME 'Infinity' is not a number")]
+    [InlineData("-0.5 press", "TIME -0.5 must be from 0")]
+    [InlineData("1e30 press", "TIME 1e30 must be from 0 to 86400")]
+    [InlineData("1 hold -1", "SECONDS -1 must be from 0")]
+    [InlineData("1 hold NaN", "SECONDS 'NaN' is not a number")]
+    [InlineData("1 tap -5 10", "X -5 must be from 0")]
+    [InlineData("1 tap 5 -Infinity", "Y '-Infinity' is not a number")]
     public void BadLinesNameTheLineAndTheProblem(string line, string message)
     {
         var ex = Assert.Throws<FormatException>(() => InputScript.Parse("# ok\n" + line));
@@ -46,5 +54,26 @@ public sealed class InputScriptTests
         input.SetRawKey(Keys.Space, false);
         input.Sample();
         Assert.True(!input.PointerHeld && input.PointerUp);
+    }
+
+    [Fact]
+    public void ScriptFilesAreReadWithASizeLimitAndOnlyWhenRegular()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "script-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var ok = Path.Combine(dir, "ok.txt");
+            File.WriteAllText(ok, "1 press\n");
+            Assert.Equal("1 press\n", InputScript.ReadFile(ok));
+
+            var big = Path.Combine(dir, "big.txt");
+            File.WriteAllBytes(big, new byte[InputScript.MaxBytes + 1]);
+            Assert.Contains("larger than", Assert.Throws<IOException>(() => InputScript.ReadFile(big)).Message);
+            // A device never ends: the limit stops it rather than the memory.
+            if (File.Exists("/dev/zero")) Assert.Contains("larger than", Assert.Throws<IOException>(() => InputScript.ReadFile("/dev/zero")).Message);
+            Assert.Contains("is a folder", Assert.Throws<IOException>(() => InputScript.ReadFile(dir)).Message);
+        }
+        finally { Directory.Delete(dir, true); }
     }
 }

@@ -152,4 +152,126 @@ public sealed class KeyValueStoreTests : IDisposable
             KeyValueStore.ResetCurrent();
         }
     }
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        // A byte that is not UTF-8 inside a value: the reader wraps the decoder's error in an InvalidOperationException.
+        { "bad byte in a value", new byte[] { (byte)'{', (byte)'"', (byte)'k', (byte)'"', (byte)':', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)'}' } },
+        { "bad byte in a key", new byte[] { (byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'"', (byte)'v', (byte)'"', (byte)'}' } },
+        { "cut short", System.Text.Encoding.UTF8.GetBytes("{ \"k\": \"v") },
+        { "nested too deep", System.Text.Encoding.UTF8.GetBytes(new string('[', 5000)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void AnyFileThatDoesNotReadIsSetAsideAndTheBackupUsed(string name, byte[] bytes)
+    {
+        var store = KeyValueStore.Open(FilePath);
+        store.SetString("k", "good");
+        store.Save();
+        store.SetString("k", "newer");
+        store.Save();
+        File.WriteAllBytes(FilePath, bytes);
+
+        var reopened = KeyValueStore.Open(FilePath);
+
+        Assert.True(reopened.GetString("k") == "good", name);
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_dir, KeyValueStore.DefaultFileName + ".corrupt-*"))));
+    }
+
+    [Fact]
+    public void AHeldBackupIsNotReplacedUntilReleased()
+    {
+        var store = KeyValueStore.Open(FilePath);
+        store.SetString("k", "good");
+        store.Save();
+        store.Save();
+        store.HoldBackup("record");
+        store.SetString("k", "rebuilt from defaults");
+        store.Save();
+        store.Save();
+        Assert.Equal("good", KeyValueStore.Open(store.BackupPath).GetString("k"));
+        Assert.Equal("rebuilt from defaults", KeyValueStore.Open(FilePath).GetString("k"));
+
+        store.ReleaseBackup("record");
+        store.Save();
+        Assert.Equal("rebuilt from defaults", KeyValueStore.Open(store.BackupPath).GetString("k"));
+    }
+
+    [Fact]
+    public void ADamagedFileNeverBecomesTheBackup()
+    {
+        var store = KeyValueStore.Open(FilePath);
+        store.SetString("k", "good");
+        store.Save();
+        store.Save();
+        File.WriteAllText(FilePath, "{ broken");
+        var reopened = KeyValueStore.Open(FilePath);
+        reopened.SetString("k", "after");
+        reopened.Save();
+        Assert.Equal("good", KeyValueStore.Open(store.BackupPath).GetString("k"));
+        Assert.Equal("after", KeyValueStore.Open(FilePath).GetString("k"));
+    }
+
+    [Fact]
+    public void AHugeUnknownKeyIsDroppedWithAWarningAndKnownOnesAreKept()
+    {
+        KeyValueStore.RegisterKey("known_big");
+        var big = new string('x', KeyValueStore.MaxUnknownEntryChars + 10);
+        var store = KeyValueStore.Open(FilePath);
+        store.SetString("junk", big);
+        store.SetString("known_big", big);
+        store.SetString("small", "kept");
+        store.Save();
+
+        var captured = new List<string>();
+        Log.Captured = captured;
+        KeyValueStore reopened;
+        try { reopened = KeyValueStore.Open(FilePath); }
+        finally { Log.Captured = null; }
+
+        Assert.False(reopened.HasKey("junk"));
+        Assert.Equal(big, reopened.GetString("known_big"));
+        Assert.Equal("kept", reopened.GetString("small"));
+        Assert.Contains(captured, l => l.Contains("dropped the unknown key \"junk\""));
+        reopened.Save();
+        Assert.DoesNotContain("junk", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void RandomlyDamagedFilesNeverStopTheStoreAndAlwaysFallBackToTheBackup()
+    {
+        var good = KeyValueStore.Open(FilePath);
+        good.SetString("game_data_save", "{\"Money\":500,\"ActiveRod\":\"id_0002\"}");
+        good.SetString("settings_data_save", "{\"Sound\":true,\"Lang\":\"ru\"}");
+        good.Save();
+        good.Save();
+        var original = File.ReadAllBytes(FilePath);
+        var backup = File.ReadAllBytes(good.BackupPath);
+        var rng = new Random(7);
+        var captured = new List<string>();
+        Log.Captured = captured;
+        try
+        {
+            for (int i = 0; i < 2000; i++)
+            {
+                var bytes = (byte[])original.Clone();
+                for (int n = rng.Next(1, 4); n > 0; n--) bytes[rng.Next(bytes.Length)] = (byte)rng.Next(256);
+                File.WriteAllBytes(FilePath, bytes);
+                File.WriteAllBytes(good.BackupPath, backup);
+                captured.Clear();
+                var store = KeyValueStore.Open(FilePath);
+                if (File.Exists(FilePath))
+                {
+                    // It read: whatever it holds is a string per key.
+                    Assert.All(store.Keys, k => Assert.NotNull(store.GetString(k)));
+                    continue;
+                }
+                Assert.Equal("{\"Money\":500,\"ActiveRod\":\"id_0002\"}", store.GetString("game_data_save"));
+                Assert.Contains(captured, l => l.Contains("does not read") && l.Contains("kept as"));
+                foreach (var aside in Directory.GetFiles(_dir, KeyValueStore.DefaultFileName + ".corrupt-*")) File.Delete(aside);
+            }
+        }
+        finally { Log.Captured = null; }
+    }
 }

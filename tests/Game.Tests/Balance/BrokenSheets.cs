@@ -39,5 +39,23 @@ public sealed class BrokenSheets : IDisposable
         Write(sheet, rows);
     }
 
+    public void WriteBytes(string sheet, byte[] bytes) => File.WriteAllBytes(_dir.File(sheet + ".json"), bytes);
+
+    public void Delete(string sheet) => File.Delete(_dir.File(sheet + ".json"));
+
+    /// <summary>Puts a named pipe with no writer in the sheet's place; false where pipes cannot be made.</summary>
+    public bool MakeFifo(string sheet)
+    {
+        var path = _dir.File(sheet + ".json");
+        File.Delete(path);
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", path) { UseShellExecute = false })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
     public void Dispose() => _dir.Dispose();
 }

@@ -4,6 +4,7 @@ using Marrowbay.Tests.Data;
 
 namespace Marrowbay.Tests.Balance;
 
+[Collection(HostCollection.Name)]
 public sealed class SheetValidatorTests
 {
     [Fact]
@@ -76,6 +77,22 @@ public sealed class SheetValidatorTests
         { "experience not rising", "experience: row 3: column experienceValue" },
         { "body past the kit", "fishes: row id_0007: column bodyType: must be a part of the kit from 1 to 8, is 9" },
         { "no eye picked", "fishes: row id_0008: column eyesType: must be a part of the kit from 1 to 4, is 0" },
+        { "missing column", "shop: row id_0002: column cost: the column is missing; it would read as 0" },
+        { "missing flag column", "fishes: row id_0003: column avalibale: the column is missing; it would read as false" },
+        { "weight of 1e39", "fishes: row id_0001: column maxWeight: 1e39 is too large" },
+        { "number beyond a double", "fishes: row id_0001: column cost: 1e400 is not a finite number" },
+        { "NaN as text", "fishes: row id_0002: column cost: 'NaN' is not a finite number" },
+        { "Infinity as text", "lures: row id_0002: column weight: '-Infinity' is not a finite number" },
+        { "fraction in a whole column", "rods: row id_0002: column ropeLength: 12.5 is not a whole number" },
+        { "text in a number column", "rods: row id_0002: column cost: 'cheap' is not a number" },
+        { "bytes not UTF-8", "localize: row -: column -: holds bytes that are not UTF-8" },
+        { "sheet is a pipe", "rods: row -: column -: rods.json cannot be read" },
+        { "missing file", "rods: row -: column -: the file rods.json is missing" },
+        { "no species", "fishes: row -: column -: there is no species" },
+        { "no lakes", "locations: row -: column -: there is no lake" },
+        { "negative price", "rods: row id_0002: column cost: must not be negative" },
+        { "negative time", "fishes: row id_0007: column timeToEndFight: must be above 0" },
+        { "row not an object", "lures: row #2: column -: line 2 is a Number" },
     };
 
     [Theory]
@@ -119,8 +136,105 @@ public sealed class SheetValidatorTests
             case "experience not rising": s.Edit("experience", "3", r => r["experienceValue"] = 10); break;
             case "body past the kit": s.Edit("fishes", "id_0007", r => r["bodyType"] = 9); break;
             case "no eye picked": s.Edit("fishes", "id_0008", r => r["eyesType"] = 0); break;
+            case "missing column": s.Edit("shop", "id_0002", r => r.Remove("cost")); break;
+            case "missing flag column": s.Edit("fishes", "id_0003", r => r.Remove("avalibale")); break;
+            case "weight of 1e39": s.WriteText("fishes", ReplaceFirst(s, "fishes", "id_0001", "maxWeight", "1e39")); break;
+            case "number beyond a double": s.WriteText("fishes", ReplaceFirst(s, "fishes", "id_0001", "cost", "1e400")); break;
+            case "NaN as text": s.Edit("fishes", "id_0002", r => r["cost"] = "NaN"); break;
+            case "Infinity as text": s.Edit("lures", "id_0002", r => r["weight"] = "-Infinity"); break;
+            case "fraction in a whole column": s.Edit("rods", "id_0002", r => r["ropeLength"] = 12.5); break;
+            case "text in a number column": s.Edit("rods", "id_0002", r => r["cost"] = "cheap"); break;
+            case "bytes not UTF-8":
+                var bytes = File.ReadAllBytes(System.IO.Path.Combine(s.Path, "localize.json")).ToList();
+                bytes.InsertRange(bytes.IndexOf((byte)'k'), new byte[] { 0xFF, 0xC3, 0x28 });
+                s.WriteBytes("localize", bytes.ToArray());
+                break;
+            case "sheet is a pipe": Assert.True(s.MakeFifo("rods") || !OperatingSystem.IsLinux(), "mkfifo"); break;
+            case "missing file": s.Delete("rods"); break;
+            case "no species": s.WriteText("fishes", "[]"); break;
+            case "no lakes": s.WriteText("locations", "[{\"id\": \"## none\"}]"); break;
+            case "negative price": s.Edit("rods", "id_0002", r => r["cost"] = -5); break;
+            case "negative time": s.Edit("fishes", "id_0007", r => r["timeToEndFight"] = -1); break;
+            case "row not an object":
+                var lures = s.Read("lures");
+                lures.Insert(1, 42);
+                s.Write("lures", lures);
+                break;
             default: throw new ArgumentException(breakage);
         }
+    }
+
+    // A raw number the JSON writer would not produce, put in by text.
+    private static string ReplaceFirst(BrokenSheets s, string sheet, string id, string column, string raw)
+    {
+        s.Edit(sheet, id, r => r[column] = "@@RAW@@");
+        return File.ReadAllText(System.IO.Path.Combine(s.Path, sheet + ".json")).Replace("\"@@RAW@@\"", raw);
+    }
+
+    public static TheoryData<string, string> BreakingProblems => new()
+    {
+        { "missing column", "shop" },
+        { "weight of 1e39", "fishes" },
+        { "NaN as text", "fishes" },
+        { "bytes not UTF-8", "localize" },
+        { "sheet is a pipe", "rods" },
+        { "missing file", "rods" },
+        { "no species", "fishes" },
+        { "no lakes", "locations" },
+        { "duplicate id", "lures" },
+        { "negative price", "rods" },
+        { "negative time", "fishes" },
+        { "lake of a species missing", "fishes" },
+        { "unlock names no species", "fishes" },
+        { "malformed sheet", "rods" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BreakingProblems))]
+    public async Task TheGameNamesAProblemThatWouldBreakPlayAndUsesTheShippedSheetForThatTable(string breakage, string sheet)
+    {
+        using var sheets = new BrokenSheets();
+        Break(sheets, breakage);
+        var expected = SheetValidator.Validate(sheets.Path).Select(p => p.ToString()).First(p => p.StartsWith(sheet + ":", StringComparison.Ordinal));
+        var shipped = Marrowbay.Data.SheetsDataList.LoadFromDirectory(Sheets.ShippedFolder);
+        int index = Array.IndexOf(Marrowbay.Data.QuillonSheetsDocument.TableNames, sheet);
+
+        var log = new List<string>();
+        var balance = new Marrowbay.Data.GameBalance();
+        Marrowbay.Engine.Log.Captured = log;
+        try
+        {
+            // A pipe must not hang the game: the load finishes or the test fails.
+            var load = Task.Run(() => balance.LoadShippedTables(sheets.Path));
+            Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20))));
+            await load;
+        }
+        finally { Marrowbay.Engine.Log.Captured = null; }
+
+        Assert.Contains(log, l => l.Contains(expected));
+        Assert.Contains(log, l => l.Contains($"the sheet '{sheet}' would break play; the shipped one is used instead"));
+        var inUse = balance.GetTable(sheet)!.List.Select(r => r.id).ToList();
+        Assert.Equal(shipped.list[index]!.List.Select(r => r.id), inUse);
+        // The other tables still come from the folder: a tolerable change elsewhere survives.
+        Assert.Equal(QuillonTables.Length, balance.Document.TableCount);
+    }
+
+    private static readonly string[] QuillonTables = Marrowbay.Data.QuillonSheetsDocument.TableNames;
+
+    [Fact]
+    public void WhatTheGameCanLiveWithIsLoggedAndKept()
+    {
+        using var sheets = new BrokenSheets();
+        Break(sheets, "bad colour");
+        var log = new List<string>();
+        var balance = new Marrowbay.Data.GameBalance();
+        Marrowbay.Engine.Log.Captured = log;
+        try { balance.LoadShippedTables(sheets.Path); }
+        finally { Marrowbay.Engine.Log.Captured = null; }
+
+        Assert.Equal("green", balance.GetFish("id_0005")!.bodyColor);
+        Assert.Contains(log, l => l.Contains("fishes: row id_0005: column bodyColor"));
+        Assert.DoesNotContain(log, l => l.Contains("would break play"));
     }
 
     [Fact]

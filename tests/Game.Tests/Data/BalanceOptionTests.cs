@@ -12,7 +12,9 @@ public sealed class BalanceOptionTests
         using var data = new ScratchFolder();
         using var sheets = new ScratchFolder();
         foreach (var file in Directory.GetFiles(Sheets.ShippedFolder, "*.json")) File.Copy(file, sheets.File(Path.GetFileName(file)));
-        File.WriteAllText(sheets.File("rods.json"), """[{"id":"id_0001","ropeLength":7,"reelingTime":1,"reelingSpeed":5,"rigidty":10,"length":8}]""");
+        var rods = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(sheets.File("rods.json")))!.AsArray();
+        rods.OfType<System.Text.Json.Nodes.JsonObject>().First(r => (string?)r["id"] == "id_0001")["ropeLength"] = 7;
+        File.WriteAllText(sheets.File("rods.json"), rods.ToJsonString());
         try
         {
             using (var host = new HeadlessHost(new HostOptions { DataDir = data.Path, Seed = 1, BalanceDir = sheets.Path, WriteLogFile = false }, GameBoot.Install))

@@ -13,6 +13,11 @@ public sealed class HttpSheetsConnectorTests : IDisposable
     private readonly string _address;
     private string _body = "{}";
     private int _status = 200;
+    private byte[]? _bytes;
+
+    /// <summary>The shipped sheets as one JSON object, the way the service answers.</summary>
+    public static string AnswerBody(params (string Name, string Json)[] sheets) =>
+        "{" + string.Join(",", sheets.Select(s => System.Text.Json.JsonSerializer.Serialize(s.Name) + ":" + s.Json)) + "}";
 
     public HttpSheetsConnectorTests()
     {
@@ -35,7 +40,7 @@ public sealed class HttpSheetsConnectorTests : IDisposable
             HttpListenerContext context;
             try { context = await _server.GetContextAsync(); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            var bytes = Encoding.UTF8.GetBytes(_body);
+            var bytes = _bytes ?? Encoding.UTF8.GetBytes(_body);
             context.Response.StatusCode = _status;
             context.Response.ContentType = "application/json";
             await context.Response.OutputStream.WriteAsync(bytes);
@@ -57,7 +62,7 @@ public sealed class HttpSheetsConnectorTests : IDisposable
     [Fact]
     public void AllSheetsArriveOnTheGameThreadAndFillTheTables()
     {
-        _body = """{ "rods": [ {"id":"id_0001","ropeLength":44} ], "localize": [ {"id":"Kg","en":"kg","ru":"кг"} ] }""";
+        _body = AnswerBody(ShippedAnswer.With(("rods", rows => rows[1]!["ropeLength"] = 44)));
         using var rt = new Runtime();
         var connector = new HttpSheetsConnector(new Uri(_address));
         var balance = new GameBalance { Connector = connector };
@@ -73,20 +78,27 @@ public sealed class HttpSheetsConnectorTests : IDisposable
         Assert.Equal(gameThread, answeredOn);
         Assert.Equal(44, balance.GetRod("id_0001")!.ropeLength);
         Assert.Equal("кг", balance.GetLocales()!.Get("Kg")!.ru);
+        Assert.Equal(0, connector.OnFailedEventHandler.ListenerCount);
     }
 
     [Theory]
-    [InlineData(200, "[1, 2]")]
-    [InlineData(200, "{ not json")]
-    [InlineData(500, "{}")]
-    public void FailedRequestIsLoggedAndNeverAnswered(int status, string body)
+    [InlineData(200, "[1, 2]", "expected a JSON object")]
+    [InlineData(200, "{ not json", "not JSON")]
+    [InlineData(500, "{}", "500")]
+    [InlineData(200, "BAD_UTF8", "DecoderFallbackException")]
+    [InlineData(200, "HUGE", "limit of 4096")]
+    public void FailedRequestIsLoggedAndRaisedAsAFailureNotAnAnswer(int status, string body, string named)
     {
         _status = status;
         _body = body;
+        if (body == "BAD_UTF8") _bytes = new byte[] { (byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'[', (byte)']', (byte)'}' };
+        if (body == "HUGE") _bytes = Encoding.UTF8.GetBytes("{\"rods\":[" + string.Join(",", Enumerable.Repeat("{}", 5000)) + "]}");
         using var rt = new Runtime();
-        var connector = new HttpSheetsConnector(new Uri(_address));
+        var connector = new HttpSheetsConnector(new Uri(_address)) { AnswerLimit = 4096 };
         int answers = 0;
+        var failures = new List<string>();
         connector.OnResponseEventHandler.AddListener(_ => answers++);
+        connector.OnFailedEventHandler.AddListener(failures.Add);
         var log = new List<string>();
         Log.Captured = log;
         try
@@ -97,6 +109,22 @@ public sealed class HttpSheetsConnectorTests : IDisposable
         finally { Log.Captured = null; }
         rt.Tick(1f / 60f);
         Assert.Equal(0, answers);
+        Assert.Contains(named, Assert.Single(failures));
+        Assert.Contains(log, l => l.Contains("Spreadsheet request") && l.Contains(named));
+    }
+
+    [Fact]
+    public void AConnectionRefusedFailsAtOnce()
+    {
+        _server.Stop();
+        using var rt = new Runtime();
+        var connector = new HttpSheetsConnector(new Uri(_address));
+        var failures = new List<string>();
+        connector.OnFailedEventHandler.AddListener(failures.Add);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        connector.RequestAllTables();
+        TickUntil(rt, () => failures.Count > 0);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"took {clock.Elapsed}");
     }
 
     [Fact]

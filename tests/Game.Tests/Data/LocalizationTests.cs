@@ -62,10 +62,10 @@ public sealed class LocalizationTests : IDisposable
     [Theory]
     [InlineData("ru", "Kg", "кг")]
     [InlineData("en", "Kg", "kg")]
-    [InlineData("ru", "Missing", "")]
-    [InlineData("en", "Missing", "")]
-    [InlineData("ru", "OnlyEnglish", "")]
-    public void TextsOfTheChosenLanguageFirstRowWinsMissingIsEmpty(string lang, string key, string expected)
+    [InlineData("ru", "Missing", "Missing")]
+    [InlineData("en", "Missing", "Missing")]
+    [InlineData("ru", "OnlyEnglish", "Hello")]
+    public void TextsOfTheChosenLanguageFirstRowWinsMissingFallsBackToEnglishThenTheKey(string lang, string key, string expected)
     {
         Application.LanguageOverride = lang;
         var loc = new Localization();
@@ -75,11 +75,29 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void AMissingTextIsLoggedOnceHoweverOftenItIsAskedFor()
+    {
+        Application.LanguageOverride = "ru";
+        var loc = new Localization();
+        loc.Initialize(Table());
+        var key = "Missing_" + Guid.NewGuid().ToString("N");
+        var captured = new List<string>();
+        Log.Captured = captured;
+        try
+        {
+            for (int i = 0; i < 3; i++) Assert.Equal(key, loc.Get(key));
+            Assert.False(loc.TryGet(key, out _));
+        }
+        finally { Log.Captured = null; }
+        Assert.Single(captured, l => l.Contains(key));
+    }
+
+    [Fact]
     public void ChangeLanguageSwitchesTextsButNotTheCode()
     {
         Application.LanguageOverride = "en";
         var loc = new Localization();
-        Assert.Equal("", loc.Get("Kg"));
+        Assert.Equal("Kg", loc.Get("Kg"));
         loc.Initialize(Table());
         loc.ChangeLanguage("ru");
         Assert.Equal("кг", loc.Get("Kg"));

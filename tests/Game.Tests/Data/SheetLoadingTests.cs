@@ -7,8 +7,7 @@ namespace Marrowbay.Tests.Data;
 [Collection(HostCollection.Name)]
 public sealed class SheetLoadingTests
 {
-    private const string Rods = """[{"id":"id_0001","ropeLength":20},{"id":"##","ropeLength":99},{"id":"id_0002","ropeLength":30}]""";
-    private const string Fishes = """[{"id":"id_0001","area":"top"}]""";
+    private static readonly int ShippedRodCount = ShippedAnswer.Local().list[0]!.List.Count;
 
     private static (GameBalance Balance, FakeConnector Connector) StartRemote()
     {
@@ -24,14 +23,33 @@ public sealed class SheetLoadingTests
         var (balance, connector) = StartRemote();
         int ended = 0;
         balance.OnEndLoadDataEventHandler.AddListener(() => ended++);
+        var answer = ShippedAnswer.With(("rods", ShippedAnswer.AddRod)).Reverse().Append(("unknown_sheet", "[]")).ToArray();
 
-        connector.Answer(SheetsQueryType.GetAllTables, ("fishes", Fishes), ("unknown_sheet", "[]"), ("rods", Rods));
+        connector.Answer(SheetsQueryType.GetAllTables, answer);
 
         Assert.Equal(1, connector.Requests);
         Assert.Equal(1, ended);
-        Assert.Equal(new[] { "id_0001", "id_0002" }, balance.GetTable("rods")!.List.Select(r => r.id));
+        Assert.Equal(ShippedRodCount + 1, balance.GetTable("rods")!.List.Count);
+        Assert.NotNull(balance.GetRod("id_0099"));
         Assert.NotNull(balance.GetFish("id_0001"));
         Assert.Equal(0, connector.OnResponseEventHandler.ListenerCount);
+    }
+
+    [Fact]
+    public void ARemoteAnswerReplacesTablesAlreadyInUse()
+    {
+        // An earlier look-up already filled the tables from the shipped sheets.
+        var (balance, connector) = StartRemote();
+        Assert.Equal(ShippedRodCount, balance.GetTable("rods")!.List.Count);
+        var global = balance.GlobalData;
+
+        connector.Answer(SheetsQueryType.GetAllTables, ShippedAnswer.With(("rods", ShippedAnswer.AddRod),
+            ("global", rows => rows.OfType<System.Text.Json.Nodes.JsonObject>().First(r => !((string?)r["id"] ?? "").Contains("##"))["sessionTime"] = 33)));
+
+        Assert.NotNull(balance.GetRod("id_0099"));
+        Assert.Equal(33, balance.GlobalData.sessionTime);
+        Assert.NotSame(global, balance.GlobalData);
+        Assert.Equal(QuillonSheetsDocument.TableNames.Length, balance.Document.TableCount);
     }
 
     [Theory]
@@ -43,32 +61,32 @@ public sealed class SheetLoadingTests
         int ended = 0;
         balance.OnEndLoadDataEventHandler.AddListener(() => ended++);
 
-        connector.Answer(query, ("rods", Rods));
+        connector.Answer(query, ShippedAnswer.With(("rods", ShippedAnswer.AddRod)));
 
-        Assert.Empty(balance.GetTable("rods")!.List);
+        Assert.Null(balance.GetRod("id_0099"));
         Assert.Equal(0, ended);
         Assert.Equal(1, connector.OnResponseEventHandler.ListenerCount);
     }
 
     [Fact]
-    public void MalformedSheetStopsTheLoadAndNamesTheSheetAndPosition()
+    public void AMalformedRemoteSheetIsNamedAndTakenFromTheShippedSheets()
     {
         var (balance, connector) = StartRemote();
         int ended = 0;
         balance.OnEndLoadDataEventHandler.AddListener(() => ended++);
         var log = new List<string>();
         Log.Captured = log;
-        try
-        {
-            connector.Answer(SheetsQueryType.GetAllTables, ("rods", Rods), ("fishes", "[{\"id\":\"id_0001\",\n \"area\": }]"), ("shop", "[{\"id\":\"id_0001\"}]"));
-        }
+        var answer = ShippedAnswer.With(("rods", ShippedAnswer.AddRod));
+        for (int i = 0; i < answer.Length; i++)
+            if (answer[i].Name == "fishes") answer[i] = ("fishes", "[{\"id\":\"id_0001\",\n \"area\": }]");
+        try { connector.Answer(SheetsQueryType.GetAllTables, answer); }
         finally { Log.Captured = null; }
 
-        Assert.Equal(2, balance.GetTable("rods")!.List.Count);
-        Assert.Empty(balance.GetTable("shop")!.List);
-        Assert.Equal(0, ended);
-        Assert.Equal(1, connector.OnResponseEventHandler.ListenerCount);
-        Assert.Contains(log, l => l.Contains("'fishes'") && l.Contains("line 2"));
+        Assert.Equal(ShippedRodCount + 1, balance.GetTable("rods")!.List.Count);
+        Assert.Equal(ShippedAnswer.Local().list[4]!.List.Count, balance.Fish.Count);
+        Assert.Equal(1, ended);
+        Assert.Contains(log, l => l.Contains("fishes: row -: column -: does not read at line 2"));
+        Assert.Contains(log, l => l.Contains("'fishes'") && l.Contains("shipped one is used"));
     }
 
     [Fact]
@@ -79,10 +97,10 @@ public sealed class SheetLoadingTests
         int ended = 0;
         balance.OnEndLoadDataEventHandler.AddListener(() => ended++);
 
-        connector.Answer(SheetsQueryType.GetAllTables, ("rods", Rods));
+        connector.Answer(SheetsQueryType.GetAllTables, ShippedAnswer.With(("rods", ShippedAnswer.AddRod)));
 
         Assert.Equal(22, balance.GetRod("id_0001")!.ropeLength);
-        Assert.Null(balance.GetRod("id_0002"));
+        Assert.Null(balance.GetRod("id_0099"));
         Assert.Equal(0, ended);
     }
 
@@ -113,18 +131,28 @@ public sealed class SheetLoadingTests
         try { balance.LoadShippedTables(dir.Path); }
         finally { Log.Captured = null; }
 
-        Assert.Contains(log, l => l.Contains("'lures'") && l.Contains("lures.json") && l.Contains("line 2"));
+        Assert.Contains(log, l => l.Contains(dir.Path) && l.Contains("lures: row -: column -: does not read at line 2"));
+        // The short rods row lacks columns that would read as 0: named, and the shipped rods are used.
+        Assert.Contains(log, l => l.Contains("rods: row id_0001: column cost: the column is missing"));
         Assert.Equal(22, balance.GetRod("id_0001")!.ropeLength);
+        Assert.NotNull(balance.GetLure("id_0001"));
     }
 
     [Fact]
     public void CustomFolderThatReadsIsUsed()
     {
         using var dir = new ScratchFolder();
-        File.WriteAllText(dir.File("rods.json"), """[{"id":"id_0001","ropeLength":5}]""");
+        var rods = System.Text.Json.Nodes.JsonNode.Parse(ShippedAnswer.Text("rods"))!.AsArray();
+        rods.OfType<System.Text.Json.Nodes.JsonObject>().First(r => (string?)r["id"] == "id_0001")["ropeLength"] = 5;
+        File.WriteAllText(dir.File("rods.json"), rods.ToJsonString());
+        var log = new List<string>();
+        Log.Captured = log;
         var balance = new GameBalance();
-        balance.LoadShippedTables(dir.Path);
+        try { balance.LoadShippedTables(dir.Path); }
+        finally { Log.Captured = null; }
         Assert.Equal(5, balance.GetRod("id_0001")!.ropeLength);
-        Assert.Null(balance.GetLure("id_0001"));
+        // The sheets the folder lacks are named and come from the shipped ones.
+        Assert.Contains(log, l => l.Contains("lures: row -: column -: the file lures.json is missing"));
+        Assert.NotNull(balance.GetLure("id_0001"));
     }
 }

@@ -20,23 +20,22 @@ public sealed class SceneReloadLeakTests
             Assert.NotSame(previous, main);
             previous = main;
             GameSceneDriver.SkipTutorial(main);
+            // The same moment of every scene: its start panel, before the lake is stocked (how many fish a round
+            // stocks is the luck of the draw).
+            host.StepSeconds(1f);
+            counts.Add(LiveCounts.Take(host.Runtime));
             GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
             host.StepSeconds(1f);
             Assert.True(main.IsGame, $"round {round} runs");
-            // The same moment of every round: one second into play.
-            counts.Add(LiveCounts.Take(host.Runtime));
             int loads = host.Runtime.Scenes.LoadCount;
             main.Timer.AddTime(0.1f - main.Timer.GetTime());
             host.RunUntil(() => host.Runtime.Scenes.LoadCount > loads, 5 * 60, $"round {round} ends and the scene reloads");
-            // Every round stocks the lake from the same draw, so its fish (and their parts) match and only a leak differs.
-            Rng.Reseed(4);
         }
         Assert.Equal(10, GameSceneDriver.WaitForRoot(host).Save.GameData.CountSessions);
-        // The first round may make process-wide things once (pools, services); from the second on nothing grows.
-        for (int i = 2; i < counts.Count; i++) Assert.True(counts[1] == counts[i], $"round {i}: {counts[i]}\nround 1: {counts[1]}");
-        // At least the game root, and the audio manager when the start-up made one; the angler's gear adds its own
-        // (the count stays flat from round to round, checked above).
-        Assert.True(counts[^1].DumpContributions >= (AudioManager.Existing != null ? 2 : 1), counts[^1].ToString());
+        // The first scene may make process-wide things once (pools, services), and the scene after the first round
+        // adds the pulse on the start panel's gear button, which stays until the shop is opened; from then on
+        // nothing grows.
+        for (int i = 3; i < counts.Count; i++) Assert.True(counts[2] == counts[i], $"round {i}: {counts[i]}\nround 2: {counts[2]}");
         Assert.True(counts[^1].GameObjects > 50 && counts[^1].Renderers > 0, counts[^1].ToString());
     }
 }

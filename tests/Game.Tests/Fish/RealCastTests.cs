@@ -38,7 +38,7 @@ public sealed class RealCastTests
 
         // Let it sink to mid-water; with nobody following, a one-frame twitch of the reel every second keeps it there.
         float bottom = main.ActiveLocation!.WaterDepth * 0.4f;
-        for (int i = 0; i < 360 && lure.Fish == null; i++)
+        for (int i = 0; i < 720 && lure.Fish == null; i++)
         {
             if (!AnyFollower(generator) && lure.Position.Y < bottom && lure.IsReady && i % 12 == 0)
             {

@@ -13,9 +13,13 @@ public sealed class MenuFixture : IDisposable
     private readonly string? _languageBefore = Application.LanguageOverride;
     private readonly IClock _clockBefore = LocalClock.Current;
 
-    public MenuFixture(Action<GameSave>? seed = null, bool consentCountry = true, DateTime? now = null)
+    private readonly bool _ownsDir;
+
+    /// <param name="dir">A data folder to use (and keep): a second fixture on the same folder is the game started again.</param>
+    public MenuFixture(Action<GameSave>? seed = null, bool consentCountry = true, DateTime? now = null, TempDir? dir = null)
     {
-        Dir = new TempDir();
+        _ownsDir = dir == null;
+        Dir = dir ?? new TempDir();
         Application.DataPath = Dir.Path;
         Application.LanguageOverride = "en";
         Clock = new ManualClock(now ?? new DateTime(2026, 5, 1, 12, 0, 0));
@@ -83,9 +87,8 @@ public sealed class MenuFixture : IDisposable
         Application.ResetForHost();
         LocalClock.Current = _clockBefore;
         GameSave.ResultData = new List<FishData>();
-        SettingsPanel.IsConsentCountry = static () => true;
-        SettingsPanel.ShowConsentScreen = null;
+        SettingsPanel.UsePublisherKit();
         PausePanel.CollectionAccrual = null;
-        Dir.Dispose();
+        if (_ownsDir) Dir.Dispose();
     }
 }

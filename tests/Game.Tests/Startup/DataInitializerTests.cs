@@ -8,10 +8,8 @@ namespace Marrowbay.Tests.Startup;
 [Collection(HostCollection.Name)]
 public sealed class DataInitializerTests : IDisposable
 {
-    private const string ShippedRods = """[{"id":"id_0001","ropeLength":20}]""";
-    private const string RemoteRods = """[{"id":"id_0001","ropeLength":20},{"id":"id_0002","ropeLength":30}]""";
-
     private readonly List<string> _log = new();
+    private double _now = 1000;
 
     public DataInitializerTests() => Log.Captured = _log;
 
@@ -19,14 +17,20 @@ public sealed class DataInitializerTests : IDisposable
 
     private static IEnumerable<string> RodIds(GameBalance balance) => balance.GetTable("rods")!.List.Select(r => r.id);
 
+    private static readonly string[] LocalRods = ShippedAnswer.Local().list[0]!.List.Select(r => r.id).ToArray();
+    private static readonly string[] RemoteRods = LocalRods.Append("id_0099").ToArray();
+
+    private DataInitializer Remote(FakeConnector connector, float limit) =>
+        new(ShippedAnswer.Local(), connector, limit) { RealClock = () => _now };
+
     [Fact]
     public void WithoutRemoteLoadingTheShippedTablesAreUsedAtOnce()
     {
         var balance = new GameBalance();
-        var data = new DataInitializer(Sheets.From(("rods", ShippedRods)));
+        var data = new DataInitializer(ShippedAnswer.Local());
         data.Load(balance);
         Assert.True(data.IsEndLoading);
-        Assert.Equal(new[] { "id_0001" }, RodIds(balance));
+        Assert.Equal(LocalRods, RodIds(balance));
     }
 
     [Fact]
@@ -34,50 +38,73 @@ public sealed class DataInitializerTests : IDisposable
     {
         var balance = new GameBalance();
         var connector = new FakeConnector();
-        var data = new DataInitializer(Sheets.From(("rods", ShippedRods)), connector, maxLoadingTimeOut: 5f);
+        var data = Remote(connector, 5f);
         data.Load(balance);
-        data.Update(4.9f);
+        _now += 4.9;
+        data.Update();
         Assert.False(data.IsEndLoading);
 
-        connector.Answer(SheetsQueryType.GetAllTables, ("rods", RemoteRods));
+        connector.Answer(SheetsQueryType.GetAllTables, ShippedAnswer.With(("rods", ShippedAnswer.AddRod)));
 
         Assert.True(data.IsEndLoading);
         Assert.Equal(1, connector.Requests);
-        Assert.Equal(new[] { "id_0001", "id_0002" }, RodIds(balance));
+        Assert.Equal(RemoteRods, RodIds(balance));
         Assert.False(balance.OnEndLoadDataEventHandler.HasListener(data.OnEndRemoteLoading));
     }
 
     [Fact]
-    public void ARemoteLoadThatTimesOutFallsBackToTheShippedTablesAndIgnoresALateAnswer()
+    public void TheTimeLimitCountsRealTimeNotFrames()
     {
         var balance = new GameBalance();
         var connector = new FakeConnector();
-        var data = new DataInitializer(Sheets.From(("rods", ShippedRods)), connector, maxLoadingTimeOut: 2f);
+        var data = Remote(connector, 2f);
         data.Load(balance);
-        for (int i = 0; i < 119; i++) data.Update(1f / 60f);
+        // A headless run steps thousands of frames in a moment of real time: the limit has not passed.
+        for (int i = 0; i < 5000; i++) data.Update();
         Assert.False(data.IsEndLoading);
-        data.Update(1f / 60f);
-        data.Update(1f / 60f);
+        _now += 1.99;
+        data.Update();
+        Assert.False(data.IsEndLoading);
+        _now += 0.02;
+        data.Update();
 
         Assert.True(data.IsEndLoading);
-        Assert.Equal(new[] { "id_0001" }, RodIds(balance));
+        Assert.Equal(LocalRods, RodIds(balance));
         Assert.Contains(_log, l => l.Contains("did not answer within 2 s"));
-        connector.Answer(SheetsQueryType.GetAllTables, ("rods", RemoteRods));
-        Assert.Equal(new[] { "id_0001" }, RodIds(balance));
+        connector.Answer(SheetsQueryType.GetAllTables, ShippedAnswer.With(("rods", ShippedAnswer.AddRod)));
+        Assert.Equal(LocalRods, RodIds(balance));
     }
 
     [Fact]
-    public void ARemoteAnswerThatDoesNotReadWaitsForTheTimeLimit()
+    public void AFailedRequestFallsBackAtOnce()
     {
         var balance = new GameBalance();
         var connector = new FakeConnector();
-        var data = new DataInitializer(Sheets.From(("rods", ShippedRods)), connector, maxLoadingTimeOut: 1f);
+        var data = Remote(connector, 30f);
         data.Load(balance);
-        connector.Answer(SheetsQueryType.GetAllTables, ("rods", "[{\"id\": "));
-        Assert.False(data.IsEndLoading);
-        data.Update(1f);
+        connector.Fail("connection refused");
+
         Assert.True(data.IsEndLoading);
-        Assert.Equal(new[] { "id_0001" }, RodIds(balance));
+        Assert.Equal(LocalRods, RodIds(balance));
+        Assert.Contains(_log, l => l.Contains("connection refused"));
+        Assert.InRange(data.WaitedSeconds, 0, 0.001);
+    }
+
+    [Fact]
+    public void ARemoteSheetThatDoesNotReadIsTakenFromTheLocalSheetsAndTheRestIsUsed()
+    {
+        var balance = new GameBalance();
+        var connector = new FakeConnector();
+        var data = Remote(connector, 1f);
+        data.Load(balance);
+        var answer = ShippedAnswer.With(("lures", rows => rows[2]!["sinkDownSpeed"] = 9.5));
+        answer[0] = ("rods", "[{\"id\": ");
+        connector.Answer(SheetsQueryType.GetAllTables, answer);
+
+        Assert.True(data.IsEndLoading);
+        Assert.Equal(LocalRods, RodIds(balance));
+        Assert.Equal(9.5f, balance.GetLure(((System.Text.Json.Nodes.JsonArray)System.Text.Json.Nodes.JsonNode.Parse(answer[3].Json)!)[2]!["id"]!.GetValue<string>())!.sinkDownSpeed);
+        Assert.Contains(_log, l => l.Contains("rods: row -: column -: does not read at line 1"));
     }
 
     [Theory]

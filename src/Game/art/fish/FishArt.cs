@@ -9,6 +9,9 @@ public static partial class FishArt
     private static readonly Dictionary<(string Id, bool Known, int Pixels), Texture> _icons = new();
     private static readonly object _iconLock = new();
 
+    /// <summary>The size of the fish pictures in lists (results, collection).</summary>
+    public const int MenuIconPixels = 192;
+
     /// <summary>A picture of the species for menus, <paramref name="pixels"/> square; a dark silhouette when not known.
     /// Made once per species, state and size.</summary>
     public static Texture Icon(FishSettings species, bool known, int pixels)

@@ -16,6 +16,8 @@ public static class LakeTemplates
     /// <summary>The angler stands this far from the lake's right end.</summary>
     public const float AnglerFromRight = 5f;
     public const float ShoreHeight = 1.2f;
+    /// <summary>How far in front of the angler's feet the scenery's bank gives way to water.</summary>
+    public const float SceneryBankInset = 0.5f;
 
     public static float LengthOf(int index) => BaseLength + LengthPerLake * Math.Max(0, index);
 
@@ -105,17 +107,14 @@ public static class LakeTemplates
         return box;
     }
 
-    /// <summary>The lake's scenery, mirrored so its bank is under the angler on the right and stretched to the lake.</summary>
+    /// <summary>The lake's scenery, drawn with its bank on the left and mirrored, so the bank is under the angler on the right.</summary>
     private static void Scenery(GameObject root, string id, float length)
     {
         var scenery = new GameObject("Scenery", root.Transform);
-        // The scenery's bank ledge ends at x = -4.5 and its far edge is at x = 46: map them to just left of the angler
-        // and past the lake's left end.
-        float ledge = length / 2f - AnglerFromRight - 1.4f, far = -length / 2f - 6f;
-        float s = (ledge - far) / (46f + 4.5f);
-        float c = ledge + 4.5f * -s;
-        scenery.Transform.LocalPosition = new Vector3(c, 0f, 0f);
-        scenery.Transform.LocalScale = new Vector3(-s, 1f, 1f);
-        LakeBackdrop.Build(scenery, LakeLook.ForId(id), id);
+        scenery.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        // In the mirrored frame x is negated: the scenery's water starts just in front of the angler's feet and runs
+        // to the lake's far end.
+        float anglerX = length / 2f - AnglerFromRight;
+        LakeBackdrop.Build(scenery, LakeLook.ForId(id), id, SceneryBankInset - anglerX, length / 2f, WaterTop, WaterDepth);
     }
 }

@@ -21,4 +21,6 @@ public enum IconKind
     Exit,
     Question,
     Trash,
+    Share,
+    Heart,
 }

@@ -48,6 +48,8 @@ public static partial class Icons
             case IconKind.Exit: Exit(p, s); break;
             case IconKind.Question: Question(p, s); break;
             case IconKind.Trash: Trash(p, s); break;
+            case IconKind.Share: Share(p, s); break;
+            case IconKind.Heart: Heart(p, s); break;
         }
         return p.ToTexture("icon-" + kind);
     }

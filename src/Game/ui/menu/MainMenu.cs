@@ -39,7 +39,7 @@ public sealed class MainMenu : Component
     // a panel that appeared this very frame (the pause that key just opened) does not take the same press.
     protected override void LateUpdate()
     {
-        if (!Input.BackPressed || _currentPanels.Count == 0 || _pushFrame == Time.FrameCount) return;
+        if (!Input.BackPressed || _currentPanels.Count == 0 || _pushFrame == Time.FrameCount || ConsentDialog.HoldsBackKey) return;
         _currentPanels[^1].PressBack();
     }
 

@@ -23,6 +23,7 @@ public class PausePanel : MenuPanel
     public Transform? Bg { get; set; }
     public Transform? Money { get; set; }
     public Button? SettingsButton { get; set; }
+    public ShareButton? ShareButton { get; set; }
     public Button? StartButton { get; set; }
     public Button? HatchersButton { get; set; }
     public Button? FishesButton { get; set; }

@@ -9,11 +9,21 @@ public class SettingsPanel : MenuPanelWithBackButton
 {
     public const string AuthorsFormat = "<color=yellow> Developed by:</color>\n<size=64>{0}</size>";
 
-    /// <summary>Whether the device is in a country that asks for data-use consent; the start-up layer wires it.</summary>
-    public static Func<bool> IsConsentCountry { get; set; } = static () => true;
+    /// <summary>Whether the device is in a country that asks for data-use consent: the publisher kit's answer.</summary>
+    public static Func<bool> IsConsentCountry { get; set; } = KitIsConsentCountry;
 
-    /// <summary>Shows the publisher's consent screen; the start-up layer wires it.</summary>
-    public static Action? ShowConsentScreen { get; set; }
+    /// <summary>Shows the publisher kit's consent screen; the new answer is recorded by the kit.</summary>
+    public static Action? ShowConsentScreen { get; set; } = KitShowConsentScreen;
+
+    /// <summary>Back to the publisher kit's answers (after a test put its own in).</summary>
+    public static void UsePublisherKit()
+    {
+        IsConsentCountry = KitIsConsentCountry;
+        ShowConsentScreen = KitShowConsentScreen;
+    }
+
+    private static bool KitIsConsentCountry() => PublisherKit.Promotion.IsGdprCountry();
+    private static void KitShowConsentScreen() => PublisherKit.Promotion.ShowConsentScreen();
 
     /// <summary>Asks the store for its rating prompt; none on the desktop.</summary>
     public static Action? RequestStoreReview { get; set; }

@@ -47,6 +47,11 @@ public static class SettingsPanelBuilder
         authors.ShadowColor = new Color(0, 0, 0, 90);
         authors.ShadowOffset = new Vector2(0, -3);
 
+        // The game's social page, from a heart in the credits' corner.
+        var like = UiButtons.IconOnly(credits.Transform, IconKind.Heart, ButtonStyle.Cream, UiKit.TopRight, new Vector2(-52, -52), 76);
+        like.GameObject.Name = "Social Button";
+        like.GameObject.AddComponent<SocialLikeButton>();
+
         var confirm = BuildConfirm(screen);
         reset.GameObject.AddComponent(new ClearProgress { Confirm = confirm });
 

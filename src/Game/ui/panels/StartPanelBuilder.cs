@@ -35,6 +35,16 @@ public static class StartPanelBuilder
         title.ShadowColor = new Color(0, 40, 90, 160);
 
         var gear = UiButtons.IconOnly(screen.Transform, IconKind.Gear, ButtonStyle.Cream, UiKit.TopLeft, PanelFrames.BackButtonPosition, 104);
+        // Beside the gear and the help button; on a very narrow screen it steps down under the help button.
+        var shareAt = PanelFrames.BackButtonPosition + new Vector2(260, 0);
+        var share = ShareButton.Create(screen.Transform, UiKit.TopLeft, shareAt, 104, ButtonStyle.Cream);
+        share.GameObject.AddComponent(new NarrowPlace
+        {
+            Wide = shareAt,
+            Narrow = shareAt,
+            VeryNarrow = PanelFrames.BackButtonPosition + new Vector2(130, -130),
+            VeryNarrowWidth = VeryNarrowWidth,
+        });
 
         var holder = UiKit.Rect("Start Holder", screen.Transform, UiKit.Center, new Vector2(0, -10), StartSize);
         holder.GameObject.AddComponent(new NarrowPlace
@@ -78,6 +88,7 @@ public static class StartPanelBuilder
             Bg = backdrop.Transform,
             Money = money,
             SettingsButton = gear,
+            ShareButton = share,
             StartButton = start,
             LocationsButton = map,
             FishesButton = fishes,
@@ -90,7 +101,7 @@ public static class StartPanelBuilder
         panel.IncubateFishes.Label = hatchedBadge;
         panel.CoinsCount.Container = MenuButtons.BadgeRoot(coinsBadge);
         panel.CoinsCount.Label = coinsBadge;
-        foreach (var b in new Button[] { start, map, fishes, hatchers, shop, gear })
+        foreach (var b in new Button[] { start, map, fishes, hatchers, shop, gear, share.GetComponent<Button>()! })
             panel.ButtonsAnimations.Add(b.GameObject.AddComponent(new PopIn { HiddenUntilPlayed = true, Duration = 0.4f }));
         screen.GameObject.AddComponent(panel);
         return panel;

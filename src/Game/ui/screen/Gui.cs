@@ -201,7 +201,6 @@ public sealed class Gui : Component
     {
         yield return WaitForEndOfFrame.Instance;
         RoundStarted?.Invoke();
-        MainRoot.LateInitialize();
         IsPause = true;
     }
 

@@ -2,11 +2,11 @@ using Marrowbay.Engine;
 
 namespace Marrowbay;
 
-/// <summary>The "fish-fight" scene: the game scene with a round started at once and a lure on a string hung in front
+/// <summary>The "fish-tank" scene: the game scene with a round started at once and a lure on a string hung in front
 /// of a fish, reeled in short spells: a look at following, the bite, the fight and the landing without the cast.</summary>
-public sealed class FishFightScene : IGameScene
+public sealed class FishTankScene : IGameScene
 {
-    public string Name => "fish-fight";
+    public string Name => "fish-tank";
 
     public IEnumerable<float> Build()
     {

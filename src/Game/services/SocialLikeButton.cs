@@ -1,0 +1,26 @@
+using Marrowbay.Engine;
+
+namespace Marrowbay;
+
+/// <summary>Opens the game's social page. The address comes from the share settings unless the scene sets one.</summary>
+public sealed class SocialLikeButton : Component
+{
+    private string? _link;
+    private Button? _button;
+
+    public string Link
+    {
+        get => _link ??= ShareSettings.Load().SocialLink;
+        set => _link = value;
+    }
+
+    protected override void Awake()
+    {
+        _button = GetComponent<Button>();
+        _button?.OnClick.AddListener(Press);
+    }
+
+    protected override void OnDestroy() => _button?.OnClick.RemoveListener(Press);
+
+    public void Press() => LinkOpener.Open(Link);
+}
