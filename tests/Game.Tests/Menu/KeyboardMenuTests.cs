@@ -91,9 +91,10 @@ public sealed class KeyboardMenuTests
         using var f = StartPanel();
         var focus = Focus(f);
         Key(f, Keys.Tab);
-        Key(f, Keys.Tab, shift: true);
-        Key(f, Keys.Tab, shift: true);
+        // Back from start along the top row to the gear, the first button drawn.
+        for (int i = 0; i < 8 && focus.Focused != f.Pause.SettingsButton; i++) Key(f, Keys.Tab, shift: true);
         Assert.Same(f.Pause.SettingsButton, focus.Focused);
+        Assert.Same(f.Pause.SettingsButton, focus.Order[0]);
         Key(f, Keys.Enter);
         f.StepSeconds(0.5f);
         Assert.Equal(PanelType.Settings, f.Menu.CurrentPanelType);

@@ -105,6 +105,12 @@ public sealed class MenuFocus : Component
         if (Input.MouseUsed) Show(false);
         if (Input.KeyOrPadUsed) HandleKeys(rootNow);
         if (_focused != null && !IsFocusable(_focused)) _focused = null;
+        // A window that opens over the focused button (a first-visit hint) takes the ring to its own buttons.
+        if (_visible && _focused != null && Time.FrameCount % 10 == 0 && IsCovered(_focused))
+        {
+            Collect(rootNow);
+            _focused = _order.Count > 0 ? MainButton() : null;
+        }
         if (_visible && _focused == null) Show(false);
         if (_visible) PlaceRing();
     }
@@ -180,7 +186,7 @@ public sealed class MenuFocus : Component
         root.GetComponentsInChildren(false, _scratch);
         _order.Clear();
         for (int i = 0; i < _scratch.Count; i++)
-            if (IsFocusable(_scratch[i])) _order.Add(_scratch[i]);
+            if (IsFocusable(_scratch[i]) && !IsCovered(_scratch[i])) _order.Add(_scratch[i]);
         FocusOrder.Sort(_order);
     }
 
@@ -196,6 +202,27 @@ public sealed class MenuFocus : Component
             var g = p.GameObject.GetComponent<CanvasGroup>();
             if (g != null && g.Enabled && (!g.Interactable || g.Alpha <= 0.01f)) return false;
         }
+        return true;
+    }
+
+    /// <summary>True when something else lies over the button (a window opened on top), so a click would not reach it.
+    /// A button in a scroll list counts as reachable when its list is, wherever it has scrolled to.</summary>
+    private static bool IsCovered(Button b)
+    {
+        Transform target = b.Transform;
+        for (var p = b.Transform.Parent; p != null; p = p.Parent)
+            if (p.GameObject.GetComponent<ScrollView>() != null)
+            {
+                target = p;
+                break;
+            }
+        var rt = target.GameObject.GetComponent<RectTransform>();
+        if (rt == null) return false;
+        var r = rt.ScreenBounds;
+        var hit = CanvasSystem.Instance.Raycast(new Vector2(r.CenterX, r.CenterY));
+        if (hit == null) return false;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+            if (t == target) return false;
         return true;
     }
 
