@@ -31,7 +31,10 @@ public static class CommandLine
                                       fishinfo:ID, hatchers, incubate:ID, endincubate:ID, shop[:0-3], map, sponsored
           --help                      show this text
 
-        Keys: hold the left mouse button or Space to swing and reel; Escape is back; F11 toggles full screen.
+        Keys: hold the left mouse button or Space to swing and reel; Escape is back; F11 toggles full screen;
+        F12 saves a screenshot into the data folder. In the menus the arrows, Tab and Shift+Tab move the focus
+        and Enter or Space presses. A pad plays too: A or the right trigger is the finger, B or Back is back,
+        Start pauses and resumes, the d-pad and A work the menus.
         """;
 
     /// <summary>Parses; throws <see cref="HostStartupException"/> with a message naming the problem.</summary>
@@ -79,6 +82,7 @@ public static class CommandLine
                         throw new HostStartupException($"Option --window takes WIDTHxHEIGHT such as 1280x720, got '{ws}'.");
                     o.Width = w;
                     o.Height = h;
+                    o.WindowSizeGiven = true;
                     break;
                 case "--scene": o.Scene = Next(); break;
                 case "--headless": o.Headless = true; break;

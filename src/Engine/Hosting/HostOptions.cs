@@ -9,6 +9,9 @@ public sealed class HostOptions
     public string? BalanceDir { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
+
+    /// <summary>The size came from --window: it wins over the remembered window.</summary>
+    public bool WindowSizeGiven { get; set; }
     public string? Scene { get; set; }
     public bool Headless { get; set; }
     public int? Frames { get; set; }

@@ -25,6 +25,8 @@ public sealed class HostSession
     {
         Application.ResetForHost();
         StateDump.Reset();
+        Haptics.Reset();
+        Screenshots.Reset();
         Application.IsHeadless = runtime.Backend.IsNull;
         Application.LanguageOverride = _options.Language;
         if (_options.Seed.HasValue) Rng.Reseed(_options.Seed.Value);

@@ -15,6 +15,11 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     private Runtime? _runtime;
     private MonoGameBackend? _backend;
     private bool _f11Down;
+    private bool _screenshotAsked;
+    private readonly bool[] _padConnected = new bool[GamePad.MaximumGamePadCount];
+    private float _rumblePlaying;
+    private WindowRecord _windowRecord = new();
+    private bool _recordLoaded;
     private Point _lastMouse = new(int.MinValue, int.MinValue);
     private Exception? _failure;
 
@@ -52,6 +57,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         try
         {
             _session.Begin(_runtime);
+            RestoreWindow();
         }
         catch (Exception e)
         {
@@ -59,6 +65,58 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             Exit();
         }
         _clock.Start();
+    }
+
+    // The remembered window, checked against today's screens; --window wins over it.
+    private void RestoreWindow()
+    {
+        var screens = DisplayBounds.Get();
+        if (_session.Options.WindowSizeGiven || _session.Options.FixedFrameTime)
+        {
+            // Scripted and sized runs keep their size, open centred and leave the remembered window alone.
+            var s0 = screens[0];
+            Window.Position = new Point(s0.X + (s0.Width - _session.Options.Width) / 2, s0.Y + (s0.Height - _session.Options.Height) / 2);
+            return;
+        }
+        var stored = WindowRecord.FromJson(KeyValueStore.Current.GetString(WindowRecord.StoreKey, ""));
+        _recordLoaded = true;
+        var r = WindowRecord.Resolve(stored, screens);
+        _windowRecord = new WindowRecord { Width = r.Width, Height = r.Height, X = r.X, Y = r.Y, FullScreen = r.FullScreen };
+        _graphics.PreferredBackBufferWidth = r.Width;
+        _graphics.PreferredBackBufferHeight = r.Height;
+        _graphics.IsFullScreen = r.FullScreen;
+        _graphics.ApplyChanges();
+        if (!r.FullScreen) Window.Position = new Point(r.X, r.Y);
+    }
+
+    // Only the windowed place is remembered; full screen is a flag on top of it.
+    private void TrackWindow()
+    {
+        if (!_recordLoaded) return;
+        _windowRecord.FullScreen = _graphics.IsFullScreen;
+        if (_graphics.IsFullScreen) return;
+        var b = Window.ClientBounds;
+        if (b.Width < WindowRecord.MinSize || b.Height < WindowRecord.MinSize) return;
+        _windowRecord.Width = b.Width;
+        _windowRecord.Height = b.Height;
+        var p = Window.Position;
+        _windowRecord.X = p.X;
+        _windowRecord.Y = p.Y;
+    }
+
+    private void SaveWindow()
+    {
+        if (!_recordLoaded) return;
+        try
+        {
+            var store = KeyValueStore.Current;
+            store.SetString(WindowRecord.StoreKey, _windowRecord.ToJson());
+            store.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The window's place could not be saved: {e.Message}");
+        }
     }
 
     private void OnResize(object? sender, EventArgs e)
@@ -93,6 +151,10 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             _clock.Restart();
             _session.BeforeTick(_runtime);
             _runtime.Tick(dt);
+            // The key as sampled this frame, so a scripted F12 takes a picture too.
+            if (_runtime.Input.GetKeyDown(Keys.F12)) _screenshotAsked = true;
+            if (_screenshotAsked) TakeScreenshot();
+            PlayRumble((float)dt);
             _session.AfterTick(_runtime);
             if (_session.Finished) Exit();
         }
@@ -123,6 +185,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             held = m.LeftButton == ButtonState.Pressed;
             // Only a moving mouse takes the pointer position, so a scripted tap keeps its place.
             bool moved = m.Position != _lastMouse;
+            if ((moved && _lastMouse.X != int.MinValue) || held) input.RawMouseUsed = true;
             _lastMouse = m.Position;
             if (moved && m.X >= 0 && m.Y >= 0 && m.X <= pp.BackBufferWidth && m.Y <= pp.BackBufferHeight)
                 pos = new Vector2(m.X, pp.BackBufferHeight - m.Y);
@@ -137,6 +200,63 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         bool f11 = kb.IsKeyDown(Keys.F11);
         if (f11 && !_f11Down) ToggleFullScreen();
         _f11Down = f11;
+        input.RawDevicePad = SamplePads();
+        TrackWindow();
+    }
+
+    // Every connected pad plays; pads may come and go between frames.
+    private PadButtons SamplePads()
+    {
+        var held = PadButtons.None;
+        for (int i = 0; i < _padConnected.Length; i++)
+        {
+            var pad = GamePad.GetState(i);
+            _padConnected[i] = pad.IsConnected;
+            if (!pad.IsConnected || !IsActive) continue;
+            var b = pad.Buttons;
+            var d = pad.DPad;
+            if (b.A == ButtonState.Pressed) held |= PadButtons.A;
+            if (b.B == ButtonState.Pressed) held |= PadButtons.B;
+            if (b.X == ButtonState.Pressed) held |= PadButtons.X;
+            if (b.Y == ButtonState.Pressed) held |= PadButtons.Y;
+            if (b.Start == ButtonState.Pressed) held |= PadButtons.Start;
+            if (b.Back == ButtonState.Pressed) held |= PadButtons.Back;
+            if (b.LeftShoulder == ButtonState.Pressed) held |= PadButtons.LeftShoulder;
+            if (b.RightShoulder == ButtonState.Pressed) held |= PadButtons.RightShoulder;
+            if (d.Up == ButtonState.Pressed) held |= PadButtons.Up;
+            if (d.Down == ButtonState.Pressed) held |= PadButtons.Down;
+            if (d.Left == ButtonState.Pressed) held |= PadButtons.Left;
+            if (d.Right == ButtonState.Pressed) held |= PadButtons.Right;
+            if (pad.Triggers.Right > 0.5f) held |= PadButtons.RightTrigger;
+        }
+        return held;
+    }
+
+    private void PlayRumble(float dt)
+    {
+        float strength = Haptics.Advance(dt);
+        if (strength == _rumblePlaying) return;
+        _rumblePlaying = strength;
+        for (int i = 0; i < _padConnected.Length; i++)
+            if (_padConnected[i]) GamePad.SetVibration(i, strength, strength * 0.6f);
+    }
+
+    private void TakeScreenshot()
+    {
+        _screenshotAsked = false;
+        try
+        {
+            var path = Screenshots.NextPath(Application.DataPath, DateTime.Now);
+            if (_runtime != null && _runtime.Backend.CapturePng(path))
+            {
+                Log.Info($"Screenshot written to {path}");
+                Screenshots.RaiseSaved(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The screenshot could not be written: {e.Message}");
+        }
     }
 
     private void ToggleFullScreen()
@@ -147,6 +267,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        SaveWindow();
+        for (int i = 0; i < _padConnected.Length; i++)
+            if (_padConnected[i]) GamePad.SetVibration(i, 0f, 0f);
         if (_runtime != null && !_runtime.IsDisposed) _session.End(_runtime);
         _backend?.Dispose();
         base.OnExiting(sender, args);

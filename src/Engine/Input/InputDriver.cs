@@ -12,7 +12,11 @@ public sealed class InputDriver
 
     internal InputDriver(HeadlessHost host) => _host = host;
 
-    public void MoveTo(Vector2 screen) => S.RawPosition = screen;
+    public void MoveTo(Vector2 screen)
+    {
+        S.RawPosition = screen;
+        S.RawMouseUsed = true;
+    }
 
     /// <summary>Reference-resolution pixels (1080 high) to screen pixels.</summary>
     public Vector2 FromReference(float x, float y) => new Vector2(x, y) * (S.ScreenHeight / 1080f);
@@ -61,6 +65,35 @@ public sealed class InputDriver
     public void Key(Keys key)
     {
         S.PulseKey(key);
+        _host.Step();
+    }
+
+    /// <summary>A key pressed with a modifier held (Shift+Tab).</summary>
+    public void Key(Keys modifier, Keys key)
+    {
+        S.PulseKey(modifier);
+        S.PulseKey(key);
+        _host.Step();
+    }
+
+    /// <summary>Holds a pad button (any pad) until <see cref="PadUp"/>.</summary>
+    public void PadDown(PadButtons button) => S.RawScriptPad |= button;
+
+    public void PadUp(PadButtons button) => S.RawScriptPad &= ~button;
+
+    /// <summary>Presses a pad button for one frame and steps past it.</summary>
+    public void Pad(PadButtons button)
+    {
+        S.PulsePad(button);
+        _host.Step();
+    }
+
+    /// <summary>Holds a pad button for the given seconds, then lets go and steps one frame.</summary>
+    public void PadHold(PadButtons button, float seconds)
+    {
+        PadDown(button);
+        _host.StepSeconds(seconds);
+        PadUp(button);
         _host.Step();
     }
 }

@@ -4,12 +4,14 @@ using Microsoft.Xna.Framework.Input;
 namespace Marrowbay.Engine;
 
 /// <summary>Timed input: one event a line, "TIME ACTION [ARGS]" with TIME in seconds of 60 Hz frames.
-/// Actions: press, release, hold SECONDS, tap X Y (reference pixels, origin bottom left), key NAME; '#' starts a comment.</summary>
+/// Actions: press, release, hold SECONDS, tap X Y (reference pixels, origin bottom left), key NAME (Shift+Tab for a
+/// chord), pad BUTTON [down|up] (A, B, X, Y, Start, Back, Up, Down, Left, Right, LB, RB, RT; no state presses it
+/// for one frame); '#' starts a comment.</summary>
 public sealed class InputScript
 {
-    public enum Kind { Press, Release, Key, MoveTo }
+    public enum Kind { Press, Release, Key, MoveTo, PadDown, PadUp, PadPulse }
 
-    public readonly record struct Event(int Frame, Kind Action, float X = 0, float Y = 0, Keys Key = Keys.None);
+    public readonly record struct Event(int Frame, Kind Action, float X = 0, float Y = 0, Keys Key = Keys.None, Keys Modifier = Keys.None, PadButtons Pad = PadButtons.None);
 
     /// <summary>A script is a few hundred lines at most; a larger file (or a device such as /dev/zero) is refused.</summary>
     public const int MaxBytes = 1024 * 1024;
@@ -67,15 +69,64 @@ public sealed class InputScript
                     events.Add(new Event(frame + 1, Kind.Release, x, y));
                     break;
                 case "key":
-                    if (parts.Length < 3 || !Enum.TryParse<Keys>(parts[2], true, out var key))
-                        throw new FormatException($"{where}: 'key' needs a key name such as Escape, Space or F11.");
-                    events.Add(new Event(frame, Kind.Key, Key: key));
+                    if (parts.Length < 3 || !TryParseChord(parts[2], out var key, out var modifier))
+                        throw new FormatException($"{where}: 'key' needs a key name such as Escape, Space, F11, Up, Enter, Tab or Shift+Tab.");
+                    events.Add(new Event(frame, Kind.Key, Key: key, Modifier: modifier));
+                    break;
+                case "pad":
+                    if (parts.Length < 3 || !TryParsePad(parts[2], out var pad))
+                        throw new FormatException($"{where}: 'pad' needs a button: A, B, X, Y, Start, Back, Up, Down, Left, Right, LB, RB or RT.");
+                    var state = parts.Length > 3 ? parts[3].ToLowerInvariant() : "tap";
+                    var kind = state switch
+                    {
+                        "down" => Kind.PadDown,
+                        "up" => Kind.PadUp,
+                        "tap" => Kind.PadPulse,
+                        _ => throw new FormatException($"{where}: 'pad {parts[2]}' takes down, up or nothing, got '{parts[3]}'."),
+                    };
+                    events.Add(new Event(frame, kind, Pad: pad));
                     break;
                 default:
-                    throw new FormatException($"{where}: unknown action '{parts[1]}' (press, release, hold, tap, key).");
+                    throw new FormatException($"{where}: unknown action '{parts[1]}' (press, release, hold, tap, key, pad).");
             }
         }
         return new InputScript(events);
+    }
+
+    /// <summary>"Tab", "Shift+Tab", "Enter" (Return), "Up" ...</summary>
+    public static bool TryParseChord(string text, out Keys key, out Keys modifier)
+    {
+        modifier = Keys.None;
+        int plus = text.IndexOf('+');
+        if (plus > 0)
+        {
+            var mod = text[..plus].ToLowerInvariant();
+            modifier = mod switch { "shift" => Keys.LeftShift, "ctrl" => Keys.LeftControl, "alt" => Keys.LeftAlt, _ => Keys.None };
+            text = text[(plus + 1)..];
+            if (modifier == Keys.None)
+            {
+                key = Keys.None;
+                return false;
+            }
+        }
+        if (string.Equals(text, "Return", StringComparison.OrdinalIgnoreCase) || string.Equals(text, "Enter", StringComparison.OrdinalIgnoreCase))
+        {
+            key = Keys.Enter;
+            return true;
+        }
+        return Enum.TryParse(text, true, out key) && key != Keys.None && !int.TryParse(text, out _);
+    }
+
+    public static bool TryParsePad(string text, out PadButtons button)
+    {
+        button = text.ToLowerInvariant() switch
+        {
+            "lb" => PadButtons.LeftShoulder,
+            "rb" => PadButtons.RightShoulder,
+            "rt" => PadButtons.RightTrigger,
+            _ => Enum.TryParse<PadButtons>(text, true, out var b) && b != PadButtons.None && !int.TryParse(text, out _) && Enum.IsDefined(b) ? b : PadButtons.None,
+        };
+        return button != PadButtons.None;
     }
 
     /// <summary>Reads a script file with the size limit; an <see cref="IOException"/> says what is wrong.</summary>
@@ -101,6 +152,7 @@ public sealed class InputScript
             {
                 case Kind.MoveTo:
                     input.RawPosition = new Microsoft.Xna.Framework.Vector2(e.X * referenceToScreen, e.Y * referenceToScreen);
+                    input.RawMouseUsed = true;
                     break;
                 case Kind.Press:
                     input.RawScriptPointer = true;
@@ -110,6 +162,16 @@ public sealed class InputScript
                     break;
                 case Kind.Key:
                     input.PulseKey(e.Key);
+                    if (e.Modifier != Keys.None) input.PulseKey(e.Modifier);
+                    break;
+                case Kind.PadDown:
+                    input.RawScriptPad |= e.Pad;
+                    break;
+                case Kind.PadUp:
+                    input.RawScriptPad &= ~e.Pad;
+                    break;
+                case Kind.PadPulse:
+                    input.PulsePad(e.Pad);
                     break;
             }
         }

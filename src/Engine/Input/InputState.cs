@@ -19,6 +19,17 @@ public sealed class InputState
     public Vector2 RawPosition;
     public bool HasFocus = true;
 
+    /// <summary>Buttons held on any connected pad (the window folds every pad into one value).</summary>
+    public PadButtons RawDevicePad;
+    /// <summary>Buttons held by a script or test.</summary>
+    public PadButtons RawScriptPad;
+    /// <summary>The mouse moved or clicked this frame (the window and tapping scripts set it; Sample clears it).</summary>
+    public bool RawMouseUsed;
+
+    /// <summary>When false, Space and the pad's A and right trigger stop standing in for the pointer: the menus
+    /// take them to press the focused button. Read at the next <see cref="Sample"/>.</summary>
+    public bool KeysAsPointer = true;
+
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
@@ -29,6 +40,15 @@ public sealed class InputState
 
     /// <summary>Pixels, origin at the bottom left.</summary>
     public Vector2 PointerPosition { get; private set; }
+
+    public PadButtons PadHeld { get; private set; }
+    public PadButtons PadPressed { get; private set; }
+
+    /// <summary>A key went down or a pad button was pressed this frame.</summary>
+    public bool KeyOrPadUsed { get; private set; }
+
+    /// <summary>The mouse (or a tap) was used this frame.</summary>
+    public bool MouseUsed { get; private set; }
 
     public void SetRawKey(Keys key, bool down)
     {
@@ -41,6 +61,14 @@ public sealed class InputState
 
     public void PulseKey(Keys key) => _pulses.Add(key);
 
+    private PadButtons _padPulses;
+    private PadButtons _padPulsedBefore;
+    private bool _keysPointerBlocked;
+    private readonly HashSet<Keys> _pulsedBefore = new();
+
+    /// <summary>Pad buttons pressed once by a script: down for exactly one sampled frame.</summary>
+    public void PulsePad(PadButtons buttons) => _padPulses |= buttons;
+
     public void ClearRawKeys() => _rawKeys.Clear();
 
     internal void Sample()
@@ -50,14 +78,34 @@ public sealed class InputState
         _held.Clear();
         foreach (var k in _rawKeys) _held.Add(k);
         foreach (var k in _pulses) _held.Add(k);
-        _pulses.Clear();
         _pressed.Clear();
         foreach (var k in _held)
             if (!_previous.Contains(k)) _pressed.Add(k);
+        // A key pulsed on two frames running is two presses, as two quick taps would be.
+        foreach (var k in _pulses)
+            if (_pulsedBefore.Contains(k) && !_rawKeys.Contains(k)) _pressed.Add(k);
+        _pulsedBefore.Clear();
+        foreach (var k in _pulses) _pulsedBefore.Add(k);
+        _pulses.Clear();
+
+        var padBefore = PadHeld;
+        var padRaw = RawDevicePad | RawScriptPad;
+        PadHeld = padRaw | _padPulses;
+        PadPressed = (PadHeld & ~padBefore) | (_padPulses & _padPulsedBefore & ~padRaw);
+        _padPulsedBefore = _padPulses;
+        _padPulses = PadButtons.None;
+        KeyOrPadUsed = _pressed.Count > 0 || PadPressed != PadButtons.None;
+        MouseUsed = RawMouseUsed;
+        RawMouseUsed = false;
 
         bool wasHeld = PointerHeld;
-        // Space stands in for the primary pointer for keyboard players.
-        PointerHeld = RawDevicePointer || RawScriptPointer || _held.Contains(Keys.Space);
+        // Space, the pad's A and its right trigger stand in for the finger, except while the menus take them.
+        bool keysDown = _held.Contains(Keys.Space) || (PadHeld & (PadButtons.A | PadButtons.RightTrigger)) != 0;
+        // A Space or A that pressed a menu button is not a finger when play resumes under it: it must be let go first.
+        if (!keysDown) _keysPointerBlocked = false;
+        else if (!KeysAsPointer) _keysPointerBlocked = true;
+        bool keysPointer = KeysAsPointer && !_keysPointerBlocked && keysDown;
+        PointerHeld = RawDevicePointer || RawScriptPointer || keysPointer;
         PointerDown = PointerHeld && !wasHeld;
         PointerUp = !PointerHeld && wasHeld;
         PointerPosition = RawPosition;
@@ -66,6 +114,9 @@ public sealed class InputState
     public bool GetKey(Keys key) => _held.Contains(key);
     public bool GetKeyDown(Keys key) => _pressed.Contains(key);
 
+    public bool GetPad(PadButtons button) => (PadHeld & button) != 0;
+    public bool GetPadDown(PadButtons button) => (PadPressed & button) != 0;
+
     internal void Reset()
     {
         _rawKeys.Clear();
@@ -73,8 +124,14 @@ public sealed class InputState
         _pressed.Clear();
         _previous.Clear();
         _pulses.Clear();
+        _pulsedBefore.Clear();
+        _padPulsedBefore = PadButtons.None;
         _scratch.Clear();
         RawDevicePointer = RawScriptPointer = false;
+        RawDevicePad = RawScriptPad = _padPulses = PadHeld = PadPressed = PadButtons.None;
+        RawMouseUsed = MouseUsed = KeyOrPadUsed = false;
+        KeysAsPointer = true;
+        _keysPointerBlocked = false;
         PointerHeld = PointerDown = PointerUp = false;
     }
 }

@@ -56,5 +56,6 @@ public sealed class AnglerBridge : IFishAngler
     public void ReelOut() => _character.Controller?.ReelOut();
     public void SetRopeDefaultColor() => RopeRenderer?.SetDefaultColor();
     public void SetRopeColorToEnd(Color color) => RopeRenderer?.SetColorToEnd(color);
+    public void SetRopeTension(float tension) => RopeRenderer?.SetTension(tension);
     public void AddCatchedFish(FishData data) => _character.AddCatchedFish(data);
 }

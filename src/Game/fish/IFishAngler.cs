@@ -19,6 +19,9 @@ public interface IFishAngler
     void ReelOut();
     void SetRopeDefaultColor();
     void SetRopeColorToEnd(Color color);
+
+    /// <summary>The strain on the line (0 to 1), drawn as its width.</summary>
+    void SetRopeTension(float tension) { }
     int NumberOfCatched { get; }
     float WeightOfCatched { get; }
     /// <summary>Credits the landed fish: weight, experience, the catch event, the count.</summary>

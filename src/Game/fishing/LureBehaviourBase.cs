@@ -1,3 +1,4 @@
+using Marrowbay.UI;
 using System.Collections;
 using Marrowbay.Data;
 using Marrowbay.Engine;
@@ -178,10 +179,15 @@ public abstract class LureBehaviourBase : Component
     public void DiscardFish()
     {
         var fish = _jointFish;
-        if (fish == null || !fish.IsAlive || fish.IsDie) return;
-        float top = Main.Instance?.ActiveLocation?.WaterTop ?? 0f;
-        if (fish.Position.Y >= top) return;
+        bool canEscape = fish != null && fish.IsAlive && !fish.IsDie && fish.Position.Y < (Main.Instance?.ActiveLocation?.WaterTop ?? 0f);
+        if (!canEscape)
+        {
+            BreakLooseNotice.Pending = null;
+            return;
+        }
+        bool toxic = fish!.IsToxic;
         OnDiscardFish();
+        BreakLooseNotice.Escaped(toxic);
     }
 
     protected virtual void OnDiscardFish()

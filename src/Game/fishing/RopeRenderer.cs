@@ -10,6 +10,15 @@ public sealed class RopeRenderer : Component
     public const float GameWidth = 0.06f;
     public const float PauseWidth = 0.02f;
 
+    /// <summary>How much wider the line draws at full strain: at the lure end, and at the rod end. The strain shows by
+    /// width as well as by colour, so it reads without colour vision.</summary>
+    public const float StrainEndWiden = 1.6f;
+    public const float StrainStartWiden = 0.5f;
+
+    private float _tension;
+    private float _shownTension;
+    private float _baseWidth = GameWidth;
+
     private Color _defaultColor = new(236, 240, 235);
     private Rope? _rope;
     private LineRenderer? _lineRenderer;
@@ -28,8 +37,17 @@ public sealed class RopeRenderer : Component
 
     protected override void Start() => UpdateWidth();
 
+    /// <summary>The fight's strain on the line, 0 (slack) to 1 (about to break loose).</summary>
+    public float Tension => _tension;
+
+    /// <summary>The strain the width shows now (it follows <see cref="Tension"/> over a few frames).</summary>
+    public float ShownTension => _shownTension;
+
+    public void SetTension(float tension) => _tension = Math.Clamp(tension, 0f, 1f);
+
     public void SetDefaultColor()
     {
+        _tension = 0f;
         var line = LineRenderer;
         if (line.EndColor != _defaultColor)
         {
@@ -42,8 +60,26 @@ public sealed class RopeRenderer : Component
 
     public void SetWidth(float width)
     {
-        LineRenderer.StartWidth = width;
-        LineRenderer.EndWidth = width;
+        _baseWidth = width;
+        ApplyWidth();
+    }
+
+    private void ApplyWidth()
+    {
+        var line = LineRenderer;
+        float start = _baseWidth * (1f + StrainStartWiden * _shownTension);
+        float end = _baseWidth * (1f + StrainEndWiden * _shownTension);
+        if (line.StartWidth != start) line.StartWidth = start;
+        if (line.EndWidth != end) line.EndWidth = end;
+    }
+
+    /// <summary>Moves the drawn width towards the strain, a quarter of the full range in 1/16 s.</summary>
+    public void AdvanceStrain(float seconds)
+    {
+        if (_shownTension == _tension) return;
+        float step = seconds * 4f;
+        _shownTension = MathF.Abs(_tension - _shownTension) <= step ? _tension : _shownTension + MathF.Sign(_tension - _shownTension) * step;
+        ApplyWidth();
     }
 
     private static bool IsGameState => Main.Instance is { IsGame: true };
@@ -59,6 +95,7 @@ public sealed class RopeRenderer : Component
         if (IsGameState != _lastIsGameValue) UpdateWidth();
         var lure = ActiveLure ?? TheRope?.Lure;
         if (lure == null || lure.IsEmpty) SetDefaultColor();
+        AdvanceStrain(Time.UnscaledDeltaTime);
         RenderLine();
     }
 

@@ -68,6 +68,9 @@ public sealed class ConsentDialog : Component, ILayoutController
         {
             _onAnswer = onAnswer, ClosesOnBack = currentAnswer != null, _panel = panel, _message = message, _ribbon = ribbon.Transform.Parent?.Parent?.GameObject.GetComponent<RectTransform>(), _fade = fade, AcceptButton = accept, DeclineButton = decline,
         });
+        // Keys and pads answer it too; the ring is drawn on the dialogue's own canvas.
+        var scope = root.GameObject.AddComponent(new FocusScope { Default = accept });
+        MenuFocus.Build(safe.Transform, null, scope);
         accept.OnClick.AddListener(dialog.PressAccept);
         decline.OnClick.AddListener(dialog.PressDecline);
         fade.SetActive(true, immediately: false);

@@ -1,3 +1,4 @@
+using Marrowbay.UI;
 using Marrowbay.Engine;
 using Microsoft.Xna.Framework;
 
@@ -94,7 +95,12 @@ public sealed class FightFishState : FishStateBase
         }
         if (!fish.IsNear || angler == null) return;
         angler.SetRopeColorToEnd(Color.Lerp(angler.RopeDefaultColor, Color.White, _model.RopeWhiteness));
-        if (discard) FishWorld.Lure?.DiscardFish();
+        angler.SetRopeTension(_model.RopeWhiteness);
+        if (discard)
+        {
+            BreakLooseNotice.Pending = BreakLooseReason.ReeledTooLong;
+            FishWorld.Lure?.DiscardFish();
+        }
     }
 
     private void UpdateBurstLook(FishBehaviourBase fish, float dt, float y, float waterTop)

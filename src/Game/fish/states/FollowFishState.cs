@@ -127,6 +127,7 @@ public sealed class FollowFishState : FishStateBase
     {
         var fish = _fishBehaviour!;
         fish.StartCoroutine(fish.DelayedConnect());
+        Rumble.Pulse(RumbleKind.Bite);
         fish.Controller?.SetState(fish.States.Fight());
         fish.Rigidbody.Velocity = Vector2.Zero;
         (fish as SimpleFishBehaviour)?.SetBigEye(false);

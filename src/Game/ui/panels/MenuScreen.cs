@@ -40,6 +40,9 @@ public static class MenuScreen
         list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialRelease, "Tutorial_ReleaseTitle", "Tutorial_ReleaseRope", Icons.Get(IconKind.Clock)));
         list.Add(CollectionBuilder.Info(p, menu));
 
+        MenuFocus.Build(root.Transform, menu);
+        root.GameObject.AddComponent<ScreenshotNotice>();
+
         foreach (var panel in list) panel.Container.SetActive(false);
         backdrop.GameObject.SetActive(false);
         return menu;

@@ -27,6 +27,9 @@ public static class GameScreen
 
         var catchBar = CatchBar.Build(panel.Transform, UiKit.TopLeft, new Vector2(30, -230));
         gui.FishCaught += catchBar.OnFishCaught;
+        // Why a fish got away, just under the strip.
+        BreakLooseNotice.Build(panel.Transform, UiKit.TopLeft, new Vector2(30, -300));
+        gui.FishCaught += BreakLooseNotice.OnFishCaught;
 
         // Coins picked up this round, shown once there are some; the balance is the menu's counter at the top right.
         var coins = UiWidgets.CoinCounter(panel.Transform, UiKit.TopLeft, new Vector2(160, -64), "0", 280);

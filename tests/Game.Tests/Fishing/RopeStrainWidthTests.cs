@@ -1,0 +1,36 @@
+using Marrowbay.Engine;
+
+namespace Marrowbay.Tests.Fishing;
+
+[Collection(HostCollection.Name)]
+public sealed class RopeStrainWidthTests
+{
+    [Fact]
+    public void StrainWidensTheLineTowardsTheLureAndSlackBringsItBack()
+    {
+        using var runtime = new Runtime();
+        var rope = new GameObject("Line").AddComponent<RopeRenderer>();
+        runtime.Tick(1f / 60f);
+        var line = rope.LineRenderer;
+        float slackStart = line.StartWidth, slackEnd = line.EndWidth;
+        Assert.Equal(slackStart, slackEnd);
+
+        rope.SetTension(1f);
+        rope.AdvanceStrain(0.5f);
+        Assert.Equal(1f, rope.ShownTension);
+        Assert.Equal(slackEnd * (1f + RopeRenderer.StrainEndWiden), line.EndWidth, 4);
+        Assert.Equal(slackStart * (1f + RopeRenderer.StrainStartWiden), line.StartWidth, 4);
+
+        // Half the strain, half the widening; the width glides rather than jumps.
+        rope.SetTension(0.5f);
+        rope.AdvanceStrain(1f / 60f);
+        Assert.True(line.EndWidth < slackEnd * (1f + RopeRenderer.StrainEndWiden) && line.EndWidth > slackEnd * 1.8f);
+        rope.AdvanceStrain(0.5f);
+        Assert.Equal(slackEnd * (1f + RopeRenderer.StrainEndWiden * 0.5f), line.EndWidth, 4);
+
+        // With no fish on (here no lure at all) the line is back to its default: the strain goes over a few frames.
+        for (int i = 0; i < 30; i++) runtime.Tick(1f / 60f);
+        Assert.Equal(0f, rope.Tension);
+        Assert.Equal(slackEnd, line.EndWidth, 4);
+    }
+}
