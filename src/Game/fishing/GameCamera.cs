@@ -174,15 +174,18 @@ public class GameCamera : Component
         _focusing = StartCoroutine(Focus(FocusScale, FocusPoint(), FocusSpeed));
     }
 
-    /// <summary>Where the pause view looks: <see cref="FocusPosition"/> is the first lake's, at the same place beside the
-    /// angler in every lake, however long.</summary>
-    public static Vector3 FocusPoint()
+    /// <summary>Where the pause view looks: <see cref="FocusPosition"/> without a lake; in a lake, at that height with
+    /// the angler in the right part of the view, clear of the start panel's buttons in the middle, however long the
+    /// lake and whatever the screen's shape.</summary>
+    public Vector3 FocusPoint()
     {
         var lake = Main.Instance?.ActiveLocation;
         if (lake == null) return FocusPosition;
-        float firstAnglerX = Art.LakeTemplates.BaseLength / 2f - Art.LakeTemplates.AnglerFromRight;
-        return new Vector3(lake.AnglerSpot.X + FocusPosition.X - firstAnglerX, FocusPosition.Y, FocusPosition.Z);
+        return new Vector3(lake.AnglerSpot.X - FocusScale * targetCamera.Aspect * AnglerShareOfHalfView, FocusPosition.Y, FocusPosition.Z);
     }
+
+    /// <summary>How far right of the centre the angler stands in the pause view, as a share of half its width.</summary>
+    public const float AnglerShareOfHalfView = 0.55f;
 
     public void SetLastFocus()
     {

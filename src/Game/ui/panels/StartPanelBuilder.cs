@@ -27,7 +27,8 @@ public static class StartPanelBuilder
         titleRt.GameObject.AddComponent(new NarrowPlace
         {
             Wide = new Vector2(0, -190),
-            Narrow = new Vector2(0, -250),
+            // Below the share button, which steps down under the help button on a narrow screen.
+            Narrow = new Vector2(0, -330),
             VeryNarrow = new Vector2(0, -330),
             VeryNarrowWidth = VeryNarrowWidth,
         });
@@ -35,14 +36,16 @@ public static class StartPanelBuilder
         title.ShadowColor = new Color(0, 40, 90, 160);
 
         var gear = UiButtons.IconOnly(screen.Transform, IconKind.Gear, ButtonStyle.Cream, UiKit.TopLeft, PanelFrames.BackButtonPosition, 104);
-        // Beside the gear and the help button; on a very narrow screen it steps down under the help button.
+        // Beside the gear and the help button; on a narrow (portrait) screen it steps down under the help button,
+        // clear of the coin counter.
         var shareAt = PanelFrames.BackButtonPosition + new Vector2(260, 0);
         var share = ShareButton.Create(screen.Transform, UiKit.TopLeft, shareAt, 104, ButtonStyle.Cream);
+        var underHelp = PanelFrames.BackButtonPosition + new Vector2(130, -130);
         share.GameObject.AddComponent(new NarrowPlace
         {
             Wide = shareAt,
-            Narrow = shareAt,
-            VeryNarrow = PanelFrames.BackButtonPosition + new Vector2(130, -130),
+            Narrow = underHelp,
+            VeryNarrow = underHelp,
             VeryNarrowWidth = VeryNarrowWidth,
         });
 
@@ -50,7 +53,7 @@ public static class StartPanelBuilder
         holder.GameObject.AddComponent(new NarrowPlace
         {
             Wide = new Vector2(0, -10),
-            Narrow = new Vector2(0, 70),
+            Narrow = new Vector2(0, 20),
             VeryNarrow = new Vector2(0, 40),
             VeryNarrowWidth = VeryNarrowWidth,
         });
