@@ -62,6 +62,10 @@ public sealed class PadOnlyTests : IDisposable
         var rope = rod.Rope!;
         var controller = main.MainCharacter!.Controller!;
         var lure = main.ActiveLure!;
+        // The pad's cast and reel alone: no fish to bite on the way and turn the reel-in into a fight and a landing.
+        var generator = main.FishGenerator!;
+        host.RunUntil(() => generator.FishesList.Count > 0, 120, "the lake is stocked");
+        foreach (var fish in generator.FishesList) GameObject.Destroy(fish.GameObject);
 
         // A held swings the rod back; let go, it casts.
         host.Driver.PadDown(PadButtons.A);
