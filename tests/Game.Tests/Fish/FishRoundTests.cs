@@ -184,7 +184,7 @@ public sealed class FishRoundTests
         host.StepSeconds(0.1f);
         Assert.True(fight.IsDisable);
         Assert.True(fish.Rigidbody.Velocity.Length() < 0.5f, $"a poisoned fish does not pull ({fish.Rigidbody.Velocity})");
-        Assert.True(((FishStandInLook)fish.Look!).IsDieEye);
+        Assert.True(((FishArtLook)fish.Look!).IsDieEye);
         lure.ReelTarget = Tip;
         angler.ForceReel = true;
         // No fight, no break-loose, no tiring: the line simply brings it in.
@@ -211,10 +211,10 @@ public sealed class FishRoundTests
         lure.IsLarveBonus = true;
         host.RunUntil(() => fish.Controller.StateManager.State is FollowFishState, 30, "the larva draws the fish from four units");
         Assert.Equal(FishBehaviourBase.LarvaFollowDistance, fish.Controller.StateManager.FollowDistance);
-        Assert.True(((FishStandInLook)fish.Look!).IsBigEye);
+        Assert.True(((FishArtLook)fish.Look!).IsBigEye);
         lure.IsEmpty = false;
         host.Step();
         Assert.IsType<AngryMoveState>(fish.Controller.StateManager.State);
-        Assert.False(((FishStandInLook)fish.Look!).IsBigEye);
+        Assert.False(((FishArtLook)fish.Look!).IsBigEye);
     }
 }
