@@ -98,6 +98,14 @@ public sealed class FishArtLook : Component, IFishLook
         // Off camera the kit's swim cycle and bending stop; the fish's body and behaviour go on as they are.
         var renderer = _art.GetComponent<FishRenderer>() ?? _art.GameObject.AddComponent<FishRenderer>();
         renderer.Setup(_art, null, null, fish.IsOnHookQuery);
+        // Its visibility events build their listener arrays on first use; run both once now, ending running, so a
+        // fish first seen mid-round costs nothing then. The real state is reported before the first frame.
+        var seen = _art.GetComponentInChildren<InvisibleRenderer>(true);
+        if (seen != null)
+        {
+            seen.OnInvisibleEventHandler.Invoke();
+            seen.OnVisibleEventHandler.Invoke();
+        }
 
         BuildMachine();
         _turnFrom = _turnTo = fish.Facing < 0f ? -1f : 1f;
