@@ -43,6 +43,7 @@ public abstract class FishBehaviourBase : Component
     private bool _isStranded;
     private Action? _catchedAction;
     private FishStateCache? _states;
+    private Func<bool>? _isOnHookQuery;
 
     public EventHandler<bool> OnHitBgEventHandler => _onHitBgEventHandler;
     public EventHandler<FishBehaviourBase> OnStartCatchEventHandler => _onStartCatchEventHandler;
@@ -71,6 +72,8 @@ public abstract class FishBehaviourBase : Component
     public bool IsNear => _isOnMainScreen;
     public bool IsCatched => _isCatched;
     public bool IsOnHook => _isOnHook;
+    /// <summary><see cref="IsOnHook"/> as a query made once, for the parts that ask it later.</summary>
+    public Func<bool> IsOnHookQuery => _isOnHookQuery ??= () => _isOnHook;
     public IFishLook? Look => _look;
     public AnimationStateMachine? Animator => _look?.Animator;
     public FishSpriteGroup Sprites => _fishRenderer;
@@ -116,7 +119,7 @@ public abstract class FishBehaviourBase : Component
     /// <summary>Builds the fish's look for its species and gathers its renderers for drawing order and visibility.</summary>
     public void InitializeSkin(FishSettings row)
     {
-        _look = FishStandInLook.Build(this, row);
+        _look = FishArtLook.Build(this, row);
         _mouthTransform = Transform.FindDeep("joint");
         _fishRenderer.Collect(GameObject);
         if (_look.Glow != null) _look.Glow.GameObject.SetActive(false);

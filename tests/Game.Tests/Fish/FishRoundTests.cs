@@ -1,3 +1,4 @@
+using Marrowbay.Art;
 using Marrowbay.Engine;
 using Marrowbay.Tests.EndToEnd;
 using Marrowbay.UI;
@@ -92,6 +93,7 @@ public sealed class FishRoundTests
         Assert.NotNull(bar);
         Assert.True(bar!.Slots[0].GameObject.ActiveSelf);
         Assert.False(bar.Slots[1].GameObject.ActiveSelf);
+        Assert.Same(FishArt.Icon(data.Settings, true, CatchBar.IconPixels), bar.Icons[0].Texture);
         Assert.NotEqual("", main.GameGui.BonusValue);
         // The bonus seconds are on the timer while it holds for the animation.
         Assert.InRange(main.Timer.GetTime(), timerBefore + data.Settings.bonusTime - 0.5f, timerBefore + data.Settings.bonusTime + 0.1f);
@@ -184,7 +186,7 @@ public sealed class FishRoundTests
         host.StepSeconds(0.1f);
         Assert.True(fight.IsDisable);
         Assert.True(fish.Rigidbody.Velocity.Length() < 0.5f, $"a poisoned fish does not pull ({fish.Rigidbody.Velocity})");
-        Assert.True(((FishStandInLook)fish.Look!).IsDieEye);
+        Assert.True(((FishArtLook)fish.Look!).IsDieEye);
         lure.ReelTarget = Tip;
         angler.ForceReel = true;
         // No fight, no break-loose, no tiring: the line simply brings it in.
@@ -211,10 +213,10 @@ public sealed class FishRoundTests
         lure.IsLarveBonus = true;
         host.RunUntil(() => fish.Controller.StateManager.State is FollowFishState, 30, "the larva draws the fish from four units");
         Assert.Equal(FishBehaviourBase.LarvaFollowDistance, fish.Controller.StateManager.FollowDistance);
-        Assert.True(((FishStandInLook)fish.Look!).IsBigEye);
+        Assert.True(((FishArtLook)fish.Look!).IsBigEye);
         lure.IsEmpty = false;
         host.Step();
         Assert.IsType<AngryMoveState>(fish.Controller.StateManager.State);
-        Assert.False(((FishStandInLook)fish.Look!).IsBigEye);
+        Assert.False(((FishArtLook)fish.Look!).IsBigEye);
     }
 }

@@ -33,7 +33,7 @@ public sealed class DevLure : Component, IFishLure
         var lure = go.AddComponent<DevLure>();
         lure._body = body;
         var look = new GameObject("Bait", go.Transform).AddComponent<MeshRenderer>();
-        look.Mesh = FishStandInMeshes.Disc(0.09f, new Color(255, 120, 80), new Color(200, 60, 40));
+        look.Mesh = FishEffectMeshes.Disc(0.09f, new Color(255, 120, 80), new Color(200, 60, 40));
         look.SortingLayerName = "front";
         var line = go.AddComponent<LineRenderer>();
         line.SetPositionCount(2);

@@ -10,6 +10,8 @@ public sealed class CatchBar : Component
 {
     public const int SlotCount = 20;
     public const float SlotSize = 64f;
+    /// <summary>The painted icon's size: twice the slot's drawn size, so it stays crisp on large screens.</summary>
+    public const int IconPixels = 128;
 
     private RectTransform[] _fishes = Array.Empty<RectTransform>();
     private Image[] _icons = Array.Empty<Image>();
@@ -17,6 +19,7 @@ public sealed class CatchBar : Component
 
     public int CountEnabled => _countEnabled;
     public IReadOnlyList<RectTransform> Slots => _fishes;
+    public IReadOnlyList<Image> Icons => _icons;
 
     /// <summary>Spacing of the strip after the catch at <paramref name="index"/>: 70, less 2 a catch, never below 40.</summary>
     public static int Spacing(int index) => Math.Clamp(70 - 2 * index, 40, 70);
@@ -55,8 +58,9 @@ public sealed class CatchBar : Component
         _countEnabled = count;
         if (fish != null)
         {
-            var c = fish.bodyColor.ToColorRGB();
-            _icons[count].Color = c.A == 0 ? Color.White : Color.Lerp(c, Color.White, 0.15f);
+            // The species' own painted picture, the one the menus show; made once per species and shared.
+            _icons[count].Texture = FishArt.Icon(fish, true, IconPixels);
+            _icons[count].Color = Color.White;
         }
         SetOffset(Spacing(index));
     }
