@@ -161,14 +161,21 @@ public sealed class Rope : Component
         return go;
     }
 
+    /// <summary>How far under a tail sitting on the rod tip the next bead is made.</summary>
+    public const float CoincidentBeadGap = 0.02f;
+
     private void AddNodeTowardsTip()
     {
         var tail = Tail!;
         var rel = TailRelativePos;
-        // A tail already at the tip still gets its new bead a segment away: two beads on one spot make the distance
-        // joint between them divide by zero, and the whole line and the lure go to NaN.
-        var dir = rel.LengthSquared() > 1e-6f ? Vector2.Normalize(rel) : Vector2.UnitY;
-        AddNode(tail.Rigidbody.Position + dir * _ropeSettings._segmentLength);
+        // A tail already at the tip gets its new bead just under it, not on the same spot: two beads on one spot make
+        // the distance joint between them divide by zero, and the whole line and the lure go to NaN.
+        if (rel.LengthSquared() <= 1e-6f)
+        {
+            AddNode(tail.Rigidbody.Position - Vector2.UnitY * CoincidentBeadGap);
+            return;
+        }
+        AddNode(tail.Rigidbody.Position + Vector2.Normalize(rel) * _ropeSettings._segmentLength);
     }
 
     private void RegenerateRope()
