@@ -57,13 +57,14 @@ public sealed class FrameHarness : IBenchCase
                           $"p95 {result.P95Ms.ToString("0.0000", inv)} ms, " +
                           $"{result.BytesPerFrame.ToString("0.##", inv)} bytes allocated/frame, " +
                           $"{result.DrawCallsPerFrame.ToString("0.#", inv)} draw calls/frame, " +
-                          $"{result.VerticesPerFrame.ToString("0", inv)} vertices/frame over {frames} frames after {warmup} warm-up");
+                          $"{result.VerticesPerFrame.ToString("0", inv)} vertices/frame over {frames} frames after {warmup} warm-up" +
+                          $" (of which inside the physics solver: {result.SolverBytesPerFrame.ToString("0.##", inv)} bytes)");
         Console.WriteLine($"measured state ({setup ?? "no set-up"}): {result.State}");
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
         return 0;
     }
 
-    public readonly record struct Result(double MedianMs, double P95Ms, double BytesPerFrame, double DrawCallsPerFrame, double VerticesPerFrame, string State);
+    public readonly record struct Result(double MedianMs, double P95Ms, double BytesPerFrame, double DrawCallsPerFrame, double VerticesPerFrame, string State, double SolverBytesPerFrame = 0);
 
     public static Result Measure(string scene, int warmup, int frames, string dataDir, string? setup = null)
     {
@@ -83,6 +84,8 @@ public sealed class FrameHarness : IBenchCase
         long drawCalls = 0, vertices = 0;
         var times = new double[frames];
         var sw = new Stopwatch();
+        var world = host.Runtime.FindSystem<PhysicsWorld2D>();
+        long solverBefore = world?.SolverBytesAllocated ?? 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         bool trace = Environment.GetEnvironmentVariable("REELMATE_BENCH_TRACE") == "1";
         for (int i = 0; i < frames; i++)
@@ -101,9 +104,10 @@ public sealed class FrameHarness : IBenchCase
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         // Still the named state after the measured frames (a round that ran out mid-way would not be).
+        long solver = (world?.SolverBytesAllocated ?? 0) - solverBefore;
         string state = check?.Invoke(host) ?? $"scene {host.Runtime.Scenes.ActiveScene.Name}, no set-up";
         Array.Sort(times);
         return new Result(times[frames / 2], times[(int)(frames * 0.95)], (double)allocated / frames,
-            (double)drawCalls / frames, (double)vertices / frames, state);
+            (double)drawCalls / frames, (double)vertices / frames, state, (double)solver / frames);
     }
 }

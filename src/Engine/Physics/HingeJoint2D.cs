@@ -15,6 +15,7 @@ public sealed class HingeJoint2D : Joint2D
     private JointMotor2D _motor = new(0f, 10000f);
     private bool _useLimits;
     private JointAngleLimits2D _limits = new(0f, 359f);
+    private bool _clockwise;
 
     public bool UseMotor
     {
@@ -36,6 +37,25 @@ public sealed class HingeJoint2D : Joint2D
             ApplyMotor();
         }
     }
+
+    /// <summary>When true, angles, speeds, motor and limits count clockwise as positive instead (a rod on the right
+    /// of the screen swinging over the angler's shoulder).</summary>
+    public bool Clockwise
+    {
+        get => _clockwise;
+        set
+        {
+            if (_clockwise == value) return;
+            _clockwise = value;
+            ApplyMotor();
+        }
+    }
+
+    private float Sense => _clockwise ? -1f : 1f;
+
+    /// <summary>When true (the default) a body pushed past a limit is turned back onto it after each step. A link in a
+    /// chain of hinges turns off this snap: turning one link about its own anchor would tear it from the next.</summary>
+    public bool SnapToLimits { get; set; } = true;
 
     public bool UseLimits
     {
@@ -64,7 +84,7 @@ public sealed class HingeJoint2D : Joint2D
         get
         {
             EnsureBuilt();
-            return AetherJoint is RevoluteJoint r ? MathHelper.ToDegrees(r.JointAngle) : 0f;
+            return AetherJoint is RevoluteJoint r ? Sense * MathHelper.ToDegrees(r.JointAngle) : 0f;
         }
     }
 
@@ -74,7 +94,7 @@ public sealed class HingeJoint2D : Joint2D
         get
         {
             EnsureBuilt();
-            return AetherJoint is RevoluteJoint r ? MathHelper.ToDegrees(r.JointSpeed) : 0f;
+            return AetherJoint is RevoluteJoint r ? Sense * MathHelper.ToDegrees(r.JointSpeed) : 0f;
         }
     }
 
@@ -92,11 +112,11 @@ public sealed class HingeJoint2D : Joint2D
     // The solver lets a limit give by up to two degrees under a pushing motor; put the arm back on it.
     internal override void AfterStep()
     {
-        if (!_useLimits || AetherJoint is not RevoluteJoint j) return;
+        if (!_useLimits || !SnapToLimits || AetherJoint is not RevoluteJoint j) return;
         var b = j.BodyB;
         if (b.BodyType != BodyType.Dynamic || !b.Awake) return;
         float angle = j.JointAngle;
-        float lo = MathHelper.ToRadians(_limits.Min), hi = MathHelper.ToRadians(_limits.Max);
+        var (lo, hi) = SolverLimits();
         float excess = angle > hi ? angle - hi : angle < lo ? angle - lo : 0f;
         if (MathF.Abs(excess) < LimitTolerance) return;
         var pivot = j.WorldAnchorB;
@@ -110,6 +130,11 @@ public sealed class HingeJoint2D : Joint2D
 
     private const float LimitTolerance = 1e-4f;
 
+    // The solver turns counter-clockwise positive: a clockwise joint hands it the mirrored range.
+    private (float Lo, float Hi) SolverLimits() => _clockwise
+        ? (-MathHelper.ToRadians(_limits.Max), -MathHelper.ToRadians(_limits.Min))
+        : (MathHelper.ToRadians(_limits.Min), MathHelper.ToRadians(_limits.Max));
+
     private void ApplyMotor()
     {
         if (AetherJoint is RevoluteJoint j) Configure(j);
@@ -122,11 +147,11 @@ public sealed class HingeJoint2D : Joint2D
 
     private void Configure(RevoluteJoint j)
     {
-        float speed = MathHelper.ToRadians(_motor.MotorSpeed);
+        float speed = Sense * MathHelper.ToRadians(_motor.MotorSpeed);
         if (j.MotorEnabled != _useMotor) j.MotorEnabled = _useMotor;
         if (j.MotorSpeed != speed) j.MotorSpeed = speed;
         if (j.MaxMotorTorque != _motor.MaxMotorTorque) j.MaxMotorTorque = _motor.MaxMotorTorque;
-        float lo = MathHelper.ToRadians(_limits.Min), hi = MathHelper.ToRadians(_limits.Max);
+        var (lo, hi) = SolverLimits();
         if (j.LowerLimit != lo || j.UpperLimit != hi) j.SetLimits(lo, hi);
         if (j.LimitEnabled != _useLimits) j.LimitEnabled = _useLimits;
     }

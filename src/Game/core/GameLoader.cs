@@ -36,6 +36,13 @@ public sealed class GameLoader
     {
         if (_fishingRodObject != null) GameObject.Destroy(_fishingRodObject);
         _fishingRodObject = null;
+        var character = _main.MainCharacter;
+        if (character != null)
+        {
+            character.Data.ActiveLocationId = ActiveLocationId;
+            _fishingRodObject = character.LoadRod(id);
+            return;
+        }
         var template = _main.ResLoader.GetFishingRodObjectById(id);
         if (template != null) _fishingRodObject = template.Instantiate(_main.Transform);
     }

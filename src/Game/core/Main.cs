@@ -16,6 +16,8 @@ public sealed class Main : Component
     public static readonly Color RoundEndFadeColor = new(0.4862745f, 0.8588235f, 0.8352941f, 1f);
 
     private Gui? _gui;
+    private Character? _character;
+    private GameLocation? _location;
     private ResourcesLoader _resourceLoader = new();
     private ScreenEffects _screenEffects = ScreenEffects.Asset;
     private bool _isInitialized;
@@ -50,6 +52,33 @@ public sealed class Main : Component
     }
 
     public bool IsInitialized => _isInitialized;
+
+    /// <summary>The scene's fish holder, set by the scene.</summary>
+    public FishManager? FishManager { get; set; }
+    public FishGenerator? FishGenerator => FishManager?.Generator;
+
+    /// <summary>The angler, set by the scene.</summary>
+    public Character? MainCharacter
+    {
+        get => _character;
+        set => _character = value;
+    }
+
+    /// <summary>The geometry of the lake loaded now.</summary>
+    public GameLocation? ActiveLocation
+    {
+        get
+        {
+            var lake = GameLoader?.LocationObject;
+            if (_location == null || !_location.IsAlive || (lake != null && _location.GameObject != lake))
+                _location = lake?.GetComponent<GameLocation>();
+            return _location;
+        }
+    }
+
+    public FishingRod? ActiveFishingRod => _character?.FishingRod;
+
+    public LureBehaviourBase? ActiveLure => ActiveFishingRod?.ActiveLure;
 
     public bool IsGame
     {
@@ -108,9 +137,11 @@ public sealed class Main : Component
         DayTimer.Initialize();
         Tutorial = new Tutorial(Save);
         Tutorial.Initialize();
+        Tutorial.LureProbe ??= ProbeLure;
         if (_gui != null)
         {
             _gui.OnUpdateStateEventHandler.AddListener(OnUpdateState);
+            _gui.RoundStarted += InitializeFishManager;
             _gui.Initialize();
         }
         var audio = AudioManager.Existing;
@@ -126,6 +157,8 @@ public sealed class Main : Component
         {
             _screenEffects.Update();
             DayTimer.Update();
+            _character?.UpdateLogic();
+            FishGenerator?.Update();
             Tutorial.CheckState();
         }
     }
@@ -135,6 +168,18 @@ public sealed class Main : Component
     {
         _screenEffects.Initialize(DayTimer);
         _screenEffects.Update();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_isInitialized) return;
+        ActiveFishingRod?.Draw();
+    }
+
+    private (float X, bool InWater)? ProbeLure()
+    {
+        var lure = ActiveLure;
+        return lure == null ? null : (lure.Position.X, lure.InWater);
     }
 
     /// <summary>Switches the state and freezes (pause) or releases (game) every moving body not tagged "Player".</summary>
@@ -152,6 +197,23 @@ public sealed class Main : Component
         }
     }
 
+    /// <summary>Stocks the lake; called at the end of the frame in which a round starts.</summary>
+    public void InitializeFishManager()
+    {
+        var generator = FishGenerator;
+        if (generator == null) return;
+        FishScene.PrepareLake(this);
+        generator.OnEndGenerateEventHandler.AddListener(OnLakeStocked);
+        generator.Initialize();
+    }
+
+    /// <summary>The lake has its fish: the shading takes them over too.</summary>
+    private void OnLakeStocked()
+    {
+        Log.Info("Lake stocked with " + (FishGenerator?.FishesList.Count ?? 0) + " fish");
+        if (_isInitialized) LateInitialize();
+    }
+
     /// <summary>The round is over: count it, keep the results, stop input, fade out and reload.</summary>
     public void OnEndTimer()
     {
@@ -159,11 +221,14 @@ public sealed class Main : Component
         if (IsRoundOver) return;
         DayTimer.SaveValue();
         Save.GameData.CountSessions++;
-        // The round's catch list holds every landed fish; its totals are the round's results.
-        float weight = 0f;
-        foreach (var fish in GameSave.ResultData) weight += fish.Weight;
-        GameSave.YourLastResult = weight;
-        GameSave.YourLastCountResult = GameSave.ResultData.Count;
+        // The angler's tallies of the round are its results.
+        var angler = FishWorld.Angler;
+        GameSave.YourLastResult = angler?.WeightOfCatched ?? 0f;
+        GameSave.YourLastCountResult = angler?.NumberOfCatched ?? 0;
+        var controller = _character?.Controller;
+        if (controller != null) controller.IsDisable = true;
+        var lure = FishWorld.Lure;
+        if (lure != null && lure.Fish != null) lure.DiscardFish();
         IsRoundOver = true;
         StartCoroutine(WaitAndFade(SceneNames.Game.GetDescription()));
     }
@@ -221,6 +286,7 @@ public sealed class Main : Component
         Application.Quitting -= OnApplicationQuit;
         if (_isInitialized) DayTimer.SaveValue();
         Save.SaveAll();
+        FishWorld.Clear();
         Instance = null;
     }
 

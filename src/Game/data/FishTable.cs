@@ -5,11 +5,11 @@ public sealed class FishTable : BalanceTableBase<FishSettings>
 {
     private GameSave? _gameSave;
 
-    /// <summary>The save store the availability list lives in; the game root hands in its own,
-    /// otherwise one over the process-wide key-value store is made on first use.</summary>
+    /// <summary>The save store the availability list lives in: the game scene's own record, so what is written here
+    /// is saved with it; outside a game scene one handed in, or one over the process-wide store.</summary>
     public GameSave Save
     {
-        get => _gameSave ??= new GameSave();
+        get => Main.Instance is { IsAlive: true } main && main.Save != null ? main.Save : _gameSave ??= new GameSave();
         set => _gameSave = value;
     }
 

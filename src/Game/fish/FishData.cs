@@ -8,7 +8,7 @@ public sealed class FishData
 {
     public FishData(FishSettings settings) => Settings = settings;
 
-    public FishSettings Settings { get; }
+    public FishSettings Settings { get; set; }
     public float Weight { get; set; }
     public float Speed { get; set; }
     public RectArea? SpawnArea { get; set; }

@@ -9,8 +9,8 @@ namespace Marrowbay;
 /// <summary>The "game" scene: the game root with its lake, the camera, and the screen with the menu shell.</summary>
 public sealed class GameScene : IGameScene
 {
-    public const float CameraSize = 5f;
-    public static readonly Vector3 CameraStart = new(2f, 0.5f, -10f);
+    public const float CameraSize = ScaleCamera.DefaultOrtoSize;
+    public static readonly Vector3 CameraStart = new(2f, 2f, -10f);
 
     public string Name => "game";
 
@@ -20,6 +20,7 @@ public sealed class GameScene : IGameScene
         var rootObject = new GameObject("Main");
         var main = rootObject.AddComponent<Main>();
         main.ResLoader = Resources();
+        main.MainCharacter = AnglerStandIn.Build();
         yield return 0.1f;
         // The interface pictures, painted off the game thread since the logo came up: wait here a frame at a time.
         foreach (var painted in ArtWarmup.WaitSteps()) yield return 0.1f + 0.1f * painted;
@@ -30,7 +31,10 @@ public sealed class GameScene : IGameScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = Palette.Sky;
+        cameraObject.AddComponent<ScaleCamera>();
         yield return 0.4f;
+
+        FishScene.Build(main);
 
         var safe = UiKit.CreateCanvas("Game Canvas", 0, out var canvas);
         var gui = canvas.GameObject.AddComponent<Gui>();
@@ -43,16 +47,34 @@ public sealed class GameScene : IGameScene
         yield return 1f;
     }
 
-    /// <summary>Lake templates for every lake of the balance sheets.</summary>
+    /// <summary>Lake, rod and lure templates for every row of the balance sheets.</summary>
     private static ResourcesLoader Resources()
     {
         var loader = new ResourcesLoader();
-        var lakes = GameBalance.Instance.GetLocationsTable();
+        var balance = GameBalance.Instance;
+        var lakes = balance.GetLocationsTable();
         if (lakes != null)
         {
+            int i = 0;
             foreach (var lake in lakes.List)
-                if (!string.IsNullOrEmpty(lake.id)) loader.Locations.Add(new GameResource(lake.id, LakeBackdrop.TemplateFor(lake.id)));
+                if (!string.IsNullOrEmpty(lake.id)) loader.Locations.Add(new GameResource(lake.id, LakeTemplates.TemplateFor(lake, RowIndex(lake.id, i++))));
+        }
+        if (balance.GetTable(QuillonSheetsDocument.TableFishingRodsName) is FishingRodTable rods)
+        {
+            int i = 0;
+            foreach (var rod in rods.List)
+                if (!string.IsNullOrEmpty(rod.id)) loader.Rods.Add(new GameResource(rod.id, RodTemplates.TemplateFor(rod, RowIndex(rod.id, i++))));
+        }
+        if (balance.GetTable(QuillonSheetsDocument.TableLuresName) is LureTable lures)
+        {
+            int i = 0;
+            foreach (var lure in lures.List)
+                if (!string.IsNullOrEmpty(lure.id)) loader.Lures.Add(new GameResource(lure.id, LureTemplates.TemplateFor(lure, RowIndex(lure.id, i++))));
         }
         return loader;
     }
+
+    /// <summary>The row's number from its id ("id_0003" is 2), or its place in the table for other ids.</summary>
+    private static int RowIndex(string id, int place) =>
+        id.Length == 7 && id.StartsWith("id_", StringComparison.Ordinal) && int.TryParse(id.AsSpan(3), out int n) && n > 0 ? n - 1 : place;
 }

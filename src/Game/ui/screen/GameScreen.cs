@@ -25,6 +25,9 @@ public static class GameScreen
         ui.WeightLabel.ShadowColor = new Color(0, 0, 0, 90);
         panel.GameObject.AddComponent(new ShowWhenTextSet { Label = ui.WeightLabel, Target = weightRt.GameObject });
 
+        var catchBar = CatchBar.Build(panel.Transform, UiKit.TopLeft, new Vector2(30, -230));
+        gui.FishCaught += catchBar.OnFishCaught;
+
         // Coins picked up this round, shown once there are some; the balance is the menu's counter at the top right.
         var coins = UiWidgets.CoinCounter(panel.Transform, UiKit.TopLeft, new Vector2(160, -64), "0", 280);
         ui.CoinLabel = coins.GameObject.AddComponent<CoinLabel>();

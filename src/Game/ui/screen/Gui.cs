@@ -72,6 +72,12 @@ public sealed class Gui : Component
         if (_gameUi.WarningTimeLabel != null) _gameUi.WarningTimeLabel.Timer = main.Timer;
 
         var data = main.Save.GameData;
+        var character = main.MainCharacter;
+        if (character != null)
+        {
+            character.OnCatchedFishEventHandler.AddListener(OnFishCaught);
+            character.Initialize();
+        }
         main.GameLoader.LoadLocation(data.ActiveLocation);
         main.GameLoader.LoadFishingRod(data.ActiveRod);
         data.RegisterStartGameTime();
@@ -157,7 +163,12 @@ public sealed class Gui : Component
         _gameUi.GameVersionLabel?.GameObject.SetActive(true);
         Menu.ShowPause();
         Time.TimeScale = 1f;
+        GameCamera?.SetFocusPlayer();
     }
+
+    /// <summary>The scene's camera, found by its base type.</summary>
+    private GameCamera? GameCamera => _gameCamera != null && _gameCamera.IsAlive ? _gameCamera : _gameCamera = GameObject.FindObjectOfType<GameCamera>();
+    private GameCamera? _gameCamera;
 
     public void OnUnpause()
     {
@@ -169,6 +180,7 @@ public sealed class Gui : Component
             return;
         }
         var main = MainRoot;
+        GameCamera?.SetLastFocus();
         if (IsPause)
         {
             UnpauseGame();
@@ -177,6 +189,7 @@ public sealed class Gui : Component
         {
             main.DayTimer.Restart();
             UnpauseGame();
+            main.MainCharacter?.Initialize();
             main.GameLoader.LoadFishingRod(main.Save.GameData.ActiveRod);
             main.StartCoroutine(StartFishRoutine());
             main.StartCoroutine(ShowLocationName(main.Save.GameData.ActiveLocation));

@@ -4,10 +4,10 @@ using Microsoft.Xna.Framework;
 
 namespace Marrowbay;
 
-/// <summary>The "fish-tank" look-at scene: every species swimming in rows, turning now and then, some fighting.</summary>
-public sealed class FishTankScene : IGameScene
+/// <summary>The "fish-gallery" look-at scene: every species swimming in rows, turning now and then, some fighting.</summary>
+public sealed class FishGalleryScene : IGameScene
 {
-    public string Name => "fish-tank";
+    public string Name => "fish-gallery";
 
     public IEnumerable<float> Build()
     {

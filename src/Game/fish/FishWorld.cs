@@ -1,0 +1,42 @@
+namespace Marrowbay;
+
+/// <summary>Where the fish find the lure, the angler and the lake. The scene points the sources at its own objects
+/// (through the bridges); a test or a dev scene may set one outright, which then wins. Cleared with the scene.</summary>
+public static class FishWorld
+{
+    private static IFishLure? _lure;
+    private static IFishAngler? _angler;
+    private static IFishLake? _lake;
+
+    public static Func<IFishLure?>? LureSource { get; set; }
+    public static Func<IFishAngler?>? AnglerSource { get; set; }
+    public static Func<IFishLake?>? LakeSource { get; set; }
+
+    public static IFishLure? Lure
+    {
+        get => _lure ?? LureSource?.Invoke();
+        set => _lure = value;
+    }
+
+    public static IFishAngler? Angler
+    {
+        get => _angler ?? AnglerSource?.Invoke();
+        set => _angler = value;
+    }
+
+    public static IFishLake? Lake
+    {
+        get => _lake ?? LakeSource?.Invoke();
+        set => _lake = value;
+    }
+
+    public static void Clear()
+    {
+        _lure = null;
+        _angler = null;
+        _lake = null;
+        LureSource = null;
+        AnglerSource = null;
+        LakeSource = null;
+    }
+}

@@ -1,0 +1,298 @@
+using Marrowbay.Engine;
+using Microsoft.Xna.Framework;
+
+namespace Marrowbay;
+
+/// <summary>The fishing line: a stack of nodes from the lure (bottom) to the tail at the rod tip (top). It pays out by
+/// adding nodes at the tail, reels in by pulling the tail to the tip and removing it, and holds by tying the tail to
+/// the tip.</summary>
+public sealed class Rope : Component
+{
+    public const float ReleaseInterval = 0.15f;
+
+    private Template? _hookTemplate;
+    private Template? _ropeNodeTemplate;
+    private Rigidbody2D? _connectionPoint;
+    private RopeSettings _ropeSettings = new();
+    private RopeRenderer? _renderer;
+    private readonly List<Node> _ropeNodes = new();
+    private Node[] _nodesTopDown = Array.Empty<Node>();
+    private bool _nodesDirty = true;
+    private int _minNodes;
+    private int _maxNodes;
+    private float _tailDestroyRadius = 0.2f;
+    private float _nodeAddThreshold = 0.7f;
+    private float _dt;
+    internal bool _isNeedToRelease;
+    internal bool _isStoped;
+    internal float _increaseSpeed = 1f;
+    internal bool _isFastDecrease;
+    private LureBehaviourBase? _lure;
+    private Action<System.Text.Json.Nodes.JsonObject>? _dump;
+    private Runtime? _runtime;
+
+    public float SpeedRatio { get; set; } = 3f;
+    public RopeSettings Settings => _ropeSettings;
+    public RopeRenderer? Renderer => _renderer;
+    public int Length => _ropeNodes.Count;
+    public int MinNodes => _minNodes;
+    public int MaxNodes => _maxNodes;
+    public float SegmentLength => _ropeSettings._segmentLength;
+    public LureBehaviourBase? Lure => _lure != null && _lure.IsAlive ? _lure : null;
+    public bool IsStoped => _isStoped;
+    public bool IsNeedToRelease => _isNeedToRelease;
+    public bool IsFastDecrease { get => _isFastDecrease; set => _isFastDecrease = value; }
+    public bool IsNeedToReleaseFlag { get => _isNeedToRelease; set => _isNeedToRelease = value; }
+    public bool IsStopedFlag { get => _isStoped; set => _isStoped = value; }
+    public float IncreaseSpeed { get => _increaseSpeed; set => _increaseSpeed = value; }
+
+    public Template? NodeTemplate { get => _ropeNodeTemplate; set => _ropeNodeTemplate = value; }
+
+    public Rigidbody2D? ConnectionPoint
+    {
+        get => _connectionPoint;
+        set => _connectionPoint = value;
+    }
+
+    public Vector2 ConnectionPointPosition => _connectionPoint != null ? _connectionPoint.Transform.Position2 : Transform.Position2;
+
+    /// <summary>The nodes from the rod end to the lure end; the array is kept and refreshed when the line changes.</summary>
+    public Node[] Nodes
+    {
+        get
+        {
+            if (_nodesDirty)
+            {
+                if (_nodesTopDown.Length != _ropeNodes.Count) _nodesTopDown = new Node[_ropeNodes.Count];
+                for (int i = 0; i < _ropeNodes.Count; i++) _nodesTopDown[i] = _ropeNodes[_ropeNodes.Count - 1 - i];
+                _nodesDirty = false;
+            }
+            return _nodesTopDown;
+        }
+    }
+
+    public Node? Tail => _ropeNodes.Count == 0 ? null : _ropeNodes[^1];
+
+    public Vector2 TailRelativePos
+    {
+        get
+        {
+            var tail = Tail;
+            return tail == null ? Vector2.Zero : ConnectionPointPosition - tail.Rigidbody.Position;
+        }
+    }
+
+    public int MaxLength
+    {
+        get => _ropeSettings._maxLength;
+        set
+        {
+            _ropeSettings._maxLength = value;
+            _maxNodes = RopeSettings.NodesFor(value, _ropeSettings._segmentLength);
+            if (_ropeNodes.Capacity < _maxNodes) _ropeNodes.Capacity = _maxNodes + 4;
+        }
+    }
+
+    protected override void Awake()
+    {
+        SpeedRatio = 3f;
+        // The beads of the line pass through each other and through the lure.
+        int rope = LayerMask.NameToLayer("rope"), hook = LayerMask.NameToLayer(LureBehaviourBase.HookLayerName);
+        if (rope >= 0) Physics2D.IgnoreLayerCollision(rope, rope);
+        if (rope >= 0 && hook >= 0) Physics2D.IgnoreLayerCollision(rope, hook);
+        _renderer = GetComponent<RopeRenderer>();
+        _minNodes = RopeSettings.NodesFor(_ropeSettings._startLength, _ropeSettings._segmentLength);
+        _maxNodes = RopeSettings.NodesFor(_ropeSettings._maxLength, _ropeSettings._segmentLength);
+        _ropeNodes.Capacity = _maxNodes + 4;
+        _dump = DumpState;
+        _runtime = Runtime.Current;
+        StateDump.Contribute(_dump);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_dump != null) StateDump.Withdraw(_dump);
+    }
+
+    public void SetLureTemplate(Template template)
+    {
+        _hookTemplate = template;
+        InitializeRope();
+    }
+
+    private void InitializeRope()
+    {
+        var p = ConnectionPointPosition + new Vector2(0f, -1f) * (_ropeSettings._segmentLength * _minNodes);
+        var lureObject = _hookTemplate!.Instantiate(Transform, new Vector3(p, 0f));
+        _lure = lureObject.GetComponent<LureBehaviourBase>();
+        AddNode(p + new Vector2(0f, 1f) * _ropeSettings._segmentLength);
+        var lureJoint = lureObject.GetComponent<Joint2D>();
+        if (lureJoint != null) lureJoint.ConnectedBody = Tail!.Rigidbody;
+        RegenerateRope();
+    }
+
+    private void AddNode(Vector2 pos)
+    {
+        GameObject go = _ropeNodeTemplate != null ? _ropeNodeTemplate.Instantiate(Transform, new Vector3(pos, 0f)) : DefaultNode(pos);
+        var node = go.GetComponent<Node>()!;
+        if (_ropeNodes.Count == 0)
+        {
+            node.Joint.AutoConfigureDistance = false;
+            node.Joint.Distance = _ropeSettings._segmentLength / 3f;
+        }
+        else
+        {
+            _ropeNodes[^1].ConnectTo(node.Rigidbody);
+        }
+        _ropeNodes.Add(node);
+        _nodesDirty = true;
+    }
+
+    private GameObject DefaultNode(Vector2 pos)
+    {
+        var go = new GameObject("Node", Transform);
+        go.Transform.Position = new Vector3(pos, 0f);
+        go.AddComponent<Rigidbody2D>();
+        go.AddComponent<DistanceJoint2D>();
+        go.AddComponent<Node>();
+        return go;
+    }
+
+    private void AddNodeTowardsTip()
+    {
+        var tail = Tail!;
+        var rel = TailRelativePos;
+        var dir = rel.LengthSquared() > 0f ? Vector2.Normalize(rel) : Vector2.Zero;
+        AddNode(tail.Rigidbody.Position + dir * _ropeSettings._segmentLength);
+    }
+
+    private void RegenerateRope()
+    {
+        if (_ropeNodes.Count == 1) AddNodeTowardsTip();
+        while (_ropeNodes.Count < _maxNodes && TailRelativePos.Length() > _ropeSettings._segmentLength * _nodeAddThreshold)
+            AddNodeTowardsTip();
+    }
+
+    protected override void Update()
+    {
+        var main = Main.Instance;
+        if (main != null && !main.IsGame) return;
+        UpdateRope(Time.DeltaTime);
+    }
+
+    /// <summary>One frame of the line: pay out, hold, reel in fast or slowly, then mend a gap at the tip.</summary>
+    public void UpdateRope(float deltaTime)
+    {
+        if (_ropeNodes.Count == 0) return;
+        if (_isNeedToRelease)
+        {
+            if (_ropeNodes.Count < _maxNodes) ReleaseRope(deltaTime);
+            else StopRope();
+        }
+        else if (_ropeNodes.Count <= _minNodes || _isStoped) StopRope();
+        else if (_isFastDecrease) FastRetractRope();
+        else RetractRope(deltaTime);
+
+        var tail = Tail;
+        if (tail != null && _connectionPoint != null && _ropeNodes.Count >= 3
+            && Vector2.Distance(tail.Transform.Position2, _connectionPoint.Position) > 2f * _ropeSettings._segmentLength)
+        {
+            var rel = TailRelativePos;
+            var dir = rel.LengthSquared() > 0f ? Vector2.Normalize(rel) : Vector2.Zero;
+            AddNode(tail.Rigidbody.Position + dir * _ropeSettings._segmentLength);
+        }
+    }
+
+    private void ReleaseRope(float deltaTime)
+    {
+        _dt += deltaTime;
+        if (_dt > ReleaseInterval / _increaseSpeed)
+        {
+            _dt = 0f;
+            RegenerateRope();
+            if (_ropeNodes.Count >= _maxNodes) StopRope();
+        }
+    }
+
+    private void RetractRope(float deltaTime)
+    {
+        _dt += deltaTime * SpeedRatio;
+        var tail = Tail!;
+        if (tail.IsConnected) tail.Disconnect();
+        _dt = Math.Clamp(_dt, 0f, 1f);
+        tail.Rigidbody.MovePosition(Vector2.Lerp(tail.Transform.Position2, ConnectionPointPosition, _dt));
+        if (_dt >= 1f) _dt = 0f;
+        RemoveTailNearTip();
+    }
+
+    private void FastRetractRope()
+    {
+        var tail = Tail!;
+        if (tail.IsConnected) tail.Disconnect();
+        tail.Rigidbody.MovePosition(ConnectionPointPosition);
+        RemoveTailNearTip();
+    }
+
+    private void RemoveTailNearTip()
+    {
+        if (TailRelativePos.Length() <= _tailDestroyRadius)
+        {
+            var tail = _ropeNodes[^1];
+            _ropeNodes.RemoveAt(_ropeNodes.Count - 1);
+            _nodesDirty = true;
+            GameObject.Destroy(tail.GameObject);
+            // The node below was tied to the removed one: free it so holding ties it to the tip.
+            if (_ropeNodes.Count > 0) _ropeNodes[^1].Disconnect();
+        }
+        if (_ropeNodes.Count <= _minNodes) StopRope();
+    }
+
+    public void StopRope()
+    {
+        _isStoped = true;
+        var tail = Tail;
+        if (tail != null && !tail.IsConnected && _connectionPoint != null) tail.ConnectTo(_connectionPoint);
+    }
+
+    public void Increase()
+    {
+        _isFastDecrease = false;
+        _isNeedToRelease = true;
+        _isStoped = false;
+    }
+
+    public void Decrease()
+    {
+        _isFastDecrease = false;
+        _isNeedToRelease = false;
+        _isStoped = false;
+    }
+
+    public void FastDecrease() => _isFastDecrease = true;
+
+    public void Stop() => StopRope();
+
+    /// <summary>Clears the three steering flags (a new controller starts from a clean line).</summary>
+    public void ClearFlags()
+    {
+        _isFastDecrease = false;
+        _isNeedToRelease = false;
+        _isStoped = false;
+    }
+
+    public string StateName =>
+        _isNeedToRelease ? "payingOut" : _isStoped || _ropeNodes.Count <= _minNodes ? "held" : _isFastDecrease ? "fastReeling" : "reeling";
+
+    private void DumpState(System.Text.Json.Nodes.JsonObject root)
+    {
+        // A component of a runtime that has ended adds nothing.
+        if (!IsAlive || Runtime.Current != _runtime) return;
+        if (!IsAlive) return;
+        root["line"] = new System.Text.Json.Nodes.JsonObject
+        {
+            ["nodes"] = _ropeNodes.Count,
+            ["maxNodes"] = _maxNodes,
+            ["state"] = StateName,
+        };
+    }
+}

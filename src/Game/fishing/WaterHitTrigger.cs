@@ -1,0 +1,25 @@
+using Marrowbay.Engine;
+
+namespace Marrowbay;
+
+/// <summary>One column's splash trigger: a body falling into it makes a wave by its speed and mass. The line's
+/// nodes (layer "rope") make none.</summary>
+public sealed class WaterHitTrigger : Component
+{
+    private static int s_ropeLayer = -2;
+    private WaterSettingsData _waterSettingsData = new();
+    private Water? _water;
+
+    public WaterSettingsData Settings { get => _waterSettingsData; set => _waterSettingsData = value; }
+
+    private static int RopeLayer => s_ropeLayer == -2 ? s_ropeLayer = LayerMask.NameToLayer("rope") : s_ropeLayer;
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.GameObject.Layer == RopeLayer) return;
+        var body = other.AttachedRigidbody;
+        if (body == null) return;
+        _water ??= GetComponentInParent<Water>();
+        _water?.Splash(Transform.Position.X, body.Velocity.Y * body.Mass / _waterSettingsData._velocityNormalizationValue);
+    }
+}
