@@ -26,6 +26,9 @@ public static class CommandLine
           --at-frame N                ... after N frames (default 120)
           --screenshot-every N DIR    capture every N frames into DIR
           --paint-fish DIR            paint every species, known and unknown, into DIR/screen and exit
+          --time-offset DURATION      run the game's clock that far from the real one: 90m, 2h, 1d, -1d
+          --panel NAME                open a menu panel once the game is up (developer shortcut): result, fishdex,
+                                      fishinfo:ID, hatchers, incubate:ID, endincubate:ID, shop[:0-3], map, sponsored
           --help                      show this text
 
         Keys: hold the left mouse button or Space to swing and reel; Escape is back; F11 toggles full screen.
@@ -98,6 +101,13 @@ public static class CommandLine
                     o.Headless = true;
                     o.Frames ??= 100000;
                     break;
+                case "--time-offset":
+                    var span = Next();
+                    if (!TimeOffsetText.TryParse(span, out var offset))
+                        throw new HostStartupException($"Option --time-offset takes a span such as 90m, 2h, 1d or -1d (units d, h, m, s), got '{span}'.");
+                    o.TimeOffset = offset;
+                    break;
+                case "--panel": o.Panel = Next(); break;
                 default:
                     throw new HostStartupException($"Unknown option '{a}'.");
             }

@@ -24,6 +24,12 @@ public sealed class HostOptions
     /// <summary>--paint-fish DIR: the folder the fish painter writes its pictures to.</summary>
     public string? PaintFishDir { get; set; }
 
+    /// <summary>How far the game's local clock runs from the real one (to try real-time rules without waiting).</summary>
+    public TimeSpan? TimeOffset { get; set; }
+
+    /// <summary>A developer's shortcut: the menu panel to open once the game scene is up.</summary>
+    public string? Panel { get; set; }
+
     /// <summary>Frame-exact timing: every frame advances 1/60 s whatever the wall clock says.</summary>
     public bool FixedFrameTime => Headless || ScreenshotPath != null || ScreenshotEvery != null || InputScriptPath != null || Seed != null;
 }

@@ -30,6 +30,7 @@ public sealed class GameLoader
             return;
         }
         _locationObject = template.Instantiate(_main.Transform);
+        _locationObject.GetComponent<GameLocation>()?.Loading();
     }
 
     public void LoadFishingRod(string id)

@@ -1,7 +1,6 @@
 using System.Collections;
+using System.Globalization;
 using Marrowbay.Engine;
-using Marrowbay.UI;
-using Microsoft.Xna.Framework;
 
 namespace Marrowbay;
 
@@ -9,20 +8,20 @@ namespace Marrowbay;
 public sealed class CoinLabel : Component
 {
     public const float CoinSoundGap = 0.15f;
-    public const float IconGap = 14f;
 
-    private RectTransform? _coinImage;
+    private CoinImage? _coinImage;
     private readonly EventHandler _onEnd = new();
     private Tween _tweenCoinsCount;
     private Label? _label;
     private int _countCoins;
     private bool _isCoinSoundPlaying;
     private int _shown = int.MinValue;
+    private readonly WaitForSecondsRealtime _soundGap = new(CoinSoundGap);
 
     public EventHandler OnEnd => _onEnd;
 
     /// <summary>The coin icon that sits left of the digits.</summary>
-    public RectTransform? CoinImage
+    public CoinImage? CoinImage
     {
         get => _coinImage;
         set => _coinImage = value;
@@ -35,6 +34,11 @@ public sealed class CoinLabel : Component
     }
 
     public int CountCoins => _countCoins;
+
+    /// <summary>True while the coin sound is held back.</summary>
+    public bool IsCoinSoundPlaying => _isCoinSoundPlaying;
+
+    public bool IsCounting => _tweenCoinsCount.IsPlaying();
 
     public void Initialize()
     {
@@ -69,6 +73,7 @@ public sealed class CoinLabel : Component
 
     public void ChangeCoinsCount(int coinsDiff, float startDelay, float time)
     {
+        // An interrupted count stops where it stands; the new one starts from the number shown.
         if (_tweenCoinsCount.IsActive()) _tweenCoinsCount.Pause();
         int from = _countCoins;
         _tweenCoinsCount = Tweens.To(() => _countCoins, SetStep, from + coinsDiff, time)
@@ -90,13 +95,14 @@ public sealed class CoinLabel : Component
         if (_isCoinSoundPlaying) return;
         AudioManager.Existing?.PlayCoin();
         _isCoinSoundPlaying = true;
+        // Real time, so the clicks keep their pace while the game is paused.
         if (GameObject.ActiveInHierarchy) StartCoroutine(ClearSoundFlag());
         else _isCoinSoundPlaying = false;
     }
 
     private IEnumerator ClearSoundFlag()
     {
-        yield return new WaitForSecondsRealtime(CoinSoundGap);
+        yield return _soundGap;
         _isCoinSoundPlaying = false;
     }
 
@@ -107,20 +113,9 @@ public sealed class CoinLabel : Component
         if (_shown != _countCoins)
         {
             _shown = _countCoins;
-            label.Text = _countCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label.Text = _countCoins.ToString(CultureInfo.InvariantCulture);
         }
-        PlaceIcon(label);
-    }
-
-    private void PlaceIcon(Label label)
-    {
-        if (_coinImage == null) return;
-        // The icon sits just left of the digits, which are laid out right-aligned in the label.
-        float textWidth = label.TextSize.X;
-        var labelRect = label.GetComponent<RectTransform>();
-        float right = labelRect?.Size.X ?? 0f;
-        float x = right * (1f - (labelRect?.Pivot.X ?? 0.5f)) - textWidth - IconGap - _coinImage.SizeDelta.X * 0.5f;
-        _coinImage.AnchoredPosition = new Vector2(x, _coinImage.AnchoredPosition.Y);
+        _coinImage?.UpdatePosition();
     }
 
     protected override void OnDestroy()

@@ -14,6 +14,7 @@ public sealed class GameLocation : Component
     private Transform? _dieFishPosition;
     private Transform? _fishContainer;
     private Vector2 _anglerSpot;
+    private WaterBonusManager? _waterBonusManager;
 
     public float Length { get => _length; set => _length = value; }
     public float WaterTop { get => _waterTop; set => _waterTop = value; }
@@ -41,6 +42,13 @@ public sealed class GameLocation : Component
         set => _waterCollider = value;
     }
 
-    /// <summary>Prepares the lake for a round (the floating bonuses hook in here).</summary>
-    public void Loading() { }
+    /// <summary>The lake's floating pick-ups; the game's three kinds over the upper water unless a lake sets its own.</summary>
+    public WaterBonusManager WaterBonusManager
+    {
+        get => _waterBonusManager ??= WaterBonusManager.ForLocation(this);
+        set => _waterBonusManager = value;
+    }
+
+    /// <summary>Prepares the lake for a round: the floating bonuses.</summary>
+    public void Loading() => WaterBonusManager.Load();
 }

@@ -14,4 +14,32 @@ public static class AnalyticsEvents
         Reported.Add(name);
         if (AnalyticsManager.Exists) AnalyticsManager.Instance.PressButton(name);
     }
+
+    /// <summary>A named event (no value).</summary>
+    public static void Log(string name)
+    {
+        Remember(name);
+        if (AnalyticsManager.Exists) AnalyticsManager.Instance.LogEvent(name);
+    }
+
+    /// <summary>A first-time event: reported while <paramref name="isFirst"/> holds, then <paramref name="onLog"/> marks it
+    /// done. Without analytics (or consent) the flag stays unset, so it still goes out later.</summary>
+    public static void Once(string name, int value, Func<bool> isFirst, Action onLog)
+    {
+        if (!isFirst()) return;
+        Remember(name);
+        if (AnalyticsManager.Exists) AnalyticsManager.Instance.LogEventOnceWithValue(name, value, isFirst, onLog);
+    }
+
+    public static void ResultFishin(float count, float weight)
+    {
+        Remember("result");
+        if (AnalyticsManager.Exists) AnalyticsManager.Instance.ResultFishin(count, weight);
+    }
+
+    private static void Remember(string name)
+    {
+        if (Reported.Count == Remembered) Reported.RemoveAt(0);
+        Reported.Add(name);
+    }
 }

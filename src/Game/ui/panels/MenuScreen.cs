@@ -12,6 +12,7 @@ public static class MenuScreen
     {
         var root = UiKit.Stretched("Main Menu", canvasRoot.Transform);
         var menu = root.GameObject.AddComponent<MainMenu>();
+        root.GameObject.AddComponent<EconomyDump>();
 
         var backdrop = UiKit.Stretched("Backdrop", root.Transform);
         backdrop.GameObject.AddComponent<IgnoreSafeArea>();
@@ -25,19 +26,19 @@ public static class MenuScreen
         var p = panels.Transform;
         var list = menu.Panels;
         list.Add(StartPanelBuilder.Build(p, menu, gamePanel, backdrop.GameObject, coins.Transform));
-        list.Add(EmptyPanelBuilder.Build<ResultPanel>(p, menu, PanelType.Result, "Title_Results", Palette.Green, IconKind.Fish));
-        list.Add(EmptyPanelBuilder.Build<FishesPanel>(p, menu, PanelType.FishDex, "Title_Collection", Palette.Blue, IconKind.Fish));
-        list.Add(EmptyPanelBuilder.Build<HatchersPanel>(p, menu, PanelType.Hatchers, "Title_Hatchery", Palette.Teal, IconKind.HatcherJar));
-        list.Add(EmptyPanelBuilder.Build<IncubatePanel>(p, menu, PanelType.Incubate, "Title_Incubate", Palette.Teal, IconKind.HatcherJar));
-        list.Add(EmptyPanelBuilder.Build<EndIncubateScreen>(p, menu, PanelType.EndIncubate, "Title_EndIncubate", Palette.Orange, IconKind.Star));
+        list.Add(ResultPanelBuilder.Build(p, menu));
+        list.Add(CollectionBuilder.Fishes(p, menu));
+        list.Add(HatcheryBuilder.Hatchers(p, menu));
+        list.Add(HatcheryBuilder.Incubate(p, menu));
+        list.Add(HatcheryBuilder.EndIncubate(p, menu));
         list.Add(SettingsPanelBuilder.Build(p, menu));
-        list.Add(EmptyPanelBuilder.Build<MapPanel>(p, menu, PanelType.Map, "Title_Map", Palette.GreenDark, IconKind.MapPin));
+        list.Add(MapPanelBuilder.Build(p, menu));
         list.Add(QuitPanelBuilder.Build(p, menu));
-        list.Add(EmptyPanelBuilder.Build<ShopPanel>(p, menu, PanelType.Shop, "Title_Shop", Palette.Orange, IconKind.Coin));
+        list.Add(ShopPanelBuilder.Build(p, menu));
         list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialThrow, "Tutorial_WelcomeTitle", "Tutorial_Welcome", Icons.Get(IconKind.Fish)));
         list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialReel, "Tutorial_ReelTitle", "Tutorial_StartLuring", HandArt.Hand));
         list.Add(TutorialWindowBuilder.Build(p, menu, PanelType.TutorialRelease, "Tutorial_ReleaseTitle", "Tutorial_ReleaseRope", Icons.Get(IconKind.Clock)));
-        list.Add(EmptyPanelBuilder.Build<FishInfoPanel>(p, menu, PanelType.FishInfo, "Title_FishInfo", Palette.Blue, IconKind.Fish));
+        list.Add(CollectionBuilder.Info(p, menu));
 
         foreach (var panel in list) panel.Container.SetActive(false);
         backdrop.GameObject.SetActive(false);
@@ -50,12 +51,13 @@ public static class MenuScreen
         var rt = UiKit.Rect("Menu Coins", parent, UiKit.TopRight, new Vector2(-164, -74), new Vector2(280, 84));
         var pill = UiKit.Rounded(rt, new Color(14, 50, 78, 210), 42f, shadow: false);
         pill.RaycastTarget = true;
-        var labelRt = UiKit.Stretched("Amount", rt.Transform, 40, 4, 30, 4);
+        var labelRt = UiKit.Rect("Amount", rt.Transform, UiKit.Center, new Vector2(8, 0), new Vector2(228, 76));
         var label = UiKit.Text(labelRt, "0", 46, Color.White, FontLibrary.Title, TextAlign.MiddleRight);
         label.ShadowColor = new Color(0, 0, 0, 90);
         label.ShadowOffset = new Vector2(0, -3);
-        var icon = UiKit.Icon(labelRt.Transform, IconKind.Coin, UiKit.Center, new Vector2(-60, 2), 96);
-        var coin = rt.GameObject.AddComponent(new CoinLabel { CurrentLabel = label, CoinImage = icon.RectTransform });
+        var icon = UiKit.Icon(rt.Transform, IconKind.Coin, UiKit.Center, new Vector2(-60, 2), 96);
+        var image = icon.GameObject.AddComponent(new CoinImage { Label = label, TextCharWidth = 27f, StartOffset = 62f });
+        var coin = rt.GameObject.AddComponent(new CoinLabel { CurrentLabel = label, CoinImage = image });
         return coin;
     }
 }

@@ -1,0 +1,38 @@
+using Marrowbay.Engine;
+using Microsoft.Xna.Framework;
+
+namespace Marrowbay;
+
+/// <summary>The coin icon beside a right-aligned coin count: every digit more moves it one digit width further left.</summary>
+public sealed class CoinImage : Component
+{
+    private Label? _label;
+    private float _textCharWidth = 26f;
+    private float _startOffset = 70f;
+    private Image? _image;
+    private RectTransform? _rectTransform;
+
+    public Label? Label { get => _label; set => _label = value; }
+    public float TextCharWidth { get => _textCharWidth; set => _textCharWidth = value; }
+    public float StartOffset { get => _startOffset; set => _startOffset = value; }
+
+    public Image? CurrentImage => _image ??= GetComponent<Image>();
+    public RectTransform? CurrentRectTransform => _rectTransform ??= GetComponent<RectTransform>();
+
+    public void UpdatePosition()
+    {
+        if (_label == null) return;
+        var text = _label.Text ?? "";
+        var image = CurrentImage;
+        if (image != null) image.Enabled = text.Length > 0;
+        var rt = CurrentRectTransform;
+        var labelRt = _label.GetComponent<RectTransform>();
+        if (rt == null || labelRt == null) return;
+        rt.AnchoredPosition = Place(labelRt.AnchoredPosition, labelRt.SizeDelta.X, text.Length, _startOffset, _textCharWidth);
+    }
+
+    /// <summary>The icon's position for a label at <paramref name="labelPosition"/> of width <paramref name="width"/>
+    /// showing <paramref name="chars"/> characters.</summary>
+    public static Vector2 Place(Vector2 labelPosition, float width, int chars, float startOffset, float charWidth) =>
+        new(labelPosition.X + 0.5f * width - (startOffset + charWidth * (chars - 1)), labelPosition.Y + 6f);
+}

@@ -1,0 +1,36 @@
+using System.Runtime.CompilerServices;
+using Marrowbay.Engine;
+using Marrowbay.UI;
+
+namespace Marrowbay;
+
+/// <summary>Connects the economy when the game is installed into a host: the collection's accrual on the start
+/// panel, the clock offset of the command line and the developer's panel shortcut.</summary>
+public static class EconomyHooks
+{
+#pragma warning disable CA2255 // the game installs its subsystems' host hooks this way
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Register()
+    {
+        PausePanel.CollectionAccrual = CollectionAccrual.Run;
+        GameHooks.OnInstalled(OnInstalled);
+    }
+
+    private static void OnInstalled(Runtime runtime, HostOptions options)
+    {
+        PausePanel.CollectionAccrual = CollectionAccrual.Run;
+        // A clock moved by an earlier run in this process goes back to the real one.
+        var real = LocalClock.Current is OffsetClock moved ? RealClock(moved) : LocalClock.Current;
+        LocalClock.Current = options.TimeOffset is { } offset && offset != TimeSpan.Zero ? new OffsetClock(real, offset) : real;
+        if (options.TimeOffset is { } o) Log.Info($"The game's clock runs {o} from the real one.");
+        if (!string.IsNullOrWhiteSpace(options.Panel))
+        {
+            var go = new GameObject("Developer Panel Opener");
+            GameObject.DontDestroyOnLoad(go);
+            go.AddComponent(new DevPanelOpener { Request = options.Panel! });
+        }
+    }
+
+    private static IClock RealClock(OffsetClock _) => SystemClock.Instance;
+}

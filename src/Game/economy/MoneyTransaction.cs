@@ -1,0 +1,76 @@
+using Marrowbay.Engine;
+
+namespace Marrowbay;
+
+/// <summary>
+/// One award or spend of coins. The caller gives a base amount and a kind; the commit applies the kind's multiplier,
+/// adds the signed result to the balance, does the kind's side effects and saves the game at once, so a crash never
+/// leaves a half-paid state. The commit runs once; a second call (double tap, late callback) does nothing.
+/// Affordability is the caller's check: the transaction never clamps the balance.
+/// </summary>
+public sealed class MoneyTransaction
+{
+    private readonly object _lock = new();
+    private bool _isCommitted;
+    private readonly GameSave _save;
+    private readonly MoneyTransactionType _transactionType;
+    private int _baseMoney;
+    private int _resultMoney;
+
+    public MoneyTransaction(GameSave save, int money, MoneyTransactionType transactionType)
+    {
+        _save = save ?? throw new ArgumentNullException(nameof(save));
+        _baseMoney = money;
+        _transactionType = transactionType;
+        // Nothing to apply: committing later must neither change nor save anything.
+        _isCommitted = money == 0;
+        Log.Info($"<color=purple>Money transaction {transactionType} started. Base: {money} </color>");
+    }
+
+    public MoneyTransactionType TransactionType => _transactionType;
+
+    public bool IsCommitted
+    {
+        get { lock (_lock) return _isCommitted; }
+    }
+
+    public int GetPredictedResult()
+    {
+        lock (_lock) return _baseMoney * GetMultiplier();
+    }
+
+    public int GetResultMoney()
+    {
+        lock (_lock) return _resultMoney;
+    }
+
+    public int GetMultiplier() => _transactionType switch
+    {
+        MoneyTransactionType.EndRoundFishSell => 4,
+        MoneyTransactionType.FishdexCollect => GameBonus.CollectionBonus,
+        MoneyTransactionType.LakeCollect => 1,
+        MoneyTransactionType.ShopPurchase => -1,
+        _ => throw new ArgumentOutOfRangeException(nameof(_transactionType), _transactionType, "Unknown money transaction kind."),
+    };
+
+    public void Commit()
+    {
+        lock (_lock)
+        {
+            if (_isCommitted) return;
+            int result = _baseMoney * GetMultiplier();
+            var data = _save.GameData;
+            _resultMoney = result;
+            data.Money += result;
+            if (_transactionType == MoneyTransactionType.FishdexCollect)
+            {
+                data.CountBonusCoins = 0;
+                data.FishCoinsBonusTime = LocalClock.Now;
+            }
+            _save.SaveAll();
+            _baseMoney = 0;
+            _isCommitted = true;
+            Log.Info($"<color=purple>Money transaction {_transactionType} completed. Result: {_resultMoney} </color>");
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Marrowbay.UI;
+
+/// <summary>A lake card of the map.</summary>
+public sealed class LocationButton : ShopButtonBase
+{
+}
