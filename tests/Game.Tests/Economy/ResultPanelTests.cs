@@ -32,8 +32,8 @@ public sealed class ResultPanelTests
     [Fact]
     public void SellAllPaysFourTimesTheListAndOnlyThenOffersTheWayBack()
     {
-        // Hatchable id_0003 twice, id_0004 (unlocks id_0013) once, id_0001 unlocks nothing.
-        using var f = Results(Catch("id_0003", "id_0001", "id_0003", "id_0004"), s => s.GameData.Money = 10);
+        // Hatchable id_0003 twice, id_0004 (unlocks id_0013) once, id_0002 unlocks nothing.
+        using var f = Results(Catch("id_0003", "id_0002", "id_0003", "id_0004"), s => s.GameData.Money = 10);
         var panel = f.Panel<ResultPanel>(PanelType.Result);
         var entries = panel.Scroll!.Entries;
         int expected = 4 * entries.Sum(e => (int)e.BaseCost);
