@@ -21,8 +21,8 @@ public sealed class SceneReloadLeakTests
             previous = main;
             GameSceneDriver.SkipTutorial(main);
             // The same moment of every round: the start panel settled, before the lake's fish and their splashes
-            // and bubbles (which come and go with the play) are made.
-            host.StepSeconds(1f);
+            // and bubbles (which come and go with the play) are made, and its buttons' pop-in done.
+            host.StepSeconds(2.5f);
             counts.Add(LiveCounts.Take(host.Runtime));
             GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
             host.StepSeconds(1f);
