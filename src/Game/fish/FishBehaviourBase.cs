@@ -40,6 +40,7 @@ public abstract class FishBehaviourBase : Component
     private bool _isOnHook;
     private bool _wasUnderWater = true;
     private bool _catchScheduled;
+    private bool _isStranded;
     private Action? _catchedAction;
     private FishStateCache? _states;
 
@@ -126,7 +127,8 @@ public abstract class FishBehaviourBase : Component
     /// <summary>Called by the generator every frame; false stops its walk for this frame.</summary>
     public bool UpdateLogic()
     {
-        if (_isCatched) return false;
+        // While the landing flies the walk stops here; a fish that could not fly (no lure) must not freeze the rest.
+        if (_isCatched) return _isStranded;
         _controller?.Update();
         if (!_isDie) return true;
         FishWorld.Angler?.SetRodHard(true);
@@ -276,7 +278,6 @@ public abstract class FishBehaviourBase : Component
         _fishRenderer.SetSortingLayer("Default");
         UpdateAngryState(false);
         _look?.FightStop();
-        if (_isOnHook) AudioManager.Existing?.PlayFishEscape();
         _isOnHook = false;
     }
 
@@ -307,7 +308,11 @@ public abstract class FishBehaviourBase : Component
         if (_isCatched) return;
         _isCatched = true;
         var lure = FishWorld.Lure;
-        if (lure == null) return;
+        if (lure == null)
+        {
+            _isStranded = true;
+            return;
+        }
         UpdateAngryState(false);
         StartCoroutine(MoveToDiePosition());
     }

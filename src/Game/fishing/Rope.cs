@@ -100,6 +100,9 @@ public sealed class Rope : Component
         int rope = LayerMask.NameToLayer("rope"), hook = LayerMask.NameToLayer(LureBehaviourBase.HookLayerName);
         if (rope >= 0) Physics2D.IgnoreLayerCollision(rope, rope);
         if (rope >= 0 && hook >= 0) Physics2D.IgnoreLayerCollision(rope, hook);
+        // The zones of the lake (fish areas, air, landing, splash columns) are on the default layer: the beads need
+        // none of them, only the water volume and the walls.
+        if (rope >= 0) Physics2D.IgnoreLayerCollision(rope, 0);
         _renderer = GetComponent<RopeRenderer>();
         _minNodes = RopeSettings.NodesFor(_ropeSettings._startLength, _ropeSettings._segmentLength);
         _maxNodes = RopeSettings.NodesFor(_ropeSettings._maxLength, _ropeSettings._segmentLength);
@@ -281,7 +284,7 @@ public sealed class Rope : Component
     }
 
     public string StateName =>
-        _isNeedToRelease ? "payingOut" : _isStoped || _ropeNodes.Count <= _minNodes ? "held" : _isFastDecrease ? "fastReeling" : "reeling";
+        _isStoped || (!_isNeedToRelease && _ropeNodes.Count <= _minNodes) ? "held" : _isNeedToRelease ? "payingOut" : _isFastDecrease ? "fastReeling" : "reeling";
 
     private void DumpState(System.Text.Json.Nodes.JsonObject root)
     {

@@ -7,8 +7,8 @@ namespace Marrowbay;
 /// when the last droplet has fallen back.</summary>
 public sealed class SplashEffect : Component
 {
-    public const int DropletCount = 18;
-    public const float Lifetime = 0.9f;
+    public const int DropletCount = 26;
+    public const float Lifetime = 1.1f;
     private const int DiscSides = 8;
     private const int RingSides = 20;
 
@@ -20,8 +20,8 @@ public sealed class SplashEffect : Component
     private float _surface;
     private Vector2 _origin;
 
-    public Color DropColor { get; set; } = new(236, 250, 255, 235);
-    public Color FoamColor { get; set; } = new(255, 255, 255, 170);
+    public Color DropColor { get; set; } = new(240, 252, 255, 255);
+    public Color FoamColor { get; set; } = new(255, 255, 255, 220);
     public int Seed { get; set; }
     public bool IsPlaying => _time < Lifetime;
     public int LiveDroplets { get; private set; }
@@ -34,9 +34,9 @@ public sealed class SplashEffect : Component
         for (int i = 0; i < DropletCount; i++)
         {
             float spread = (float)(rnd.NextDouble() * 2 - 1);
-            _positions[i] = _origin + new Vector2(spread * 0.15f, 0.02f);
-            _velocities[i] = new Vector2(spread * 1.6f, 2.2f + (float)rnd.NextDouble() * 2.4f * (1f - 0.5f * MathF.Abs(spread)));
-            _sizes[i] = 0.035f + (float)rnd.NextDouble() * 0.05f;
+            _positions[i] = _origin + new Vector2(spread * 0.25f, 0.02f);
+            _velocities[i] = new Vector2(spread * 2.4f, 3.2f + (float)rnd.NextDouble() * 3.4f * (1f - 0.5f * MathF.Abs(spread)));
+            _sizes[i] = 0.07f + (float)rnd.NextDouble() * 0.08f;
         }
         int verts = DropletCount * (DiscSides + 1) + RingSides * 2;
         _mesh = new Mesh
@@ -133,7 +133,7 @@ public sealed class SplashEffect : Component
         LiveDroplets = live;
         int r0 = DropletCount * (DiscSides + 1);
         float k = Math.Clamp(_time / Lifetime, 0f, 1f);
-        float radius = 0.15f + 0.9f * (1f - (1f - k) * (1f - k));
+        float radius = 0.25f + 1.5f * (1f - (1f - k) * (1f - k));
         var foam = Fade(FoamColor, fade * fade);
         var foamInner = Fade(FoamColor, fade * fade * 0.3f);
         for (int s = 0; s < RingSides; s++)
@@ -141,7 +141,7 @@ public sealed class SplashEffect : Component
             float a = s * MathF.Tau / RingSides;
             var dirR = new Vector2(MathF.Cos(a), MathF.Sin(a) * 0.22f);
             v[r0 + s * 2] = Vector3.Transform(new Vector3(_origin + dirR * radius, 0f), m);
-            v[r0 + s * 2 + 1] = Vector3.Transform(new Vector3(_origin + dirR * (radius + 0.06f + 0.05f * fade), 0f), m);
+            v[r0 + s * 2 + 1] = Vector3.Transform(new Vector3(_origin + dirR * (radius + 0.1f + 0.08f * fade), 0f), m);
             col[r0 + s * 2] = foamInner;
             col[r0 + s * 2 + 1] = foam;
         }

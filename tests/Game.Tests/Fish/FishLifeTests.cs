@@ -131,7 +131,13 @@ public sealed class FishLifeTests
         Assert.False(fish.IsCatched);
         host.StepSeconds(0.1f);
         Assert.True(fish.IsCatched);
-        host.StepSeconds(1f);
+        // A fish caught without a lure to fly with does not stop the generator's walk for the rest of the round:
+        // the fish after it go on living.
+        var next = generator.FishesList[1];
+        float clock = next.Controller!.StateManager.FreeTime;
+        host.StepSeconds(0.5f);
+        Assert.NotEqual(clock, next.Controller.StateManager.FreeTime);
+        host.StepSeconds(0.5f);
         // No lure to fly with: marked caught, still in the lake's list, in place.
         Assert.Contains(fish, generator.FishesList);
         Assert.True(Vector2.Distance(at, fish.Transform.Position2) < 0.2f);

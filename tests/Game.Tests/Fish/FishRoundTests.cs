@@ -135,7 +135,12 @@ public sealed class FishRoundTests
         lure.ReelTarget = UnderWaterNear;
         angler.ForceReel = true;
         host.RunUntil(() => fish.IsNear, 600, "the fish is reeled into the zone near the angler");
-        host.StepSeconds(3.8f);
+        // The line's far end keeps its colour for the first second of reeling and is white after two.
+        host.StepSeconds(0.8f);
+        Assert.Equal(angler.RopeDefaultColor, angler.RopeEndColor);
+        host.StepSeconds(1.4f);
+        Assert.Equal(Color.White, angler.RopeEndColor);
+        host.StepSeconds(1.6f);
         Assert.True(fish.IsOnHook, "still on after less than four seconds of reeling near the angler");
         host.RunUntil(() => !fish.IsOnHook, 60, "the fish breaks loose");
         angler.ForceReel = false;
@@ -144,6 +149,24 @@ public sealed class FishRoundTests
         Assert.IsType<FishSimpleMoveState>(fish.Controller!.StateManager.State);
         Assert.Contains(fish, generator.FishesList);
         Assert.False(fish.Joint!.Enabled);
+    }
+
+    [Fact]
+    public void TheReleaseLineHintShowsOnceTheFirstTimeAReelInNearTheBankLastsThreeSeconds()
+    {
+        using var dir = new TempDir();
+        using var host = GameHost(dir, 8);
+        var (main, generator) = StockedRound(host);
+        var (fish, lure, angler) = Hook(host, generator);
+        Assert.False(main.Save.GameData.TutorialReleaseRopeShown);
+        lure.ReelTarget = UnderWaterNear;
+        angler.ForceReel = true;
+        host.RunUntil(() => fish.IsNear, 600, "the fish is reeled into the zone near the angler");
+        host.StepSeconds(2.9f);
+        Assert.False(main.Save.GameData.TutorialReleaseRopeShown);
+        host.RunUntil(() => main.Save.GameData.TutorialReleaseRopeShown, 12, "the hint after three seconds");
+        host.Step();
+        Assert.Equal(Tutorial.Type.ReleaseRope, main.GameGui!.TutorialUI.VisiblePanel);
     }
 
     [Fact]

@@ -85,6 +85,7 @@ public sealed class DevLure : Component, IFishLure
         Fish = null;
         IsEmpty = true;
         fish.SetFree();
+        AudioManager.Existing?.PlayFishEscape();
     }
 
     public void Drag(bool isDrag) { }
