@@ -26,6 +26,12 @@ public sealed class AnimatedCounter : Component
     public void Run(float endValue, float stepSize, float time, float waitingBeforeStart, string end = "")
     {
         if (_isPlaying) return;
+        // Nothing to watch on a hidden label: it shows the end at once.
+        if (!GameObject.ActiveInHierarchy)
+        {
+            Show(endValue, end);
+            return;
+        }
         Show(0f, end);
         _isPlaying = true;
         StartCoroutine(Count(endValue, stepSize, time, waitingBeforeStart, end));

@@ -23,7 +23,8 @@ public sealed class EconomyDump : Component
         var data = save.GameData;
         root["money"] = data.Money;
         root["rod"] = data.ActiveRod;
-        root["lure"] = data.ActiveLure;
+        // The lure's own entry (its state, with its id) wins where the angler's gear has added one.
+        if (!root.ContainsKey("lure")) root["lure"] = data.ActiveLure;
         root["lake"] = data.ActiveLocation;
         var slots = new JsonArray();
         var records = save.GetIncubators();

@@ -8,7 +8,7 @@ namespace Marrowbay;
 /// trigger the lure can touch.</summary>
 public static class WaterBonusTemplates
 {
-    public const float Size = 0.7f;
+    public const float Size = 1.0f;
     public const int SortingOrder = 4;
 
     private static Texture? _larva, _toxic;

@@ -115,3 +115,23 @@ public sealed class RewardedVideoTests
         Assert.Equal("150", label.CurrentLabel.Text);
     }
 }
+
+[Collection(HostCollection.Name)]
+public sealed class AnimatedCounterTests
+{
+    [Fact]
+    public void ACountEndsOnItsValueAndASecondRunMeanwhileIsIgnored()
+    {
+        using var f = new MenuFixture();
+        var label = Marrowbay.UI.UiKit.Text(Marrowbay.UI.UiKit.Rect("n", f.Menu.Transform), "", 20, Microsoft.Xna.Framework.Color.White);
+        var counter = label.GameObject.AddComponent(new AnimatedCounter { Label = label, Format = AnimatedCounter.FormatType.Int });
+        counter.Run(7.9f, 1, 1, 0.5f, " kg");
+        Assert.Equal("0 kg", label.Text);
+        counter.Run(100, 1, 1, 0);
+        f.StepSeconds(0.4f);
+        Assert.Equal("0 kg", label.Text);
+        f.StepSeconds(1.3f);
+        Assert.False(counter.IsPlaying);
+        Assert.Equal("7 kg", label.Text);
+    }
+}

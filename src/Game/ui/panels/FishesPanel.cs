@@ -78,6 +78,9 @@ public class FishesPanel : MenuPanelWithBackButton
         _collectCoinsButtonsLayout?.SetActive(isEnabled);
         _collectCoinsButton?.GameObject.SetActive(isEnabled);
         IsVisibleBackButton = !isEnabled;
+        // The list reaches the window's bottom unless the pay-out plate sits there.
+        var list = _scroll?.GetComponent<RectTransform>();
+        if (list != null) list.OffsetMin = new Vector2(list.OffsetMin.X, isEnabled ? 64f : 6f);
         if (isEnabled && CollectAmountLabel != null && Main.Instance != null)
         {
             int result = Main.Instance.Save.GameData.CountBonusCoins * GameBonus.CollectionBonus;

@@ -56,7 +56,7 @@ public static class MenuScreen
         label.ShadowColor = new Color(0, 0, 0, 90);
         label.ShadowOffset = new Vector2(0, -3);
         var icon = UiKit.Icon(rt.Transform, IconKind.Coin, UiKit.Center, new Vector2(-60, 2), 96);
-        var image = icon.GameObject.AddComponent(new CoinImage { Label = label, TextCharWidth = 27f, StartOffset = 62f });
+        var image = icon.GameObject.AddComponent(new CoinImage { Label = label, TextCharWidth = 27f, StartOffset = 70f });
         var coin = rt.GameObject.AddComponent(new CoinLabel { CurrentLabel = label, CoinImage = image });
         return coin;
     }

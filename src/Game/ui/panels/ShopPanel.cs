@@ -256,6 +256,8 @@ public class ShopPanel : MenuPanelWithBackButton
             data.ActiveLure = _lures.LastUse.StringId;
             data.ActiveHead = _heads.LastUse.StringId;
             data.ActiveBody = _bodies.LastUse.StringId;
+            // The old rod goes with whatever hangs on its lure.
+            if (main.ActiveLure?.Fish is { } hooked) GameObject.Destroy(hooked.GameObject);
             main.GameLoader.LoadFishingRod(data.ActiveRod);
             main.GameLoader.LoadLure(data.ActiveLure);
             DressAngler();
