@@ -15,6 +15,9 @@ public sealed class AutoplayBot : IPreUpdateSystem
     /// <summary>Seconds a player waits with nothing biting before reeling in to cast again.</summary>
     public const float GiveUpSeconds = 25f;
 
+    /// <summary>Frames the bot looks at a new scene's start panel before its first tap there.</summary>
+    public const int LookAroundFrames = 150;
+
     private readonly Runtime _runtime;
     private readonly BotHand _hand;
     private readonly Random _random;
@@ -36,6 +39,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
     private bool _hatchTried;
     private RopeRenderer? _line;
     private bool _done;
+    private bool _lookedAround;
     private int _sessions = -1;
 
     public AutoplayBot(Runtime runtime, int seed, int rounds, string? reportPath)
@@ -86,6 +90,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
             _cast = BotCastPhase.Ready;
             _sold = false;
             _hatchTried = false;
+            _lookedAround = false;
             _panel = PanelType.None;
         }
         var menu = main.GameGui.Menu;
@@ -100,6 +105,12 @@ public sealed class AutoplayBot : IPreUpdateSystem
         }
         // Panels pop in: give each a moment before the first tap, as the eye would.
         if (panel != PanelType.None && Frame - _panelSince < 24) return;
+        // The start panel of a new scene: a player takes in the lake for a couple of seconds first.
+        if (panel == PanelType.Pause && !_lookedAround)
+        {
+            if (Frame - _panelSince < LookAroundFrames) return;
+            _lookedAround = true;
+        }
         switch (panel)
         {
             case PanelType.TutorialThrow or PanelType.TutorialReel or PanelType.TutorialRelease:
@@ -383,6 +394,8 @@ public sealed class AutoplayBot : IPreUpdateSystem
                 if (fish == null) { Enter(BotCastPhase.ReelIn); break; }
                 bool warns = LineWarns();
                 bool pull = !warns && (!fish.IsNear || fish.IsDie || (Frame - _castSince) % 30 < 10);
+                if (Trace && (Frame - _castSince) % 120 == 0)
+                    Log.Info($"bot: fight {fish.Controller?.StateManager.State.GetType().Name} at {fish.Transform.Position2}, near {fish.IsNear}, tired {fish.IsDie}, warns {warns}, line {rope.Length}/{rope.MaxNodes}");
                 if (pull) _hand.Press(); else _hand.Release();
                 break;
             case BotCastPhase.ReelIn:

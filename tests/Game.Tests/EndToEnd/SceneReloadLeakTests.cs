@@ -33,7 +33,9 @@ public sealed class SceneReloadLeakTests
         }
         Assert.Equal(10, GameSceneDriver.WaitForRoot(host).Save.GameData.CountSessions);
         // The first round may make process-wide things once (pools, services); from the second on nothing grows.
-        for (int i = 2; i < counts.Count; i++) Assert.True(counts[1] == counts[i], $"round {i}: {counts[i]}\nround 1: {counts[1]}");
+        // Tweens end by themselves (a button's pulse may be running or not at that moment): everything else counts.
+        for (int i = 2; i < counts.Count; i++)
+            Assert.True(counts[1] with { Tweens = 0 } == counts[i] with { Tweens = 0 }, $"round {i}: {counts[i]}\nround 1: {counts[1]}");
         // The game root and the angler's parts report into the dump; each reload withdraws the old ones.
         Assert.InRange(counts[^1].DumpContributions, 1, 12);
         Assert.True(counts[^1].GameObjects > 50 && counts[^1].Renderers > 0, counts[^1].ToString());
