@@ -42,7 +42,8 @@ def main(argv):
         out.append(f'<text x="{left - 6}" y="{y(c) + 4}" text-anchor="end">{int(c)}</text>')
     for r, label in AIMS:
         out.append(f'<line x1="{x(r)}" y1="{h - bottom}" x2="{x(r)}" y2="{top}" stroke="#d08a3c" stroke-dasharray="5,4"/>')
-        out.append(f'<text x="{x(r) + 3}" y="{top + 12}" fill="#a8641e">aim: {escape(label)}</text>')
+        anchor, dx = ("end", -3) if r >= n - 5 else ("start", 3)
+        out.append(f'<text x="{x(r) + dx}" y="{top + 12}" text-anchor="{anchor}" fill="#a8641e">aim: {escape(label)}</text>')
     if coins:
         pts = " ".join(f"{x(r['round']):.1f},{y(r.get('coins', 0)):.1f}" for r in rounds)
         out.append(f'<polyline points="{pts}" fill="none" stroke="#2f6f8f" stroke-width="2"/>')

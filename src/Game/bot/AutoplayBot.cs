@@ -383,10 +383,11 @@ public sealed class AutoplayBot : IPreUpdateSystem
             case BotCastPhase.Waiting:
                 if (lure.Fish != null) { Enter(BotCastPhase.Fighting); break; }
                 if (held > GiveUpSeconds || !lure.InWater) { Enter(BotCastPhase.ReelIn); break; }
-                // Let it sink a while, then draw it back in short pulls through the water; when a fish follows,
+                // Let it sink a while, then twitch it now and then (a short pull reels in a good way); when a fish follows,
                 // keep still and let it take the lure.
                 int t = Frame - _castSince;
-                bool draw = !AnyFollower(main) && lure.IsReady && t > _sinkFrames && (t - _sinkFrames) % 60 < 12;
+                if (Trace && t % 300 == 0) Log.Info($"bot: waiting, lure {lure.Position} ready {lure.IsReady} empty {lure.IsEmpty}, nearest fish {Nearest(main, lure.Position)}");
+                bool draw = !AnyFollower(main) && lure.IsReady && t > _sinkFrames && (t - _sinkFrames) % 60 < 2;
                 if (draw) _hand.Press(); else _hand.Release();
                 break;
             case BotCastPhase.Fighting:
@@ -424,6 +425,19 @@ public sealed class AutoplayBot : IPreUpdateSystem
         if (_line == null || !_line.IsAlive) return false;
         var lr = _line.LineRenderer;
         return lr != null && lr.EndColor != _line.DefaultColor;
+    }
+
+    private static string Nearest(Main main, Microsoft.Xna.Framework.Vector2 at)
+    {
+        float best = float.MaxValue;
+        string what = "none";
+        if (main.FishGenerator != null)
+            foreach (var f in main.FishGenerator.FishesList)
+            {
+                float d = Microsoft.Xna.Framework.Vector2.Distance(f.Transform.Position2, at);
+                if (d < best) { best = d; what = $"{d:0.0} away ({f.Controller?.StateManager.State.GetType().Name}) of {main.FishGenerator.FishesList.Count}"; }
+            }
+        return what;
     }
 
     private static bool AnyFollower(Main main)
