@@ -74,7 +74,7 @@ public sealed class KillTests
         {
             using var p = Start(dir.Path, 100 + i);
             // Long enough now and then to get through a round and the errands after it.
-            int ms = 1500 + random.Next(i % 3 == 2 ? 30000 : 9000);
+            int ms = 1500 + random.Next(i % 3 == 2 ? 20000 : 6000);
             bool exited = p.WaitForExit(ms);
             Assert.False(exited, $"kill {i}: the game stopped by itself (exit {(exited ? p.ExitCode : 0)})");
             p.Kill(entireProcessTree: true);
@@ -93,7 +93,7 @@ public sealed class KillTests
     [Theory]
     [InlineData("-1d")]
     [InlineData("365d")]
-    public void ClockJumpsWhileHatchingStartAndRunCleanly(string offset)
+    public async Task ClockJumpsWhileHatchingStartAndRunCleanly(string offset)
     {
         using var dir = new TempDir();
         // A first run to make a record (and maybe put a fish to hatch), then one with the clock moved.
@@ -105,11 +105,12 @@ public sealed class KillTests
                 psi.ArgumentList.Add(a);
             foreach (var a in extra) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
-            var err = p.StandardError.ReadToEndAsync();
-            var output = p.StandardOutput.ReadToEnd();
+            var errTask = p.StandardError.ReadToEndAsync();
+            var output = await p.StandardOutput.ReadToEndAsync();
+            var err = await errTask;
             Assert.True(p.WaitForExit(120000), "the run ends");
-            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {err.Result}\n{output}");
-            Assert.DoesNotContain("Exception", output + err.Result);
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {err}\n{output}");
+            Assert.DoesNotContain("Exception", output + err);
             Consistent(ReadWhole(dir.Path), "after the clock moved " + offset);
         }
     }

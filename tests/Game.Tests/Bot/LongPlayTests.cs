@@ -43,7 +43,7 @@ public sealed class LongPlayTests
             {
                 var bot = host.Runtime.FindSystem<AutoplayBot>();
                 Assert.NotNull(bot);
-                // Counts at each start of the game scene, by lake (another lake has other scenery).
+                // Counts at each start of the game scene, by lake (another lake has other scenery) and results shown.
                 var firstByLake = new Dictionary<string, LiveCounts>();
                 Main? seen = null;
                 Main? pauseMain = null;
@@ -69,7 +69,8 @@ public sealed class LongPlayTests
                     {
                         seen = main;
                         var counts = LiveCounts.Take(host.Runtime);
-                        string lake = main.Save.GameData.ActiveLocation;
+                        // Same lake and same size of catch list on the results (its entries stay in the panel): same scene.
+                        string lake = main.Save.GameData.ActiveLocation + " after a catch of " + GameSave.ResultData.Count;
                         // The host's first scene may make process-wide things once; compare from its second on.
                         startSessions ??= main.Save.GameData.CountSessions;
                         if (main.Save.GameData.CountSessions > startSessions)
