@@ -22,6 +22,8 @@ public static class CommandLine
           --input-script FILE         timed input: "TIME press|release|hold S|tap X Y|key NAME" per line
           --dump-state FILE           write a JSON picture of the game state when the run ends
           --autoplay                  let the bot play with the real input
+          --rounds N                  the bot plays N rounds, then the game quits
+          --report FILE               the bot writes its rounds and a summary to FILE as JSON
           --screenshot FILE           capture the window to a PNG and exit ...
           --at-frame N                ... after N frames (default 120)
           --screenshot-every N DIR    capture every N frames into DIR
@@ -93,6 +95,8 @@ public static class CommandLine
                     break;
                 case "--dump-state": o.DumpStatePath = NextPath(); break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--rounds": o.Rounds = NextInt(1); break;
+                case "--report": o.ReportPath = NextPath(); break;
                 case "--screenshot": o.ScreenshotPath = NextPath(); break;
                 case "--at-frame": o.ScreenshotAtFrame = NextInt(1); break;
                 case "--screenshot-every":
@@ -118,8 +122,10 @@ public static class CommandLine
         }
         if (o.Headless && o.ScreenshotPath != null)
             throw new HostStartupException("--screenshot needs a window; drop --headless (use xvfb-run on a machine without a display).");
-        if (o.Headless && o.Frames == null)
-            throw new HostStartupException("--headless needs --frames N.");
+        if ((o.Rounds != null || o.ReportPath != null) && !o.Autoplay)
+            throw new HostStartupException("--rounds and --report are for the bot: add --autoplay.");
+        if (o.Headless && o.Frames == null && o.Rounds == null)
+            throw new HostStartupException("--headless needs --frames N (or --autoplay --rounds N).");
         return o;
     }
 

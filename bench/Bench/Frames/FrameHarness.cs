@@ -58,14 +58,22 @@ public sealed class FrameHarness : IBenchCase
                           $"{result.BytesPerFrame.ToString("0.##", inv)} bytes allocated/frame, " +
                           $"{result.DrawCallsPerFrame.ToString("0.#", inv)} draw calls/frame, " +
                           $"{result.VerticesPerFrame.ToString("0", inv)} vertices/frame over {frames} frames after {warmup} warm-up" +
-                          $" (bytes inside the physics solver: {result.SolverBytesPerFrame.ToString("0.##", inv)})");
+                          $" (of which inside the physics solver: {result.SolverBytesPerFrame.ToString("0.##", inv)} bytes)");
+        Console.WriteLine($"p99 {result.P99Ms.ToString("0.0000", inv)} ms, bare physics step {result.PhysicsStepMs.ToString("0.0000", inv)} ms " +
+                          $"(frame/physics {(result.PhysicsStepMs > 0 ? result.MedianMs / result.PhysicsStepMs : 0).ToString("0.0", inv)}), " +
+                          $"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB");
         Console.WriteLine($"measured state ({setup ?? "no set-up"}): {result.State}");
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
         return 0;
     }
 
-    public readonly record struct Result(double MedianMs, double P95Ms, double BytesPerFrame, double DrawCallsPerFrame, double VerticesPerFrame, string State,
-        double SolverBytesPerFrame = 0);
+    public readonly record struct Result(double MedianMs, double P95Ms, double BytesPerFrame, double DrawCallsPerFrame, double VerticesPerFrame, string State, double SolverBytesPerFrame = 0)
+    {
+        public double P99Ms { get; init; }
+
+        /// <summary>Median of the bare physics step of the measured world, stepped on its own after the frames.</summary>
+        public double PhysicsStepMs { get; init; }
+    }
 
     public static Result Measure(string scene, int warmup, int frames, string dataDir, string? setup = null)
     {
@@ -104,11 +112,30 @@ public sealed class FrameHarness : IBenchCase
             }
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        long solver = (world?.SolverBytesAllocated ?? 0) - solverBefore;
         // Still the named state after the measured frames (a round that ran out mid-way would not be).
+        long solver = (world?.SolverBytesAllocated ?? 0) - solverBefore;
         string state = check?.Invoke(host) ?? $"scene {host.Runtime.Scenes.ActiveScene.Name}, no set-up";
         Array.Sort(times);
+        // The bare physics step of the same world, for the share of the frame the rest of the game costs.
+        double physics = 0;
+        if (world != null)
+        {
+            int n = Math.Max(1, frames / 4);
+            var steps = new double[n];
+            for (int i = 0; i < n; i++)
+            {
+                sw.Restart();
+                world.FixedStep(HostSession.FrameTime);
+                steps[i] = sw.Elapsed.TotalMilliseconds;
+            }
+            Array.Sort(steps);
+            physics = steps[n / 2];
+        }
         return new Result(times[frames / 2], times[(int)(frames * 0.95)], (double)allocated / frames,
-            (double)drawCalls / frames, (double)vertices / frames, state, (double)solver / frames);
+            (double)drawCalls / frames, (double)vertices / frames, state, (double)solver / frames)
+        {
+            P99Ms = times[Math.Min(frames - 1, (int)(frames * 0.99))],
+            PhysicsStepMs = physics,
+        };
     }
 }

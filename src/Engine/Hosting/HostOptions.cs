@@ -18,6 +18,12 @@ public sealed class HostOptions
     public string? InputScriptPath { get; set; }
     public string? DumpStatePath { get; set; }
     public bool Autoplay { get; set; }
+
+    /// <summary>--rounds N: the bot stops after N rounds (and a headless run needs no --frames then).</summary>
+    public int? Rounds { get; set; }
+
+    /// <summary>--report FILE: where the bot writes its rounds as JSON.</summary>
+    public string? ReportPath { get; set; }
     public string? ScreenshotPath { get; set; }
     public int? ScreenshotAtFrame { get; set; }
     public int? ScreenshotEvery { get; set; }

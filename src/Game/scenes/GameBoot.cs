@@ -16,7 +16,7 @@ public static class GameBoot
             var scene = (IGameScene)Activator.CreateInstance(type)!;
             runtime.Scenes.Register(scene.Name, scene.Build);
         }
-        if (options.Autoplay) Log.Warning("--autoplay: the bot needs the angler and the fish, which this build does not have yet; playing without it.");
+        Bot.AutoplayBot.Install(runtime, options);
         GameHooks.RaiseInstalled(runtime, options);
     }
 

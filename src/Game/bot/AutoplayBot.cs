@@ -1,0 +1,460 @@
+using Marrowbay.Data;
+using Marrowbay.Engine;
+using Marrowbay.UI;
+
+namespace Marrowbay.Bot;
+
+/// <summary>
+/// Plays the game as a person would, with the real pointer only: answers the consent, closes the guidance windows,
+/// casts at a strength of its choosing, waits for a bite, reels in bursts and lets go when the line warns; on the
+/// results it sells; between rounds it collects the collection's coins, opens hatched eggs, buys the cheapest gear
+/// it can afford, buys and picks the next lake, and starts again. It reads the game and never writes to it.
+/// </summary>
+public sealed class AutoplayBot : IPreUpdateSystem
+{
+    /// <summary>Seconds a player waits with nothing biting before reeling in to cast again.</summary>
+    public const float GiveUpSeconds = 25f;
+
+    /// <summary>Frames the bot looks at a new scene's start panel before its first tap there.</summary>
+    public const int LookAroundFrames = 150;
+
+    private readonly Runtime _runtime;
+    private readonly BotHand _hand;
+    private readonly Random _random;
+    private readonly int _rounds;
+    private readonly string? _reportPath;
+    private readonly BotReport _report = new();
+    private Main? _main;
+    private PanelType _panel = PanelType.None;
+    private int _panelSince;
+    private int _restUntil;
+    private BotCastPhase _cast = BotCastPhase.Ready;
+    private int _castSince;
+    private float _strength;
+    private int _sinkFrames;
+    private BotErrand _errand = BotErrand.Collect;
+    private int _errandStep;
+    private BotRoundRecord? _open;
+    private bool _sold;
+    private bool _hatchTried;
+    private RopeRenderer? _line;
+    private bool _done;
+    private bool _lookedAround;
+    private int _sessions = -1;
+
+    public AutoplayBot(Runtime runtime, int seed, int rounds, string? reportPath)
+    {
+        _runtime = runtime;
+        _hand = new BotHand(runtime.Input);
+        _random = new Random(seed);
+        _rounds = rounds;
+        _reportPath = reportPath;
+    }
+
+    /// <summary>REELMATE_BOT_TRACE=1 logs each step of the bot.</summary>
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("REELMATE_BOT_TRACE") == "1";
+
+    public BotReport Report => _report;
+    public bool IsDone => _done;
+    private int Frame => _runtime.TimeState.FrameCount;
+
+    /// <summary>Adds the bot to the runtime when the options ask for it.</summary>
+    public static void Install(Runtime runtime, HostOptions options)
+    {
+        if (!options.Autoplay) return;
+        runtime.AddSystem(new AutoplayBot(runtime, options.Seed ?? Environment.TickCount, options.Rounds ?? 0, options.ReportPath));
+        Log.Info("--autoplay: the bot plays" + (options.Rounds is int n ? $" {n} rounds" : ""));
+    }
+
+    public void PreUpdate()
+    {
+        if (_done) return;
+        if (_hand.FinishTap()) { Rest(0.35f); return; }
+        if (Frame < _restUntil) return;
+        var consent = ConsentDialog.Current;
+        if (consent != null)
+        {
+            if (_hand.Tap(consent.AcceptButton)) return;
+            return;
+        }
+        var main = Main.Instance;
+        if (main == null || !main.IsInitialized || main.GameGui == null || _runtime.Scenes.ActiveScene.Name != "game")
+        {
+            _hand.Release();
+            return;
+        }
+        if (main != _main)
+        {
+            _main = main;
+            _line = null;
+            _cast = BotCastPhase.Ready;
+            _sold = false;
+            _hatchTried = false;
+            _lookedAround = false;
+            _panel = PanelType.None;
+        }
+        var menu = main.GameGui.Menu;
+        var panel = menu.CurrentPanelType;
+        if (panel != _panel)
+        {
+            if (Trace) Log.Info($"bot: panel {_panel} -> {panel} at frame {Frame}");
+            _panel = panel;
+            _panelSince = Frame;
+            _errandStep = 0;
+            if (panel != PanelType.None) _hand.Release();
+        }
+        // Panels pop in: give each a moment before the first tap, as the eye would.
+        if (panel != PanelType.None && Frame - _panelSince < 24) return;
+        // The start panel of a new scene: a player takes in the lake for a couple of seconds first.
+        if (panel == PanelType.Pause && !_lookedAround)
+        {
+            if (Frame - _panelSince < LookAroundFrames) return;
+            _lookedAround = true;
+        }
+        switch (panel)
+        {
+            case PanelType.TutorialThrow or PanelType.TutorialReel or PanelType.TutorialRelease:
+                _hand.Tap(((MenuPanelWithBackButton)menu.CurrentPanels[^1]).BackButton);
+                break;
+            case PanelType.Result:
+                Results(main, menu.GetPanelByType<ResultPanel>(PanelType.Result)!);
+                break;
+            case PanelType.Incubate:
+                if (!_hand.Tap(menu.GetPanelByType<IncubatePanel>(PanelType.Incubate)!.IncubateButton)) Back(menu);
+                break;
+            case PanelType.Pause:
+                Errands(main, menu);
+                break;
+            case PanelType.FishDex:
+                var dex = menu.GetPanelByType<FishesPanel>(PanelType.FishDex)!;
+                if (_errandStep == 0 && dex.IsCollectShown && _hand.Tap(dex.CollectCoinsButton)) { _errandStep = 1; break; }
+                Back(menu);
+                break;
+            case PanelType.Hatchers:
+                Hatchers(main, menu);
+                break;
+            case PanelType.EndIncubate:
+                var end = menu.GetPanelByType<EndIncubateScreen>(PanelType.EndIncubate)!;
+                if (_errandStep == 0)
+                {
+                    if (!string.IsNullOrEmpty(end.UnlockedId)) Note().Unlocks.Add("fish " + end.UnlockedId);
+                    _errandStep = 1;
+                }
+                Back(menu);
+                break;
+            case PanelType.Shop:
+                Shop(main, menu.GetPanelByType<ShopPanel>(PanelType.Shop)!);
+                break;
+            case PanelType.Map:
+                Map(main, menu.GetPanelByType<MapPanel>(PanelType.Map)!);
+                break;
+            case PanelType.None:
+                if (main.IsGame && !main.IsRoundOver) Fish(main);
+                else _hand.Release();
+                break;
+            default:
+                Back(menu);
+                break;
+        }
+    }
+
+    private void Rest(float seconds) => _restUntil = Frame + (int)(seconds * 60f);
+
+    private void Back(MainMenu menu)
+    {
+        if (menu.CurrentPanels.Count > 0 && menu.CurrentPanels[^1] is MenuPanelWithBackButton p) _hand.Tap(p.BackButton);
+    }
+
+    /// <summary>The record purchases and unlocks go to: the round just ended (or the first, before any).</summary>
+    private BotRoundRecord Note() => _open ??= new BotRoundRecord { Round = 0 };
+
+    private void Results(Main main, ResultPanel results)
+    {
+        if (results.RecordWindow.IsShown) { _hand.Tap(results.RecordWindow.OkButton); return; }
+        if (results.RateWindow is { IsShown: true } rate) { _hand.Tap(rate.No); return; }
+        if (!_sold)
+        {
+            // One of the catch into an empty hatcher, once a round, when there is room.
+            if (!_hatchTried && results.Scroll != null && results.Scroll.Entries.Count > 0)
+            {
+                _hatchTried = true;
+                if (_hand.Tap(results.Scroll.Entries[0].HatchButton)) return;
+            }
+            if (_hand.Tap(results.SellAllButton)) { _sold = true; return; }
+            if (!results.SellAllButton!.GameObject.ActiveInHierarchy) _sold = true;
+            return;
+        }
+        if (results.IsVisibleBackButton) _hand.Tap(results.BackButton);
+    }
+
+    private void EndRound(Main main)
+    {
+        var record = _open is { Round: 0 } first ? first : new BotRoundRecord();
+        record.Round = _report.Rounds.Count + 1;
+        record.Lake = main.Save.GameData.ActiveLocation;
+        record.Caught = (int)GameSave.YourLastCountResult;
+        record.Kg = GameSave.YourLastResult;
+        record.Coins = main.Save.GameData.Money;
+        _open = record;
+        _errand = BotErrand.Collect;
+    }
+
+    private void FinishRecord(Main main)
+    {
+        if (_open == null || _open.Round == 0) return;
+        _open.Coins = main.Save.GameData.Money;
+        _report.Add(_open);
+        _open = null;
+    }
+
+    private void Errands(Main main, MainMenu menu)
+    {
+        var pause = menu.PausePanel!;
+        // A round has ended since the last visit (with or without a catch to show).
+        int sessions = main.Save.GameData.CountSessions;
+        if (_sessions < 0) _sessions = sessions;
+        else if (sessions > _sessions)
+        {
+            _sessions = sessions;
+            EndRound(main);
+        }
+        switch (_errand)
+        {
+            case BotErrand.Collect:
+                _errand = BotErrand.Hatchers;
+                if (main.Save.GameData.CountBonusCoins > 0) _hand.Tap(pause.FishesButton);
+                break;
+            case BotErrand.Hatchers:
+                _errand = BotErrand.Shop;
+                _hand.Tap(pause.HatchersButton);
+                break;
+            case BotErrand.Shop:
+                _errand = BotErrand.Map;
+                if (CheapestGear(main) != null) _hand.Tap(pause.ShopButton);
+                break;
+            case BotErrand.Map:
+                _errand = BotErrand.Start;
+                if (NextLake(main) != null || NewestOwnedLake(main) != main.Save.GameData.ActiveLocation) _hand.Tap(pause.LocationsButton);
+                break;
+            case BotErrand.Start:
+                FinishRecord(main);
+                if (_rounds > 0 && _report.Rounds.Count >= _rounds)
+                {
+                    Finish();
+                    return;
+                }
+                bool started = _hand.Tap(pause.StartButton);
+                if (Trace && !started && (Frame - _panelSince) % 120 == 0) Log.Info("bot: start not reachable: " + BotHand.Why(pause.StartButton));
+                if (started)
+                {
+                    _errand = BotErrand.Collect;
+                    _cast = BotCastPhase.Ready;
+                    Rest(1f);
+                }
+                break;
+        }
+    }
+
+    private void Hatchers(Main main, MainMenu menu)
+    {
+        var grid = menu.GetPanelByType<HatchersPanel>(PanelType.Hatchers)!.HatchersGrid;
+        if (grid != null)
+            foreach (var slot in grid.Items)
+                if (slot.CurrentState == HatcherSlotState.Finished && _hand.Tap(slot.FinishButton)) return;
+        Back(menu);
+    }
+
+    /// <summary>The cheapest rod or lure not yet owned that the coins cover (with one to spare).</summary>
+    private static ShopSettings? CheapestGear(Main main)
+    {
+        var data = main.Save.GameData;
+        var rods = data.GetAvailableRods();
+        var lures = data.GetAvailableLures();
+        ShopSettings? best = null;
+        foreach (var row in GameBalance.Instance.Shop.List)
+        {
+            bool owned = row.type == "rod" ? rods.Contains(row.personalId) : row.type == "lure" ? lures.Contains(row.personalId) : true;
+            if (owned || row.cost >= data.Money) continue;
+            if (best == null || row.cost < best.cost) best = row;
+        }
+        return best;
+    }
+
+    private static ShopSettings? NextLake(Main main)
+    {
+        var data = main.Save.GameData;
+        var owned = data.GetAvailableLocations();
+        ShopSettings? best = null;
+        foreach (var row in GameBalance.Instance.Shop.List)
+        {
+            if (row.type != "location" || owned.Contains(row.personalId) || row.cost >= data.Money) continue;
+            if (best == null || row.cost < best.cost) best = row;
+        }
+        return best;
+    }
+
+    private static string NewestOwnedLake(Main main)
+    {
+        var owned = main.Save.GameData.GetAvailableLocations();
+        string newest = main.Save.GameData.ActiveLocation;
+        int bestCost = -1;
+        foreach (var row in GameBalance.Instance.Shop.List)
+            if (row.type == "location" && owned.Contains(row.personalId) && row.cost > bestCost)
+            {
+                bestCost = row.cost;
+                newest = row.personalId;
+            }
+        return newest;
+    }
+
+    private void Shop(Main main, ShopPanel shop)
+    {
+        if (shop.TutorialPanel is { } tip && tip.GameObject.ActiveSelf) { _hand.Tap(tip.BackButton); return; }
+        if (shop.NotEnoughMoneyPanel.Container is { ActiveSelf: true }) { _hand.Tap(shop.NotEnoughMoneyPanel.Ok); return; }
+        if (shop.BuyWindow.IsShown)
+        {
+            var gear = CheapestGear(main);
+            if (_hand.Tap(shop.BuyWindow.YesButton) && gear != null) Note().Purchases.Add(gear.type + " " + gear.personalId);
+            return;
+        }
+        var want = CheapestGear(main);
+        if (want != null && _errandStep < 4)
+        {
+            _errandStep++;
+            var category = want.type == "rod" ? shop.Rods : shop.Lures;
+            foreach (var b in category.Buttons)
+                if (b.StringId == want.personalId && _hand.Tap(b)) return;
+        }
+        _hand.Tap(shop.BackButton);
+    }
+
+    private void Map(Main main, MapPanel map)
+    {
+        if (map.NotEnoughMoneyPanel.Container is { ActiveSelf: true }) { _hand.Tap(map.NotEnoughMoneyPanel.Ok); return; }
+        if (map.BuyWindow.IsShown)
+        {
+            var lake = NextLake(main);
+            if (_hand.Tap(map.BuyWindow.YesButton) && lake != null) Note().Unlocks.Add("lake " + lake.personalId);
+            return;
+        }
+        if (_errandStep < 4)
+        {
+            _errandStep++;
+            string? want = NextLake(main)?.personalId;
+            if (want == null && NewestOwnedLake(main) != main.Save.GameData.ActiveLocation) want = NewestOwnedLake(main);
+            if (want != null)
+                foreach (var b in map.Locations)
+                    if (b.StringId == want && _hand.Tap(b)) return;
+        }
+        _hand.Tap(map.BackButton);
+    }
+
+    private void Fish(Main main)
+    {
+        var lure = main.ActiveLure;
+        var rod = main.ActiveFishingRod;
+        var rope = rod?.Rope;
+        if (lure == null || rope == null) return;
+        _hand.Aim();
+        float held = (Frame - _castSince) / 60f;
+        switch (_cast)
+        {
+            case BotCastPhase.Ready:
+                if (lure.InWater || rope.Length > ReelingController.MinRopeLength) { Enter(BotCastPhase.ReelIn); break; }
+                _strength = 0.45f + (float)_random.NextDouble() * 0.4f;
+                _hand.Press();
+                Enter(BotCastPhase.SwingBack);
+                break;
+            case BotCastPhase.SwingBack:
+                if (held >= _strength)
+                {
+                    _hand.Release();
+                    Enter(BotCastPhase.Flying);
+                }
+                break;
+            case BotCastPhase.Flying:
+                if (lure.InWater && lure.IsReady)
+                {
+                    _sinkFrames = 60 + _random.Next(360);
+                    Enter(BotCastPhase.Waiting);
+                }
+                else if (held > 12f) Enter(BotCastPhase.ReelIn);
+                break;
+            case BotCastPhase.Waiting:
+                if (lure.Fish != null) { Enter(BotCastPhase.Fighting); break; }
+                if (held > GiveUpSeconds || !lure.InWater) { Enter(BotCastPhase.ReelIn); break; }
+                // Let it sink a while, then twitch it now and then (a short pull reels in a good way); when a fish follows,
+                // keep still and let it take the lure.
+                int t = Frame - _castSince;
+                if (Trace && t % 300 == 0) Log.Info($"bot: waiting, lure {lure.Position} ready {lure.IsReady} empty {lure.IsEmpty}, nearest fish {Nearest(main, lure.Position)}");
+                bool draw = !AnyFollower(main) && lure.IsReady && t > _sinkFrames && (t - _sinkFrames) % 60 < 2;
+                if (draw) _hand.Press(); else _hand.Release();
+                break;
+            case BotCastPhase.Fighting:
+                var fish = lure.Fish;
+                if (fish == null) { Enter(BotCastPhase.ReelIn); break; }
+                bool warns = LineWarns();
+                bool pull = !warns && (!fish.IsNear || fish.IsDie || (Frame - _castSince) % 30 < 10);
+                if (Trace && (Frame - _castSince) % 120 == 0)
+                    Log.Info($"bot: fight {fish.Controller?.StateManager.State.GetType().Name} at {fish.Transform.Position2}, near {fish.IsNear}, tired {fish.IsDie}, warns {warns}, line {rope.Length}/{rope.MaxNodes}");
+                if (pull) _hand.Press(); else _hand.Release();
+                break;
+            case BotCastPhase.ReelIn:
+                if (lure.Fish != null) { Enter(BotCastPhase.Fighting); break; }
+                _hand.Press();
+                // Line in and still holding: the rod swings back, so the next let-go is the next cast.
+                if (rope.Length <= ReelingController.MinRopeLength && !lure.InWater)
+                {
+                    _strength = 0.45f + (float)_random.NextDouble() * 0.4f;
+                    Enter(BotCastPhase.SwingBack);
+                }
+                break;
+        }
+    }
+
+    private void Enter(BotCastPhase phase)
+    {
+        if (Trace) Log.Info($"bot: {_cast} -> {phase} at frame {Frame}, lure {_main?.ActiveLure?.Position}, fish {_main?.ActiveLure?.Fish?.Controller?.StateManager.State.GetType().Name}");
+        _cast = phase;
+        _castSince = Frame;
+    }
+
+    private bool LineWarns()
+    {
+        _line ??= GameObject.FindObjectOfType<RopeRenderer>();
+        if (_line == null || !_line.IsAlive) return false;
+        var lr = _line.LineRenderer;
+        return lr != null && lr.EndColor != _line.DefaultColor;
+    }
+
+    private static string Nearest(Main main, Microsoft.Xna.Framework.Vector2 at)
+    {
+        float best = float.MaxValue;
+        string what = "none";
+        if (main.FishGenerator != null)
+            foreach (var f in main.FishGenerator.FishesList)
+            {
+                float d = Microsoft.Xna.Framework.Vector2.Distance(f.Transform.Position2, at);
+                if (d < best) { best = d; what = $"{d:0.0} away ({f.Controller?.StateManager.State.GetType().Name}) of {main.FishGenerator.FishesList.Count}"; }
+            }
+        return what;
+    }
+
+    private static bool AnyFollower(Main main)
+    {
+        var generator = main.FishGenerator;
+        if (generator == null) return false;
+        foreach (var f in generator.FishesList)
+            if (f.Controller?.StateManager.State is FollowFishState) return true;
+        return false;
+    }
+
+    private void Finish()
+    {
+        _done = true;
+        _hand.Release();
+        _report.PrintSummary();
+        if (_reportPath != null) _report.Write(_reportPath);
+        Application.Quit();
+    }
+}
