@@ -7,21 +7,7 @@ public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
 
-    public override (Vector2 Min, Vector2 Max) WorldBounds
-    {
-        get
-        {
-            var p = Transform.Position2;
-            if (Mesh == null || Mesh.Vertices.Length == 0) return (p, p);
-            var (lmin, lmax) = Mesh.Bounds();
-            var m = Transform.WorldMatrix;
-            var a = ToWorld(m, lmin.X, lmin.Y);
-            var b = ToWorld(m, lmax.X, lmin.Y);
-            var c = ToWorld(m, lmax.X, lmax.Y);
-            var d = ToWorld(m, lmin.X, lmax.Y);
-            return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
-        }
-    }
+    public override (Vector2 Min, Vector2 Max) WorldBounds => MeshWorldBounds(Mesh);
 
     public override void Emit(Batcher batcher)
     {

@@ -71,6 +71,21 @@ public abstract class Renderer : Component
     protected static Color Multiply(Color a, Color b) =>
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 
+    /// <summary>The world box of <paramref name="mesh"/> drawn at this renderer's transform; a point at the transform
+    /// when there is no mesh.</summary>
+    protected (Vector2 Min, Vector2 Max) MeshWorldBounds(Mesh? mesh)
+    {
+        var p = Transform.Position2;
+        if (mesh == null || mesh.Vertices.Length == 0) return (p, p);
+        var (lmin, lmax) = mesh.Bounds();
+        var m = Transform.WorldMatrix;
+        var a = ToWorld(m, lmin.X, lmin.Y);
+        var b = ToWorld(m, lmax.X, lmin.Y);
+        var c = ToWorld(m, lmax.X, lmax.Y);
+        var d = ToWorld(m, lmin.X, lmax.Y);
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
     protected static Vector2 ToWorld(in Matrix m, float x, float y) =>
         new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42);
 }

@@ -117,36 +117,11 @@ public sealed class ShapePainter
             var p = _px[i];
             if (p.W > 1e-4f) { rgb[i] = new Vector3(p.X, p.Y, p.Z) / p.W; known[i] = true; }
         }
-        for (int pass = 0; pass < 3; pass++) Bleed(rgb, known);
+        ColourBleed.Run(rgb, known, Width, Height, 3);
         for (int i = 0; i < _px.Length; i++)
             tex.Pixels[i] = new Color(rgb[i].X, rgb[i].Y, rgb[i].Z, Math.Clamp(_px[i].W, 0f, 1f));
         tex.Apply();
         return tex;
-    }
-
-    private void Bleed(Vector3[] rgb, bool[] known)
-    {
-        var next = (bool[])known.Clone();
-        for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            int i = y * Width + x;
-            if (known[i]) continue;
-            Vector3 sum = Vector3.Zero;
-            int n = 0;
-            for (int dy = -1; dy <= 1; dy++)
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                int xx = x + dx, yy = y + dy;
-                if (xx < 0 || yy < 0 || xx >= Width || yy >= Height) continue;
-                int j = yy * Width + xx;
-                if (!known[j]) continue;
-                sum += rgb[j];
-                n++;
-            }
-            if (n > 0) { rgb[i] = sum / n; next[i] = true; }
-        }
-        Array.Copy(next, known, known.Length);
     }
 
     private float ToPx(float x) => (x - Min.X) * PixelsPerUnit;

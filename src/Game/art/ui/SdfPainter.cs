@@ -77,7 +77,7 @@ public sealed class SdfPainter
                 known[i] = true;
             }
         }
-        Bleed(rgb, known, 4);
+        ColourBleed.Run(rgb, known, Width, Height, 4);
         for (int i = 0; i < _px.Length; i++)
         {
             var c = rgb[i];
@@ -85,36 +85,5 @@ public sealed class SdfPainter
         }
         tex.Apply();
         return tex;
-    }
-
-    private void Bleed(Vector3[] rgb, bool[] known, int passes)
-    {
-        var next = new bool[known.Length];
-        for (int pass = 0; pass < passes; pass++)
-        {
-            Array.Copy(known, next, known.Length);
-            for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                int i = y * Width + x;
-                if (known[i]) continue;
-                Vector3 sum = Vector3.Zero;
-                int n = 0;
-                for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    int nx = x + dx, ny = y + dy;
-                    if (nx < 0 || ny < 0 || nx >= Width || ny >= Height) continue;
-                    int j = ny * Width + nx;
-                    if (!known[j]) continue;
-                    sum += rgb[j];
-                    n++;
-                }
-                if (n == 0) continue;
-                rgb[i] = sum / n;
-                next[i] = true;
-            }
-            Array.Copy(next, known, known.Length);
-        }
     }
 }
