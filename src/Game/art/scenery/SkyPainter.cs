@@ -6,15 +6,18 @@ namespace Marrowbay.Art;
 /// <summary>The sky: its gradient, the sun that sinks at night, the moon and stars that come out, and drifting clouds.</summary>
 public static class SkyPainter
 {
+    public const float SkyHalfWidth = 64f;
+
     public static void Paint(SceneryKit k)
     {
         var look = k.Look;
         float w = k.WaterTop;
-        // The sky moves with the camera: it is infinitely far.
+        // The sky moves with the camera: it is infinitely far. It is wide enough for the camera zoomed all the way out
+        // after a far fish, which also shifts the layer by the change of the view's half width.
         var sky = k.Parallax("Sky", 1f);
         float cx = k.RestCameraX;
         var b = new MeshBuilder();
-        b.Gradient(cx - 24f, cx + 24f, new[] { w - 1f, w + 1.2f, w + 5f, w + 30f },
+        b.Gradient(cx - SkyHalfWidth, cx + SkyHalfWidth, new[] { w - 1f, w + 1.2f, w + 5f, w + 30f },
             new[] { look.SkyHorizon, look.SkyHorizon, look.SkyMiddle, look.SkyTop });
         k.Add(sky, "Sky gradient", -60, b);
 
