@@ -9,6 +9,19 @@ namespace Marrowbay.Bench;
 public static class BenchDriver
 {
     /// <summary>Closes the tutorial window on top of the menu, if one is up (the welcome window of a fresh install).</summary>
+    /// <summary>Puts the scene in another lake the way the map does when it closes: the lake's template is loaded, the
+    /// record keeps it and the camera takes its length; the next round starts the angler on its shore.</summary>
+    public static void UseLake(HeadlessHost host, Main main, string id)
+    {
+        if (main.Save.GameData.ActiveLocation == id && main.ActiveLocation != null) return;
+        main.GameLoader.LoadLocation(id);
+        main.Save.GameData.ActiveLocation = id;
+        MapPanel.OnLocationChosenEventHandler.Invoke(id);
+        host.Step();
+        if (main.ActiveLocation == null || main.GameLoader.ActiveLocationId != id)
+            throw new InvalidOperationException($"The lake {id} did not load.");
+    }
+
     public static void CloseTutorialWindow(HeadlessHost host, Main main)
     {
         var menu = main.GameGui!.Menu;

@@ -42,7 +42,7 @@ public static class FishSetups
     {
         host.RunUntil(() => Main.Instance is { IsInitialized: true }, 600, "game root");
         var main = Main.Instance!;
-        main.Save.GameData.ActiveLocation = BiggestLake();
+        BenchDriver.UseLake(host, main, BiggestLake());
         // A seasoned player: no guidance windows stopping the clock, no release-line hint.
         main.Tutorial.CurrentStatus = Tutorial.Status.EndFightFish;
         main.Save.GameData.TutorialReleaseRopeShown = true;

@@ -19,6 +19,9 @@ public static class RoundSetups
         host.RunUntil(() => Main.Instance is { IsInitialized: true }, 600, "game root");
         var main = Main.Instance!;
         main.Tutorial.CurrentStatus = Tutorial.Status.EndFightFish;
+        // REELMATE_BENCH_LAKE=id_0003 measures the line in another lake's scenery.
+        var lake = Environment.GetEnvironmentVariable("REELMATE_BENCH_LAKE");
+        if (!string.IsNullOrEmpty(lake)) BenchDriver.UseLake(host, main, lake);
         StartRound(host);
         // The line alone: the lake's fish are taken out, or one bites during the measure and it is a fight instead.
         var generator = main.FishGenerator;
