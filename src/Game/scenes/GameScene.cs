@@ -32,6 +32,15 @@ public sealed class GameScene : IGameScene
         }
         main.MainCharacter = AnglerStandIn.Build();
         yield return 0.2f;
+        // A lake made for the first time costs most of its time once; one made and dropped here spares the root's
+        // start-up that frame.
+        if (main.ResLoader.Locations.Count > 0)
+        {
+            var warm = main.ResLoader.Locations[0].Template.Instantiate(null);
+            warm.SetActive(false);
+            GameObject.Destroy(warm);
+            yield return 0.25f;
+        }
 
         var cameraObject = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         cameraObject.Transform.LocalPosition = new Vector3(SceneryPreview.ViewX ?? CameraStart.X, SceneryPreview.ViewY ?? CameraStart.Y, CameraStart.Z);
