@@ -9,7 +9,8 @@ namespace Marrowbay.Engine;
 /// Saves are atomic (temp file in the same folder, flushed, renamed over) and keep the previous good file
 /// as "NAME.bak". A file that does not read, whatever the reason, is moved aside to "NAME.corrupt-yyyyMMdd-HHmmss"
 /// and the store starts from the backup, or empty. While the backup is the last good copy (the file did not read,
-/// or a caller holds it with <see cref="HoldBackup"/>), saves leave it alone.
+/// or a caller holds it with <see cref="HoldBackup"/>), saves leave it alone. <see cref="SaveInBackground"/> takes the
+/// snapshot at once and leaves the disk work to the writer thread, for frames that must not wait for the disk.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -46,11 +47,27 @@ public sealed class KeyValueStore
     /// <summary>Forgets the process-wide store so the next <see cref="Current"/> reads the file again.</summary>
     public static void ResetCurrent()
     {
+        FlushAll();
         lock (Gate) _current = null;
     }
 
+    /// <summary>Waits until every background save of every store is on disk (or has failed).</summary>
+    public static void FlushAll() => StoreWriter.WaitIdle(StoreWriter.ExitWait);
+
     private readonly HashSet<string> _backupHolders = new(StringComparer.Ordinal);
-    private bool _fileUnread;
+    // Cleared by whichever thread lands a write; a stale true only keeps the backup one save longer.
+    private volatile bool _fileUnread;
+
+    private readonly object _pendingGate = new();
+    private PendingWrite? _pending;
+    private Exception? _backgroundFailure;
+    private long _asked, _landed;
+
+    // Kept by the writer thread under its own lock.
+    internal bool Queued;
+    internal bool Writing;
+
+    private sealed record PendingWrite(byte[] Bytes, bool ReplaceBackup, long Number);
 
     private KeyValueStore(string path) => _path = path;
 
@@ -82,6 +99,8 @@ public sealed class KeyValueStore
     /// <summary>Opens the store at a file path; never throws for a missing or unreadable file.</summary>
     public static KeyValueStore Open(string path)
     {
+        // A background save may be about to replace this file or its backup.
+        FlushAll();
         var store = new KeyValueStore(Path.GetFullPath(path));
         store.Load();
         return store;
@@ -100,20 +119,81 @@ public sealed class KeyValueStore
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
-    /// <summary>Writes every key to disk atomically; the file it replaces becomes the backup.</summary>
+    /// <summary>Writes every key to disk atomically; the file it replaces becomes the backup. Background saves asked
+    /// for before it land first.</summary>
     public void Save()
+    {
+        Flush();
+        Write(Serialize(), !BackupHeld);
+    }
+
+    /// <summary>Takes a snapshot of every key now and writes it on the writer thread, exactly as <see cref="Save"/>
+    /// would. A newer snapshot taken before the older one landed replaces it. Failures are kept for
+    /// <see cref="TakeBackgroundFailure"/>.</summary>
+    public void SaveInBackground()
+    {
+        var write = new PendingWrite(Serialize(), !BackupHeld, Interlocked.Increment(ref _asked));
+        lock (_pendingGate) _pending = write;
+        StoreWriter.Enqueue(this);
+    }
+
+    /// <summary>True from <see cref="SaveInBackground"/> until its snapshot (or a newer one) has landed or failed.</summary>
+    public bool IsWritePending => Interlocked.Read(ref _landed) < Interlocked.Read(ref _asked);
+
+    /// <summary>Waits until this store's background saves have landed or failed.</summary>
+    public void Flush()
+    {
+        if (IsWritePending) StoreWriter.WaitFor(this);
+    }
+
+    /// <summary>The failure of the last background save that failed, once; null when none failed since the last call.</summary>
+    public Exception? TakeBackgroundFailure()
+    {
+        lock (_pendingGate)
+        {
+            var e = _backgroundFailure;
+            _backgroundFailure = null;
+            return e;
+        }
+    }
+
+    /// <summary>On the writer thread: puts the newest snapshot on disk.</summary>
+    internal void WritePending()
+    {
+        PendingWrite? write;
+        lock (_pendingGate)
+        {
+            write = _pending;
+            _pending = null;
+        }
+        if (write == null) return;
+        try
+        {
+            Write(write.Bytes, write.ReplaceBackup);
+            lock (_pendingGate) _backgroundFailure = null;
+        }
+        catch (Exception e)
+        {
+            lock (_pendingGate) _backgroundFailure = e;
+        }
+        finally
+        {
+            Interlocked.Exchange(ref _landed, write.Number);
+        }
+    }
+
+    private void Write(byte[] bytes, bool replaceBackup)
     {
         var dir = Path.GetDirectoryName(_path)!;
         Directory.CreateDirectory(dir);
         var temp = _path + ".tmp";
-        var bytes = Serialize();
         using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             fs.Write(bytes, 0, bytes.Length);
             fs.Flush(flushToDisk: true);
         }
         BeforeReplace?.Invoke(temp);
-        if (!BackupHeld && File.Exists(_path))
+        if (replaceBackup && File.Exists(_path))
         {
             // Copy, then rename: the real file exists at every moment, and so does a readable backup.
             var backupTemp = BackupPath + ".tmp";

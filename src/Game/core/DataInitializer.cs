@@ -137,6 +137,7 @@ public sealed class DataInitializer
     {
         var balance = _gameBalance ?? GameBalance.Instance;
         if (_sheetsDataList != null) balance.InitializePrefetchedTables(_sheetsDataList);
+        else if (ShippedTablesPrefetch.Take(GameHooks.Options.BalanceDir) is { } read) balance.InitializePrefetchedTables(read);
         else balance.LoadShippedTables();
         IsEndLoading = true;
     }

@@ -10,6 +10,7 @@ public sealed class LogoScene : Component
 
     private bool _isLoading;
     private float _shown;
+    private float _since = -1f;
 
     public bool IsLoading => _isLoading;
 
@@ -26,7 +27,10 @@ public sealed class LogoScene : Component
 
     protected override void Update()
     {
-        _shown += Time.UnscaledDeltaTime;
+        // Real time, long frames included: the frame clock caps each frame, and the first frames of a start are the
+        // long ones, so summing it kept the logo up for longer than the minimum.
+        if (_since < 0f) _since = Time.RealtimeSinceStartup - Time.UnscaledDeltaTime;
+        _shown = Time.RealtimeSinceStartup - _since;
         if (Operation != null && !Operation.AllowSceneActivation && _shown >= MinimumShowSeconds) Operation.AllowSceneActivation = true;
     }
 }

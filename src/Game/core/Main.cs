@@ -153,6 +153,7 @@ public sealed class Main : Component
     protected override void Update()
     {
         if (!_isInitialized) return;
+        Save.CheckBackgroundSave();
         _gui?.UpdateLogic();
         if (State.Current == GameState.State.Game)
         {

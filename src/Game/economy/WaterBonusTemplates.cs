@@ -17,6 +17,13 @@ public static class WaterBonusTemplates
     public static readonly Template Larva = new("Water Larva", root => Build<WaterBonusLarve>(root, _larva ??= Grub(new Color(255, 226, 170), new Color(214, 150, 90))));
     public static readonly Template Toxic = new("Water Toxic Larva", root => Build<WaterBonusToxic>(root, _toxic ??= Grub(new Color(170, 240, 90), new Color(70, 160, 40))));
 
+    /// <summary>Paints the larva pictures now (a worker may do it while the logo is up); pixels only, no scene.</summary>
+    public static void PaintTextures()
+    {
+        _larva ??= Grub(new Color(255, 226, 170), new Color(214, 150, 90));
+        _toxic ??= Grub(new Color(170, 240, 90), new Color(70, 160, 40));
+    }
+
     private static void Build<T>(GameObject root, Texture texture) where T : WaterBonusPickup, new()
     {
         var sr = root.AddComponent<SpriteRenderer>();

@@ -62,6 +62,43 @@ public sealed partial class GameSave
         Persist();
     }
 
+    /// <summary>Both records in one write that the store's writer thread puts on disk, for a frame that must not
+    /// wait for the disk; <see cref="CheckBackgroundSave"/> reports how it went.</summary>
+    public void SaveAllInBackground()
+    {
+        Put(SettingsSaveKey, SettingsData);
+        Put(GameDataSaveKey, GameData);
+        var store = Store;
+        try
+        {
+            store.SaveInBackground();
+            _backgroundStore = store;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"The progress could not be written to {store.FilePath}: {e.Message}");
+            SaveFailureNotice.Failed(store.FilePath, e);
+        }
+    }
+
+    /// <summary>Once the background write has ended, tells the player if it failed. Cheap while none is pending.</summary>
+    public void CheckBackgroundSave()
+    {
+        var store = _backgroundStore;
+        if (store == null || store.IsWritePending) return;
+        _backgroundStore = null;
+        var failure = store.TakeBackgroundFailure();
+        if (failure == null)
+        {
+            SaveFailureNotice.Succeeded();
+            return;
+        }
+        Log.Error($"The progress could not be written to {store.FilePath}: {failure.Message}");
+        SaveFailureNotice.Failed(store.FilePath, failure);
+    }
+
+    private KeyValueStore? _backgroundStore;
+
     public void SaveSettings()
     {
         Put(SettingsSaveKey, SettingsData);
@@ -72,6 +109,19 @@ public sealed partial class GameSave
     {
         Put(GameDataSaveKey, GameData);
         Persist();
+    }
+
+    /// <summary>Builds the serializer's picture of both records, which the first write would otherwise build on the
+    /// game thread; works on fresh records only, so a worker may call it.</summary>
+    public static void WarmSerializer()
+    {
+        var problems = new List<string>();
+        var settings = new SettingsSaveData();
+        var game = new GameSaveData();
+        RecordReader.Sanitize(settings, problems);
+        RecordReader.Sanitize(game, problems);
+        _ = JsonSerializer.Serialize(settings, settings.GetType(), RecordJson);
+        _ = JsonSerializer.Serialize(game, game.GetType(), RecordJson);
     }
 
     /// <summary>The record texts as they would be stored now.</summary>

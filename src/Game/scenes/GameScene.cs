@@ -14,33 +14,28 @@ public sealed class GameScene : IGameScene
 
     public string Name => "game";
 
+    /// <summary>One heavy job a frame, so the logo's bar keeps moving: the root, the wait for the warm-ups, the
+    /// angler, a lake and a rod made and dropped (their first making costs most), the camera and fish, the game
+    /// screen, the menu, the tutorial windows.</summary>
     public IEnumerable<float> Build()
     {
         // The root first: its creation sets up localisation before any widget wakes.
         var rootObject = new GameObject("Main");
         var main = rootObject.AddComponent<Main>();
         main.ResLoader = Resources();
-        // The angler's first outfit is the longest picture to paint: a worker paints it while the rest builds.
-        var outfit = Task.Run(() => CostumeCatalog.Shared.Find(CostumeCatalog.DefaultId)?.Costume);
-        yield return 0.1f;
-        // The interface pictures, painted off the game thread since the logo came up: wait here a frame at a time.
-        foreach (var painted in ArtWarmup.WaitSteps()) yield return 0.1f + 0.1f * painted;
-        while (!outfit.IsCompleted)
-        {
-            outfit.Wait(4);
-            yield return 0.2f;
-        }
+        LoadWarmup.Start();
+        yield return 0.05f;
+        // The pictures painted off the game thread since the logo came up: wait here a frame at a time.
+        foreach (var painted in ArtWarmup.WaitSteps()) yield return 0.05f + 0.1f * painted;
+        foreach (var warmed in LoadWarmup.WaitSteps()) yield return 0.15f + 0.1f * warmed;
         main.MainCharacter = AnglerStandIn.Build();
-        yield return 0.2f;
-        // A lake made for the first time costs most of its time once; one made and dropped here spares the root's
-        // start-up that frame.
-        if (main.ResLoader.Locations.Count > 0)
-        {
-            var warm = main.ResLoader.Locations[0].Template.Instantiate(null);
-            warm.SetActive(false);
-            GameObject.Destroy(warm);
-            yield return 0.25f;
-        }
+        yield return 0.3f;
+        // A lake or a rod made for the first time costs most of its time once; one made and dropped here spares the
+        // root's start-up that frame.
+        MakeAndDrop(main.ResLoader.Locations);
+        yield return 0.4f;
+        MakeAndDrop(main.ResLoader.Rods);
+        yield return 0.5f;
 
         var cameraObject = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         cameraObject.Transform.LocalPosition = new Vector3(SceneryPreview.ViewX ?? CameraStart.X, SceneryPreview.ViewY ?? CameraStart.Y, CameraStart.Z);
@@ -48,19 +43,28 @@ public sealed class GameScene : IGameScene
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = Palette.Sky;
         cameraObject.AddComponent<ScaleCamera>();
-        yield return 0.4f;
-
         FishScene.Build(main);
+        yield return 0.6f;
 
         var safe = UiKit.CreateCanvas("Game Canvas", 0, out var canvas);
         var gui = canvas.GameObject.AddComponent<Gui>();
         var gamePanel = GameScreen.Build(canvas.Root, safe, gui);
-        yield return 0.6f;
+        yield return 0.7f;
 
         gui.Menu = MenuScreen.Build(safe, gamePanel.Transform);
+        yield return 0.85f;
+
         TutorialScreen.Build(safe, gui.TutorialUI);
         main.GameGui = gui;
         yield return 1f;
+    }
+
+    private static void MakeAndDrop(List<GameResource> templates)
+    {
+        if (templates.Count == 0) return;
+        var warm = templates[0].Template.Instantiate(null);
+        warm.SetActive(false);
+        GameObject.Destroy(warm);
     }
 
     /// <summary>Lake, rod and lure templates for every row of the balance sheets.</summary>

@@ -67,13 +67,16 @@ public sealed class LogoScreen : Component, ILayoutController
         });
     }
 
-    public void Attach(GamePreloader preloader, LogoScene logo)
+    public void Attach(GamePreloader preloader, LogoScene logo) => Attach(preloader, logo, ShippedTexts.Read());
+
+    /// <summary>As above, with the shipped sheet's texts already read.</summary>
+    public void Attach(GamePreloader preloader, LogoScene logo, Localization shipped)
     {
         _preloader = preloader;
         _logo = logo;
         preloader.OnEndLoadingGameBalance.AddListener(FillTexts);
         // The shipped sheet at once; the tables (perhaps a remote answer) replace them when the data unit ends.
-        ShowTexts(ShippedTexts.Read());
+        ShowTexts(shipped);
     }
 
     // A fresh lookup over the filled tables, so one left from an earlier run in this process (other tables,
@@ -102,8 +105,12 @@ public sealed class LogoScreen : Component, ILayoutController
 
     protected override void Update()
     {
-        // Once the logo is on screen, the game screen's pictures get painted off the game thread.
-        if (_clock > 0f) ArtWarmup.Start();
+        // Once the logo is on screen, the game scene's pictures get painted and its code compiled off the game thread.
+        if (_clock > 0f)
+        {
+            ArtWarmup.Start();
+            LoadWarmup.Start();
+        }
         float dt = Time.UnscaledDeltaTime;
         _clock += dt;
         // Ease towards the target so jumps between units read as motion, not steps.

@@ -1,3 +1,4 @@
+using Marrowbay.Art;
 using Marrowbay.Engine;
 using Marrowbay.UI;
 using Microsoft.Xna.Framework;
@@ -19,6 +20,11 @@ public sealed class LogoStartupScene : IGameScene
 
     public IEnumerable<float> Build()
     {
+        // The balance sheets, the logo's own words and its fish get ready on workers while the logo is built; the
+        // game scene's warm-ups wait until the logo is on screen (its screen starts them), so they do not slow it.
+        ShippedTablesPrefetch.Start(GameHooks.Options.BalanceDir);
+        var texts = Task.Run(ShippedTexts.Read);
+        _ = Task.Run(() => Icons.Get(IconKind.Fish));
         var cameraObject = new GameObject("Main Camera");
         cameraObject.AddComponent<Camera>().BackgroundColor = Palette.DeepWater;
         new GameObject("NonDestroyableContainer").AddComponent<NonDestroyableContainer>();
@@ -54,7 +60,7 @@ public sealed class LogoStartupScene : IGameScene
             Sequencer = sequencer,
             SecretButtons = secret,
         });
-        screen.Attach(preloader, logo);
+        screen.Attach(preloader, logo, texts.GetAwaiter().GetResult());
         yield return 1f;
     }
 }

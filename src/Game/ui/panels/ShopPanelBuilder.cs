@@ -9,6 +9,9 @@ namespace Marrowbay.UI;
 public static class ShopPanelBuilder
 {
     public static readonly Vector2 CardSize = new(300, 410);
+    /// <summary>The rod pictured in the shop's hint window.</summary>
+    public const string HintRodId = "id_0003";
+
     public static readonly Color[] TabHalo = { new(190, 226, 246), new(255, 226, 196), new(222, 236, 190), new(236, 214, 246) };
 
     public static ShopPanel Build(Transform parent, MainMenu menu)
@@ -117,7 +120,7 @@ public static class ShopPanelBuilder
         var bgButton = dim.GameObject.AddComponent<Button>();
         var size = new Vector2(860, 460);
         var window = PanelFrames.FixedWindow(root, size, PanelFrames.Text("Title_Shop"), Palette.Orange, 60f);
-        PanelFrames.HaloPicture(window.Transform, UiKit.MiddleLeft, new Vector2(150, 30), 200, 170, TabHalo[0], GearIconSource.Rod("id_0003"));
+        PanelFrames.HaloPicture(window.Transform, UiKit.MiddleLeft, new Vector2(150, 30), 200, 170, TabHalo[0], GearIconSource.Rod(HintRodId));
         var text = PanelFrames.Paragraph(UiKit.Stretched("Hint", window.Transform, 270, 150, 50, 90), PanelFrames.Text("Shop_Hint"), 38, 22);
         text.Alignment = TextAlign.MiddleLeft;
         var ok = UiButtons.Big(window.Transform, PanelFrames.Text("Button_Ok"), ButtonStyle.Green, UiKit.BottomCenter, new Vector2(0, 84), new Vector2(340, 112));

@@ -81,8 +81,8 @@ public sealed class Gui : Component
         main.GameLoader.LoadLocation(data.ActiveLocation);
         main.GameLoader.LoadFishingRod(data.ActiveRod);
         data.RegisterStartGameTime();
-        // Both records in one write of the store: each write is flushed to disk, and this is the first frame.
-        main.Save.SaveAll();
+        // Both records in one write of the store, put on disk off the game thread: this is the first frame.
+        main.Save.SaveAllInBackground();
 
         _tutorialUi.Initialize();
         OnPause();
@@ -108,7 +108,7 @@ public sealed class Gui : Component
         if (!data.IsOpenGears && data.CountSessions == 1)
         {
             data.NeedAnimateGears = true;
-            main.Save.SaveAll();
+            main.Save.SaveAllInBackground();
         }
         QuickPause();
     }
