@@ -93,6 +93,8 @@ public sealed class HostSession
             }
         }
         runtime.Dispose();
+        // A run that has ended has its records on disk, background saves included.
+        KeyValueStore.FlushAll();
         Log.CloseFile();
     }
 

@@ -39,7 +39,7 @@ public static class LoadWarmup
         {
             if (_pictures != null) return;
             _startedUtc = DateTime.UtcNow;
-            _pictures = Task.Run(PaintAll);
+            _pictures = PaintAll();
             var game = typeof(LoadWarmup).Assembly;
             var jobs = new List<Task>();
             for (int i = 0; i < GameSlices; i++)
@@ -144,22 +144,33 @@ public static class LoadWarmup
         for (int i = 0; i < 30; i++) world.Step(1f / 50f);
     }
 
-    /// <summary>The pictures of the first build and start-up that no other warm-up paints, on the calling thread.</summary>
-    public static void PaintAll()
-    {
-        try
+    /// <summary>The pictures of the first build and start-up that no other warm-up paints, side by side on the pool;
+    /// the longest (the angler's first outfit) sets how long the build waits.</summary>
+    public static Task PaintAll() => Task.WhenAll(
+        Task.Run(() => Paint(static () => _ = CostumeCatalog.Shared.Find(CostumeCatalog.DefaultId)?.Costume)),
+        Task.Run(() => Paint(static () =>
         {
-            // The angler's first outfit, the hatchery's jar and eggs, the shop hint's rod, the lake's larvae.
-            _ = CostumeCatalog.Shared.Find(CostumeCatalog.DefaultId)?.Costume;
+            // The hatchery's jar and eggs.
             _ = CaviarArt.Eggs;
             _ = CaviarArt.Shadow;
             _ = CaviarArt.Jar;
             _ = CaviarArt.JarFront;
+        })),
+        Task.Run(() => Paint(static () =>
+        {
+            // The shop hint's rod and the lake's larvae; the first date read sets up the culture's calendar data,
+            // the first record write the serializer's.
             _ = GearIconSource.Rod(ShopPanelBuilder.HintRodId);
             WaterBonusTemplates.PaintTextures();
-            // The first date read sets up the culture's calendar data; the first record write, the serializer's.
             SaveDates.TryParse(SaveDates.ToText(new DateTime(2000, 1, 1)), out _);
             GameSave.WarmSerializer();
+        })));
+
+    private static void Paint(Action work)
+    {
+        try
+        {
+            work();
         }
         catch (Exception e)
         {

@@ -20,9 +20,11 @@ public sealed class LogoStartupScene : IGameScene
 
     public IEnumerable<float> Build()
     {
-        // The balance sheets, the logo's own words and its fish get ready on workers while the logo is built; the
-        // game scene's warm-ups wait until the logo is on screen (its screen starts them), so they do not slow it.
+        // On workers while the logo is built: the balance sheets, the logo's own words and its fish, and the game
+        // scene's code and start-up pictures (the load warm-up). The game screen's many pictures wait until the logo
+        // is on screen (its screen starts them), so their painting does not slow the logo's first frames.
         ShippedTablesPrefetch.Start(GameHooks.Options.BalanceDir);
+        LoadWarmup.Start();
         var texts = Task.Run(ShippedTexts.Read);
         _ = Task.Run(() => Icons.Get(IconKind.Fish));
         var cameraObject = new GameObject("Main Camera");
