@@ -19,6 +19,8 @@ public sealed class GameScene : IGameScene
     /// screen, the menu, the tutorial windows.</summary>
     public IEnumerable<float> Build()
     {
+        // The frame that asked for the load has done the logo's own last work (tables, consent): start on the next.
+        yield return 0f;
         // The root first: its creation sets up localisation before any widget wakes.
         var rootObject = new GameObject("Main");
         var main = rootObject.AddComponent<Main>();
