@@ -18,6 +18,9 @@ public sealed class WorldRenderSystem : IDrawSystem
     public int DrawOrder => Order;
     public Camera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
     public int VisibleCount => _visible.Count;
+
+    /// <summary>The last frame's visible renderers in drawing order (for tools that explain the draw count).</summary>
+    internal IReadOnlyList<Renderer> VisibleInOrder => _visible;
     public int RendererCount => _renderers.Count;
     public int DrawCalls => _batcher.DrawCalls;
     public Batcher Batcher => _batcher;
