@@ -10,6 +10,14 @@ public sealed class DrawListProbe : IBenchCase
     public string Name => "draw-list";
     public string Description => "visible renderers in drawing order, marking texture switches: [--setup fight]";
 
+    private static int Vertices(Renderer r) => r switch
+    {
+        MeshRenderer m => m.Mesh?.Vertices.Length ?? 0,
+        FishMeshRenderer f => f.Mesh?.Vertices.Length ?? 0,
+        SpriteRenderer => 4,
+        _ => -1,
+    };
+
     public int Run(string[] args)
     {
         string setup = "fight";
@@ -36,7 +44,7 @@ public sealed class DrawListProbe : IBenchCase
                 bool changed = !ReferenceEquals(texture, last) || switches == 0;
                 if (changed) switches++;
                 last = texture;
-                Console.WriteLine($"{(changed ? "*" : " ")} {r.GetType().Name,-18} {r.SortingLayerName,-10} {r.SortingOrder,5} {r.GameObject.Name,-24} {(texture as Texture)?.Name ?? "white"}");
+                Console.WriteLine($"{(changed ? "*" : " ")} {r.GetType().Name,-18} {r.SortingLayerName,-10} {r.SortingOrder,5} {r.GameObject.Name,-24} {(texture as Texture)?.Name ?? "white",-28} {Vertices(r),6}");
             }
             Console.WriteLine($"{world.VisibleCount} visible, {switches} texture runs, {world.DrawCalls} world draw calls, {FishAtlas.Shared.PageCount} fish atlas pages");
         }

@@ -68,6 +68,38 @@ public sealed class Batcher
         _vertices[_vertexCount++] = new VertexPositionColorTexture(new Vector3(x, y, 0), color,
             new Vector2(u * _uvScale.X + _uvOffset.X, v * _uvScale.Y + _uvOffset.Y));
 
+    /// <summary>Draws a large prepared shape straight from the caller's arrays, in drawing order: what is batched so
+    /// far goes first, then this shape in a draw of its own, sparing a copy of every vertex each frame. Pictures
+    /// packed into an atlas cannot be drawn this way (their uvs need mapping).</summary>
+    public void DrawDirect(object? texture, BlendMode blend, VertexPositionColorTexture[] vertices, short[] indices)
+    {
+        if (texture is Texture { AtlasPage: not null }) throw new ArgumentException("A packed picture needs its uvs mapped; batch it instead.", nameof(texture));
+        Flush();
+        if (indices.Length < 3 || _backend == null) return;
+        _backend.DrawTriangles(texture, vertices, vertices.Length, indices, indices.Length, blend);
+        DrawCalls++;
+        _stats?.Count(vertices.Length, indices.Length);
+    }
+
+    /// <summary>Vertices the caller prepared (in the picture's own uvs), copied in one go.</summary>
+    public void Vertices(ReadOnlySpan<VertexPositionColorTexture> vertices)
+    {
+        var dst = _vertices.AsSpan(_vertexCount, vertices.Length);
+        vertices.CopyTo(dst);
+        if (_uvScale != Vector2.One || _uvOffset != Vector2.Zero)
+            for (int i = 0; i < dst.Length; i++) dst[i].TextureCoordinate = dst[i].TextureCoordinate * _uvScale + _uvOffset;
+        _vertexCount += vertices.Length;
+    }
+
+    /// <summary>A mesh's triangle list, offset to the shape's first vertex.</summary>
+    public void Triangles(int baseVertex, int[] triangles)
+    {
+        int n = triangles.Length - triangles.Length % 3;
+        var dst = _indices.AsSpan(_indexCount, n);
+        for (int i = 0; i < n; i++) dst[i] = (short)(baseVertex + triangles[i]);
+        _indexCount += n;
+    }
+
     public void Index(int baseVertex, int a, int b, int c)
     {
         _indices[_indexCount++] = (short)(baseVertex + a);
