@@ -44,6 +44,13 @@ public sealed class FrameParts : IBenchCase
             var inv = CultureInfo.InvariantCulture;
             Console.WriteLine($"frame            {Median(() => host.Step()).ToString("0.0000", inv)} ms");
             var backend = rt.Backend;
+            {
+                var all = (List<Renderer>)typeof(WorldRenderSystem).GetField("_renderers", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(rt.FindSystem<WorldRenderSystem>())!;
+                var groups = all.GroupBy(r => r.GetType().Name + (r is MeshRenderer mr2 ? (mr2.Mesh?.IsStatic == true ? " static" : " loose") : ""));
+                foreach (var g in groups) Console.WriteLine($"  {g.Key,-26} {g.Count(),5} renderers, {g.Sum(r => r is MeshRenderer m ? m.Mesh?.Vertices.Length ?? 0 : r is Marrowbay.Art.FishMeshRenderer f ? f.Mesh?.Vertices.Length ?? 0 : 0),7} vertices, {g.Count(r => r.IsVisible)} visible");
+                foreach (var g in all.OfType<MeshRenderer>().Where(m => m.Mesh?.IsStatic != true).GroupBy(m => m.GameObject.Name).OrderByDescending(g => g.Sum(m => m.Mesh?.Vertices.Length ?? 0)).Take(12))
+                    Console.WriteLine($"     loose {g.Key,-20} {g.Count(),4} x {g.First().Mesh?.Vertices.Length}");
+            }
             var draws = (System.Collections.IList)typeof(Runtime).GetField("_drawSystems", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(rt)!;
             foreach (IDrawSystem d in draws) Console.WriteLine($"  draw {d.GetType().Name,-22} {Median(() => d.Draw(backend)).ToString("0.0000", inv)} ms");
             var tweens = (System.Collections.IList)typeof(Runtime).GetField("_tweenSystems", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(rt)!;
