@@ -40,8 +40,28 @@ public sealed class Transform
         set { _localScale = value; MarkDirty(); }
     }
 
-    public Matrix LocalMatrix =>
-        Matrix.CreateScale(_localScale) * Matrix.CreateRotationZ(MathHelper.ToRadians(_localRotation)) * Matrix.CreateTranslation(_localPosition);
+    /// <summary>Scale, then rotation about z, then translation.</summary>
+    public Matrix LocalMatrix
+    {
+        get
+        {
+            // The product of the three, written out: the terms the general product multiplies by zero are left
+            // out, which changes no bit of the result and spares two 4x4 products per transform per frame.
+            float radians = MathHelper.ToRadians(_localRotation);
+            float c = MathF.Cos(radians), s = MathF.Sin(radians);
+            var m = new Matrix();
+            m.M11 = _localScale.X * c;
+            m.M12 = _localScale.X * s;
+            m.M21 = _localScale.Y * -s;
+            m.M22 = _localScale.Y * c;
+            m.M33 = _localScale.Z;
+            m.M41 = _localPosition.X;
+            m.M42 = _localPosition.Y;
+            m.M43 = _localPosition.Z;
+            m.M44 = 1f;
+            return m;
+        }
+    }
 
     public Matrix WorldMatrix
     {
@@ -49,11 +69,28 @@ public sealed class Transform
         {
             if (_dirty)
             {
-                _world = Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                _world = Parent == null ? LocalMatrix : Compose(LocalMatrix, Parent.WorldMatrix);
                 _dirty = false;
             }
             return _world;
         }
+    }
+
+    // a * b for the matrices transforms make (2-D rotation and scale, z scale, translation), summed in the order
+    // of the general product so the result is bit for bit the same.
+    private static Matrix Compose(in Matrix a, in Matrix b)
+    {
+        var m = new Matrix();
+        m.M11 = a.M11 * b.M11 + a.M12 * b.M21;
+        m.M12 = a.M11 * b.M12 + a.M12 * b.M22;
+        m.M21 = a.M21 * b.M11 + a.M22 * b.M21;
+        m.M22 = a.M21 * b.M12 + a.M22 * b.M22;
+        m.M33 = a.M33 * b.M33;
+        m.M41 = a.M41 * b.M11 + a.M42 * b.M21 + b.M41;
+        m.M42 = a.M41 * b.M12 + a.M42 * b.M22 + b.M42;
+        m.M43 = a.M43 * b.M33 + b.M43;
+        m.M44 = 1f;
+        return m;
     }
 
     public Vector3 Position

@@ -79,14 +79,22 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
     private Texture2D Upload(Texture t)
     {
         if (t.BackendHandle is Texture2D existing && t.BackendVersion == t.Version) return existing;
+        int version = t.TakeDirtyRows(out int top, out int bottom);
         if (t.BackendHandle is not Texture2D gpu || gpu.Width != t.Width || gpu.Height != t.Height)
         {
             (t.BackendHandle as Texture2D)?.Dispose();
             gpu = new Texture2D(_device, t.Width, t.Height, false, SurfaceFormat.Color);
             t.BackendHandle = gpu;
+            top = 0;
+            bottom = t.Height;
         }
-        gpu.SetData(t.Pixels);
-        t.BackendVersion = t.Version;
+        // Only the rows that changed: an atlas page taking one more picture re-sends a strip, not the page.
+        if (bottom > top)
+        {
+            if (top == 0 && bottom == t.Height) gpu.SetData(t.Pixels);
+            else gpu.SetData(0, new Rectangle(0, top, t.Width, bottom - top), t.Pixels, top * t.Width, (bottom - top) * t.Width);
+        }
+        t.BackendVersion = version;
         return gpu;
     }
 

@@ -51,8 +51,10 @@ public sealed class PhysicsWorld2D : IFixedStepSystem, IDisposable
     /// <summary>
     /// Bytes allocated inside the solver's own step so far, kept apart so allocation checks can tell ours from
     /// Aether's. Aether 2.2 allocates there in two places we cannot reach: 32 bytes per position pass of every
-    /// awake island (a closure in its contact solver), and, while a dynamic body is near a static or kinematic one,
-    /// the vertex arrays of two distance proxies per such contact for the continuous-collision check.
+    /// awake island (ContactSolver.SolvePositionConstraints() captures its locals for a Parallel.For branch, so the
+    /// closure object is made on entry even when the threshold keeps it single-threaded; no setting avoids it),
+    /// and, while a dynamic body is near a static or kinematic one, the vertex arrays of two distance proxies per
+    /// such contact for the continuous-collision check. The bench's alloc-types case shows which one a set-up pays.
     /// </summary>
     public long SolverBytesAllocated { get; private set; }
 

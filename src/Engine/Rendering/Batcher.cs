@@ -15,6 +15,9 @@ public sealed class Batcher
     private BlendMode _blend;
     private IRenderBackend? _backend;
     private RenderStats? _stats;
+    // Uv mapping of the shape being added: identity, or into the atlas page of a packed picture.
+    private Vector2 _uvScale = Vector2.One;
+    private Vector2 _uvOffset;
 
     public int DrawCalls { get; private set; }
 
@@ -26,10 +29,24 @@ public sealed class Batcher
         DrawCalls = 0;
     }
 
-    /// <summary>Makes room for a shape and switches state if needed; returns the index of its first vertex.</summary>
+    /// <summary>Makes room for a shape and switches state if needed; returns the index of its first vertex.
+    /// A picture packed into a <see cref="TextureAtlas"/> is drawn from its page: the uvs given to
+    /// <see cref="Vertex(Vector3, Color, Vector2)"/> stay the picture's own and are mapped here, so pictures of one
+    /// page batch together.</summary>
     public int Reserve(object? texture, BlendMode blend, int vertexCount, int indexCount)
     {
         if (vertexCount > short.MaxValue) throw new ArgumentOutOfRangeException(nameof(vertexCount), "Shape too large for one batch.");
+        if (texture is Texture { AtlasPage: { } page } packed)
+        {
+            texture = page;
+            _uvScale = packed.AtlasUvScale;
+            _uvOffset = packed.AtlasUvOffset;
+        }
+        else
+        {
+            _uvScale = Vector2.One;
+            _uvOffset = Vector2.Zero;
+        }
         if (!ReferenceEquals(texture, _texture) || blend != _blend ||
             _vertexCount + vertexCount > short.MaxValue)
         {
@@ -45,10 +62,43 @@ public sealed class Batcher
     }
 
     public void Vertex(Vector3 position, Color color, Vector2 uv) =>
-        _vertices[_vertexCount++] = new VertexPositionColorTexture(position, color, uv);
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(position, color, uv * _uvScale + _uvOffset);
 
     public void Vertex(float x, float y, Color color, float u, float v) =>
-        _vertices[_vertexCount++] = new VertexPositionColorTexture(new Vector3(x, y, 0), color, new Vector2(u, v));
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new Vector3(x, y, 0), color,
+            new Vector2(u * _uvScale.X + _uvOffset.X, v * _uvScale.Y + _uvOffset.Y));
+
+    /// <summary>Draws a large prepared shape straight from the caller's arrays, in drawing order: what is batched so
+    /// far goes first, then this shape in a draw of its own, sparing a copy of every vertex each frame. Pictures
+    /// packed into an atlas cannot be drawn this way (their uvs need mapping).</summary>
+    public void DrawDirect(object? texture, BlendMode blend, VertexPositionColorTexture[] vertices, short[] indices)
+    {
+        if (texture is Texture { AtlasPage: not null }) throw new ArgumentException("A packed picture needs its uvs mapped; batch it instead.", nameof(texture));
+        Flush();
+        if (indices.Length < 3 || _backend == null) return;
+        _backend.DrawTriangles(texture, vertices, vertices.Length, indices, indices.Length, blend);
+        DrawCalls++;
+        _stats?.Count(vertices.Length, indices.Length);
+    }
+
+    /// <summary>Vertices the caller prepared (in the picture's own uvs), copied in one go.</summary>
+    public void Vertices(ReadOnlySpan<VertexPositionColorTexture> vertices)
+    {
+        var dst = _vertices.AsSpan(_vertexCount, vertices.Length);
+        vertices.CopyTo(dst);
+        if (_uvScale != Vector2.One || _uvOffset != Vector2.Zero)
+            for (int i = 0; i < dst.Length; i++) dst[i].TextureCoordinate = dst[i].TextureCoordinate * _uvScale + _uvOffset;
+        _vertexCount += vertices.Length;
+    }
+
+    /// <summary>A mesh's triangle list, offset to the shape's first vertex.</summary>
+    public void Triangles(int baseVertex, int[] triangles)
+    {
+        int n = triangles.Length - triangles.Length % 3;
+        var dst = _indices.AsSpan(_indexCount, n);
+        for (int i = 0; i < n; i++) dst[i] = (short)(baseVertex + triangles[i]);
+        _indexCount += n;
+    }
 
     public void Index(int baseVertex, int a, int b, int c)
     {

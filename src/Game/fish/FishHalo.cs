@@ -23,6 +23,8 @@ public sealed class FishHalo : Component
         var go = new GameObject("Glow", parent);
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
+        // White from the fish atlas: the halo sits between two fish and would otherwise split their batch.
+        r.SharedMaterial = Marrowbay.Art.FishAtlas.WhiteMaterial;
         r.SortingOrder = sortingOrder;
         var halo = go.AddComponent<FishHalo>();
         halo._phase = Rng.Range(0f, MathF.Tau);

@@ -53,11 +53,18 @@ public sealed class FishBoneChain : Component
             var bend = _bends[b];
             var verts = bend.Mesh.Vertices;
             var rest = bend.Rest;
+            // The grid's vertices come in columns of two at one x: the wave is worked out once per column.
+            float lastX = float.NaN, offset = 0f;
             for (int i = 0; i < verts.Length; i++)
             {
                 var r = rest[i];
                 float x = bend.Offset.X + r.X * bend.Scale;
-                verts[i] = new Vector3(r.X, r.Y + Wave(x, phase, fight) / bend.Scale, r.Z);
+                if (x != lastX)
+                {
+                    offset = Wave(x, phase, fight) / bend.Scale;
+                    lastX = x;
+                }
+                verts[i] = new Vector3(r.X, r.Y + offset, r.Z);
             }
         }
         float flap = MathF.Sin(phase * MathF.PI * 2f * 1.3f) * (fight ? 16f : 9f);

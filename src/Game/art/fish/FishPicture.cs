@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework;
 namespace Marrowbay.Art;
 
 /// <summary>One painted part: its texture and the rectangle it covers in the part's own space (world units,
-/// y up, origin at the part's attachment point).</summary>
+/// y up, origin at the part's attachment point). The picture is packed into the fish atlas for drawing.</summary>
 public sealed class FishPicture
 {
     public FishPicture(Texture texture, Vector2 min, Vector2 max)
@@ -14,6 +14,7 @@ public sealed class FishPicture
         Max = max;
         var size = max - min;
         Sprite = new Sprite(texture, null, new Vector2(-min.X / size.X, -min.Y / size.Y), texture.Width / size.X, texture.Name);
+        FishAtlas.Shared.TryAdd(texture);
     }
 
     public Texture Texture { get; }

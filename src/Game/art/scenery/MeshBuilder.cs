@@ -148,11 +148,14 @@ public sealed class MeshBuilder
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color ca, Color cb, Color cc) =>
         Tri(Vert(a.X, a.Y, ca), Vert(b.X, b.Y, cb), Vert(c.X, c.Y, cc));
 
+    /// <summary>The mesh, marked static: scenery is built once and never edited in place, so its renderer keeps the
+    /// transformed vertices while it stands still. Clear <see cref="Mesh.IsStatic"/> before editing one in place.</summary>
     public Mesh Build(string name) => new()
     {
         Name = name,
         Vertices = _v.ToArray(),
         Colors = _c.ToArray(),
         Triangles = _t.ToArray(),
+        IsStatic = true,
     };
 }

@@ -1,0 +1,150 @@
+using Microsoft.Xna.Framework;
+
+namespace Marrowbay.Engine;
+
+/// <summary>Packs many small pictures into a few large pages, so renderers that draw different pictures of the
+/// same family still share a texture and the <see cref="Batcher"/> merges them into one draw. A packed picture keeps
+/// its own pixels; the batcher swaps it for its page and maps its uvs. Every picture is copied with a border of its
+/// own edge texels, so bilinear filtering at its edges reads what clamping would have read on its own texture.
+/// Safe to fill from worker threads: pages are plain pixel arrays until a back-end uploads them.</summary>
+public sealed class TextureAtlas
+{
+    /// <summary>Texels of repeated edge around each picture.</summary>
+    public const int Gutter = 2;
+
+    private readonly object _lock = new();
+    private readonly List<Texture> _pages = new();
+    private readonly List<List<Shelf>> _shelves = new();
+    private readonly List<int> _nextShelfY = new();
+
+    public TextureAtlas(string name, int pageSize = 2048)
+    {
+        if (pageSize < 64) throw new ArgumentOutOfRangeException(nameof(pageSize), "An atlas page needs at least 64 texels a side.");
+        Name = name;
+        PageSize = pageSize;
+    }
+
+    public string Name { get; }
+    public int PageSize { get; }
+
+    public int PageCount
+    {
+        get { lock (_lock) return _pages.Count; }
+    }
+
+    public Texture Page(int index)
+    {
+        lock (_lock) return _pages[index];
+    }
+
+    /// <summary>Packs <paramref name="picture"/> into a page (a new one when none has room) and points it there.
+    /// False, and the picture keeps drawing on its own, when it tiles, is point-filtered, is already packed or
+    /// does not fit an empty page.</summary>
+    public bool TryAdd(Texture picture)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        // Tiling needs the texture's own edges, and point filtering is kept for pictures drawn texel for texel.
+        if (picture.Repeat || picture.PointFilter || picture.AtlasPage != null) return false;
+        int w = picture.Width + 2 * Gutter, h = picture.Height + 2 * Gutter;
+        if (w > PageSize || h > PageSize) return false;
+        lock (_lock)
+        {
+            if (picture.AtlasPage != null) return false;
+            int page = -1;
+            Point slot = default;
+            for (int i = 0; i < _pages.Count && page < 0; i++)
+                if (TryPlace(i, w, h, out slot)) page = i;
+            if (page < 0)
+            {
+                page = _pages.Count;
+                _pages.Add(new Texture(PageSize, PageSize, $"{Name} {page + 1}"));
+                _shelves.Add(new List<Shelf>());
+                _nextShelfY.Add(0);
+                TryPlace(page, w, h, out slot);
+            }
+            var texture = _pages[page];
+            picture.Atlas = this;
+            picture.AtlasOrigin = new Point(slot.X + Gutter, slot.Y + Gutter);
+            picture.AtlasUvScale = new Vector2(picture.Width / (float)PageSize, picture.Height / (float)PageSize);
+            picture.AtlasUvOffset = new Vector2(picture.AtlasOrigin.X / (float)PageSize, picture.AtlasOrigin.Y / (float)PageSize);
+            Copy(picture, texture);
+            picture.AtlasPage = texture;
+            ApplyRows(picture, texture);
+            return true;
+        }
+    }
+
+    /// <summary>Copies a packed picture's pixels into its page again (its <see cref="Texture.Apply"/> calls this).</summary>
+    internal void Refresh(Texture picture)
+    {
+        lock (_lock)
+        {
+            var page = picture.AtlasPage;
+            if (page == null) return;
+            Copy(picture, page);
+            ApplyRows(picture, page);
+        }
+    }
+
+    private static void ApplyRows(Texture picture, Texture page) =>
+        page.ApplyRows(picture.AtlasOrigin.Y - Gutter, picture.AtlasOrigin.Y + picture.Height + Gutter);
+
+    private static void Copy(Texture picture, Texture page)
+    {
+        int pw = picture.Width, ph = picture.Height, size = page.Width;
+        var src = picture.Pixels;
+        var dst = page.Pixels;
+        int ox = picture.AtlasOrigin.X, oy = picture.AtlasOrigin.Y;
+        for (int y = -Gutter; y < ph + Gutter; y++)
+        {
+            int sy = Math.Clamp(y, 0, ph - 1);
+            int row = (oy + y) * size + ox;
+            Array.Copy(src, sy * pw, dst, row, pw);
+            var left = src[sy * pw];
+            var right = src[sy * pw + pw - 1];
+            for (int g = 1; g <= Gutter; g++)
+            {
+                dst[row - g] = left;
+                dst[row + pw - 1 + g] = right;
+            }
+        }
+    }
+
+    // Shelves: rows of pictures left to right. A picture goes on the shelf it wastes least height on; a new shelf
+    // opens when the best one would waste more than the picture's own height.
+    private bool TryPlace(int page, int w, int h, out Point slot)
+    {
+        var shelves = _shelves[page];
+        int best = -1, bestWaste = int.MaxValue;
+        for (int i = 0; i < shelves.Count; i++)
+        {
+            var s = shelves[i];
+            if (s.Height < h || s.X + w > PageSize) continue;
+            int waste = s.Height - h;
+            if (waste < bestWaste)
+            {
+                best = i;
+                bestWaste = waste;
+            }
+        }
+        bool canOpen = _nextShelfY[page] + h <= PageSize;
+        if (best >= 0 && (bestWaste <= h || !canOpen))
+        {
+            var s = shelves[best];
+            slot = new Point(s.X, s.Y);
+            shelves[best] = s with { X = s.X + w };
+            return true;
+        }
+        if (!canOpen)
+        {
+            slot = default;
+            return false;
+        }
+        slot = new Point(0, _nextShelfY[page]);
+        shelves.Add(new Shelf(_nextShelfY[page], h, w));
+        _nextShelfY[page] += h;
+        return true;
+    }
+
+    private readonly record struct Shelf(int Y, int Height, int X);
+}

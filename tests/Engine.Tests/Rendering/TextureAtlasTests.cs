@@ -1,0 +1,161 @@
+using Marrowbay.Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Texture = Marrowbay.Engine.Texture;
+
+namespace Marrowbay.Tests.Rendering;
+
+/// <summary>Pictures packed into atlas pages: no two slots overlap, the copy and its edge border match the picture,
+/// changes reach the page, and renderers drawing different pictures of one page share a draw.</summary>
+[Collection(HostCollection.Name)]
+public sealed class TextureAtlasTests
+{
+    private static Texture Picture(int w, int h, int seed)
+    {
+        var t = new Texture(w, h, $"p{seed}");
+        for (int i = 0; i < t.Pixels.Length; i++) t.Pixels[i] = new Color((byte)(seed * 40 + i), (byte)(i * 7), (byte)seed, (byte)(255 - i % 200));
+        t.Apply();
+        return t;
+    }
+
+    private static Rectangle Slot(Texture t) => new(t.AtlasOrigin.X - TextureAtlas.Gutter, t.AtlasOrigin.Y - TextureAtlas.Gutter,
+        t.Width + 2 * TextureAtlas.Gutter, t.Height + 2 * TextureAtlas.Gutter);
+
+    [Fact]
+    public void Pictures_of_mixed_sizes_get_slots_that_never_overlap_and_spill_onto_a_new_page()
+    {
+        var atlas = new TextureAtlas("test", 64);
+        var sizes = new (int W, int H)[] { (10, 6), (20, 20), (4, 4), (30, 12), (12, 30), (8, 8), (25, 25), (16, 3), (40, 20), (6, 18) };
+        var pictures = new List<Texture>();
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            var p = Picture(sizes[i].W, sizes[i].H, i);
+            Assert.True(atlas.TryAdd(p), $"picture {i} was refused");
+            pictures.Add(p);
+        }
+        Assert.True(atlas.PageCount >= 2, "ten pictures of this size cannot share one 64-texel page");
+        var bounds = new Rectangle(0, 0, 64, 64);
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            Assert.True(bounds.Contains(Slot(pictures[i])), $"picture {i} lies outside its page: {Slot(pictures[i])}");
+            for (int j = i + 1; j < pictures.Count; j++)
+                if (pictures[i].AtlasPage == pictures[j].AtlasPage)
+                    Assert.False(Slot(pictures[i]).Intersects(Slot(pictures[j])), $"pictures {i} and {j} overlap");
+        }
+    }
+
+    [Fact]
+    public void Tiled_point_filtered_oversized_and_already_packed_pictures_keep_their_own_texture()
+    {
+        var atlas = new TextureAtlas("test", 64);
+        var tiled = Picture(8, 8, 1);
+        tiled.Repeat = true;
+        var crisp = Picture(8, 8, 2);
+        crisp.PointFilter = true;
+        var big = Picture(61, 8, 3); // 61 + two borders of 2 does not fit 64
+        var once = Picture(8, 8, 4);
+        Assert.True(atlas.TryAdd(once));
+        var page = once.AtlasPage;
+
+        Assert.False(atlas.TryAdd(tiled));
+        Assert.False(atlas.TryAdd(crisp));
+        Assert.False(atlas.TryAdd(big));
+        Assert.False(atlas.TryAdd(once));
+        Assert.False(new TextureAtlas("other", 64).TryAdd(once));
+        Assert.Null(tiled.AtlasPage);
+        Assert.Null(crisp.AtlasPage);
+        Assert.Null(big.AtlasPage);
+        Assert.Same(page, once.AtlasPage);
+    }
+
+    [Fact]
+    public void The_page_holds_the_picture_with_a_border_of_its_own_edge_texels_and_follows_its_changes()
+    {
+        var atlas = new TextureAtlas("test", 64);
+        atlas.TryAdd(Picture(5, 3, 9)); // something before it, so its origin is not the page's corner
+        var p = Picture(7, 4, 1);
+        Assert.True(atlas.TryAdd(p));
+        var page = p.AtlasPage!;
+        var o = p.AtlasOrigin;
+        int g = TextureAtlas.Gutter;
+        for (int y = -g; y < p.Height + g; y++)
+        for (int x = -g; x < p.Width + g; x++)
+        {
+            var expected = p.GetPixel(Math.Clamp(x, 0, p.Width - 1), Math.Clamp(y, 0, p.Height - 1));
+            Assert.Equal(expected, page.GetPixel(o.X + x, o.Y + y));
+        }
+        // uv 0..1 of the picture lands exactly on its texels in the page.
+        Assert.Equal(new Vector2(o.X, o.Y) / 64f, p.AtlasUvOffset);
+        Assert.Equal(new Vector2(7, 4) / 64f, p.AtlasUvScale);
+
+        page.TakeDirtyRows(out _, out _);
+        int version = page.Version;
+        p.SetPixel(3, 2, Color.Magenta);
+        p.Apply();
+        Assert.Equal(Color.Magenta, page.GetPixel(o.X + 3, o.Y + 2));
+        Assert.True(page.Version > version, "the page must be uploaded again");
+        page.TakeDirtyRows(out int top, out int bottom);
+        Assert.Equal((o.Y - g, o.Y + p.Height + g), (top, bottom));
+    }
+
+    private sealed class Recording : IRenderBackend
+    {
+        public readonly List<(object? Texture, Vector2[] Uvs)> Draws = new();
+        public bool IsNull => true;
+        public int Width => 1280;
+        public int Height => 720;
+        public void Clear(Color color) { }
+        public void SetViewProjection(in Matrix viewProjection) { }
+        public void SetScissor(Rectangle? rect) { }
+        public void DrawTriangles(object? texture, VertexPositionColorTexture[] vertices, int vertexCount, short[] indices, int indexCount, BlendMode blend)
+        {
+            var uvs = new Vector2[vertexCount];
+            for (int i = 0; i < vertexCount; i++) uvs[i] = vertices[i].TextureCoordinate;
+            Draws.Add((texture, uvs));
+        }
+        public bool CapturePng(string path) => false;
+    }
+
+    [Fact]
+    public void Sprites_of_different_pictures_on_one_page_draw_in_one_call_with_their_uvs_mapped_into_the_page()
+    {
+        var backend = new Recording();
+        using var rt = new Runtime(backend);
+        new GameObject("cam").AddComponent<Camera>().OrthographicSize = 5f;
+        var atlas = new TextureAtlas("test", 64);
+        var a = Picture(8, 8, 1);
+        var b = Picture(16, 8, 2);
+        var loose = Picture(8, 8, 3);
+        atlas.TryAdd(a);
+        atlas.TryAdd(b);
+        void Sprite(Texture tex, int order)
+        {
+            var sr = new GameObject("s" + order).AddComponent<SpriteRenderer>();
+            sr.Sprite = new Sprite(tex);
+            sr.SortingOrder = order;
+        }
+        // a, b, a on one page, then a picture of its own: two draws instead of four.
+        Sprite(a, 0);
+        Sprite(b, 1);
+        Sprite(a, 2);
+        Sprite(loose, 3);
+        rt.Tick(1f / 60f);
+
+        Assert.Equal(2, backend.Draws.Count);
+        Assert.Same(a.AtlasPage, backend.Draws[0].Texture);
+        Assert.Same(loose, backend.Draws[1].Texture);
+        // The first quad is a's: its corners are a's slot in the page, not the page's corners.
+        var uvs = backend.Draws[0].Uvs;
+        var lo = a.AtlasUvOffset;
+        var hi = a.AtlasUvOffset + a.AtlasUvScale;
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.InRange(uvs[i].X, lo.X - 1e-6f, hi.X + 1e-6f);
+            Assert.InRange(uvs[i].Y, lo.Y - 1e-6f, hi.Y + 1e-6f);
+        }
+        Assert.Contains(uvs.Take(4), uv => Vector2.Distance(uv, lo) < 1e-6f);
+        Assert.Contains(uvs.Take(4), uv => Vector2.Distance(uv, hi) < 1e-6f);
+        // The loose picture keeps its own 0..1 uvs.
+        Assert.Contains(backend.Draws[1].Uvs, uv => uv == Vector2.One);
+    }
+}
