@@ -31,7 +31,12 @@ public sealed class AutoplayBot : IPreUpdateSystem
     private BotCastPhase _cast = BotCastPhase.Ready;
     private int _castSince;
     private float _strength;
-    private int _sinkFrames;
+    private readonly BotCaster _caster = new();
+    private Microsoft.Xna.Framework.Vector2 _aim;
+    private int _pulseUntil;
+    private int _nextPulse;
+    private int _bites;
+    private bool _followSeen;
     private BotErrand _errand = BotErrand.Collect;
     private int _errandStep;
     private BotRoundRecord? _open;
@@ -361,7 +366,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
         {
             case BotCastPhase.Ready:
                 if (lure.InWater || rope.Length > ReelingController.MinRopeLength) { Enter(BotCastPhase.ReelIn); break; }
-                _strength = 0.45f + (float)_random.NextDouble() * 0.4f;
+                StartCast(main);
                 _hand.Press();
                 Enter(BotCastPhase.SwingBack);
                 break;
@@ -373,27 +378,33 @@ public sealed class AutoplayBot : IPreUpdateSystem
                 }
                 break;
             case BotCastPhase.Flying:
-                if (lure.InWater && lure.IsReady)
+                if (lure.InWater)
                 {
-                    _sinkFrames = 60 + _random.Next(360);
-                    Enter(BotCastPhase.Waiting);
+                    _caster.Learn(_strength, lure.Position.X);
+                    Enter(BotCastPhase.Sinking);
                 }
                 else if (held > 12f) Enter(BotCastPhase.ReelIn);
                 break;
-            case BotCastPhase.Waiting:
+            case BotCastPhase.Sinking:
+                // The line pays out while the lure sinks: a short pull stops it once the lure is in the band.
                 if (lure.Fish != null) { Enter(BotCastPhase.Fighting); break; }
-                if (held > GiveUpSeconds || !lure.InWater) { Enter(BotCastPhase.ReelIn); break; }
-                // Let it sink a while, then twitch it now and then (a short pull reels in a good way); when a fish follows,
-                // keep still and let it take the lure.
-                int t = Frame - _castSince;
-                if (Trace && t % 300 == 0) Log.Info($"bot: waiting, lure {lure.Position} ready {lure.IsReady} empty {lure.IsEmpty}, nearest fish {Nearest(main, lure.Position)}");
-                bool draw = !AnyFollower(main) && lure.IsReady && t > _sinkFrames && (t - _sinkFrames) % 60 < 2;
-                if (draw) _hand.Press(); else _hand.Release();
+                if (lure.Position.Y <= _aim.Y + 0.3f || held > 6f || rope.Length >= rope.MaxNodes)
+                {
+                    _hand.Press();
+                    _pulseUntil = Frame + 1;
+                    Enter(BotCastPhase.Waiting);
+                }
+                break;
+            case BotCastPhase.Waiting:
+                Wait(main, lure, rope);
                 break;
             case BotCastPhase.Fighting:
                 var fish = lure.Fish;
                 if (fish == null) { Enter(BotCastPhase.ReelIn); break; }
                 bool warns = LineWarns();
+                // Far out, reel hard but only while the fish is under water: a fish hauled out from afar flies over
+                // the landing place and hangs at the rod tip.
+                float surface = main.ActiveLocation?.WaterTop ?? 0f;
                 bool pull = !warns && (!fish.IsNear || fish.IsDie || (Frame - _castSince) % 30 < 10);
                 if (Trace && (Frame - _castSince) % 120 == 0)
                     Log.Info($"bot: fight {fish.Controller?.StateManager.State.GetType().Name} at {fish.Transform.Position2}, near {fish.IsNear}, tired {fish.IsDie}, warns {warns}, line {rope.Length}/{rope.MaxNodes}");
@@ -401,16 +412,74 @@ public sealed class AutoplayBot : IPreUpdateSystem
                 break;
             case BotCastPhase.ReelIn:
                 if (lure.Fish != null) { Enter(BotCastPhase.Fighting); break; }
+                // With a few beads left, let go: the line holds and the rod comes forward, so the next swing back
+                // is measured from rest. Line in and still holding: the rod is already back, the let-go casts.
+                if (!lure.InWater && rope.Length > ReelingController.MinRopeLength && rope.Length <= ReelingController.MinRopeLength + 2)
+                {
+                    _hand.Release();
+                    Enter(BotCastPhase.Settle);
+                    break;
+                }
                 _hand.Press();
-                // Line in and still holding: the rod swings back, so the next let-go is the next cast.
                 if (rope.Length <= ReelingController.MinRopeLength && !lure.InWater)
                 {
-                    _strength = 0.45f + (float)_random.NextDouble() * 0.4f;
+                    StartCast(main);
                     Enter(BotCastPhase.SwingBack);
                 }
                 break;
+            case BotCastPhase.Settle:
+                if (lure.Fish != null) { Enter(BotCastPhase.Fighting); break; }
+                _hand.Release();
+                if (held < SettleSeconds) break;
+                StartCast(main);
+                _hand.Press();
+                Enter(BotCastPhase.SwingBack);
+                break;
         }
     }
+
+    /// <summary>Picks where to fish and how hard to swing for it; with no fish in sight, a middling cast to mid-water.</summary>
+    private void StartCast(Main main)
+    {
+        var rope = main.ActiveFishingRod!.Rope!;
+        float reach = rope.MaxNodes * rope.SegmentLength;
+        var spot = BotSpotter.Choose(main, _random, reach);
+        _aim = spot ?? new Microsoft.Xna.Framework.Vector2(0f, -5f);
+        _strength = _caster.StrengthFor(_aim.X, 0.45f + (float)_random.NextDouble() * 0.4f);
+        if (Trace) Log.Info($"bot: aim {_aim} with strength {_strength:0.00} ({_caster.Samples} casts learnt)");
+    }
+
+    /// <summary>The line is held: a fish that follows gets a still lure; otherwise short pulls keep the lure in its
+    /// band and draw it slowly towards the bank, through the fish swimming there.</summary>
+    private void Wait(Main main, LureBehaviourBase lure, Rope rope)
+    {
+        if (Frame < _pulseUntil) { _hand.Press(); return; }
+        _hand.Release();
+        if (lure.Fish != null) { _bites++; Enter(BotCastPhase.Fighting); return; }
+        float held = (Frame - _castSince) / 60f;
+        int t = Frame - _castSince;
+        if (Trace && t % 120 == 0) Log.Info($"bot: waiting, lure {lure.Position} ready {lure.IsReady}, line {rope.Length}, nearest fish {Nearest(main, lure.Position)}; fish see it: {FishWorld.Lure != null}");
+        if (held > GiveUpSeconds || !lure.InWater) { Enter(BotCastPhase.ReelIn); return; }
+        bool follower = AnyFollower(main);
+        if (Trace && follower != _followSeen) Log.Info($"bot: follower {(follower ? "comes" : "gone")}, lure {lure.Position} moving {lure.Rigidbody?.Velocity.Length():0.00}, nearest {Nearest(main, lure.Position)}");
+        _followSeen = follower;
+        if (follower) { _nextPulse = Frame + 20; return; }
+        var location = main.ActiveLocation;
+        float bank = location != null ? location.AnglerSpot.X - 3f : float.MaxValue;
+        if (lure.Position.X > bank && lure.Position.Y > _aim.Y - 1.5f) { Enter(BotCastPhase.ReelIn); return; }
+        if (Frame >= _nextPulse && lure.Position.Y < _aim.Y - 0.4f)
+        {
+            _pulseUntil = Frame + 1;
+            _nextPulse = Frame + PulseFrames;
+            _hand.Press();
+        }
+    }
+
+    /// <summary>Seconds the rod is given to come forward before a measured swing back.</summary>
+    public const float SettleSeconds = 0.8f;
+
+    /// <summary>Frames between two short pulls while drawing the lure through a band.</summary>
+    public const int PulseFrames = 15;
 
     private void Enter(BotCastPhase phase)
     {
@@ -435,7 +504,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
             foreach (var f in main.FishGenerator.FishesList)
             {
                 float d = Microsoft.Xna.Framework.Vector2.Distance(f.Transform.Position2, at);
-                if (d < best) { best = d; what = $"{d:0.0} away ({f.Controller?.StateManager.State.GetType().Name}) of {main.FishGenerator.FishesList.Count}"; }
+                if (d < best) { best = d; what = $"{d:0.0} away, mouth {Microsoft.Xna.Framework.Vector2.Distance(f.HookPoint, main.ActiveLure?.JointPosition ?? at):0.0} ({f.Controller?.StateManager.State.GetType().Name}, notices at {f.Controller?.StateManager.FollowDistance}, free {f.Controller?.StateManager.FreeTime:0.0}) of {main.FishGenerator.FishesList.Count}"; }
             }
         return what;
     }
