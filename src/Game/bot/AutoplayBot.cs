@@ -7,8 +7,8 @@ namespace Marrowbay.Bot;
 /// <summary>
 /// Plays the game as a person would, with the real pointer only: answers the consent, closes the guidance windows,
 /// casts at a strength of its choosing, waits for a bite, reels in bursts and lets go when the line warns; on the
-/// results it sells; between rounds it collects the collection's coins, opens hatched eggs, buys the cheapest gear
-/// it can afford, buys and picks the next lake, and starts again. It reads the game and never writes to it.
+/// results it sells; between rounds it collects the collection's coins, opens hatched eggs, buys and picks the next
+/// lake it can afford, buys the cheapest gear the rest covers, and starts again. It reads the game and never writes to it.
 /// </summary>
 public sealed class AutoplayBot : IPreUpdateSystem
 {
@@ -230,16 +230,17 @@ public sealed class AutoplayBot : IPreUpdateSystem
                 if (main.Save.GameData.CountBonusCoins > 0) _hand.Tap(pause.FishesButton);
                 break;
             case BotErrand.Hatchers:
-                _errand = BotErrand.Shop;
+                _errand = BotErrand.Map;
                 _hand.Tap(pause.HatchersButton);
                 break;
-            case BotErrand.Shop:
-                _errand = BotErrand.Map;
-                if (CheapestGear(main) != null) _hand.Tap(pause.ShopButton);
-                break;
+            // A new lake first, gear with what is left: like a player saving up for the next water.
             case BotErrand.Map:
-                _errand = BotErrand.Start;
+                _errand = BotErrand.Shop;
                 if (NextLake(main) != null || NewestOwnedLake(main) != main.Save.GameData.ActiveLocation) _hand.Tap(pause.LocationsButton);
+                break;
+            case BotErrand.Shop:
+                _errand = BotErrand.Start;
+                if (CheapestGear(main) != null) _hand.Tap(pause.ShopButton);
                 break;
             case BotErrand.Start:
                 FinishRecord(main);
@@ -269,17 +270,23 @@ public sealed class AutoplayBot : IPreUpdateSystem
         Back(menu);
     }
 
-    /// <summary>The cheapest rod or lure not yet owned that the coins cover (with one to spare).</summary>
+    /// <summary>The cheapest rod or lure not yet owned that the coins cover (with one to spare), as long as it does
+    /// not put off the next lake: small buys are fine, a big one waits until the lake is paid for.</summary>
     private static ShopSettings? CheapestGear(Main main)
     {
         var data = main.Save.GameData;
         var rods = data.GetAvailableRods();
         var lures = data.GetAvailableLures();
+        var owned = data.GetAvailableLocations();
+        int lake = int.MaxValue;
+        foreach (var row in GameBalance.Instance.Shop.List)
+            if (row.type == "location" && !owned.Contains(row.personalId)) lake = Math.Min(lake, row.cost);
+        int spare = lake == int.MaxValue ? data.Money : Math.Max(data.Money - lake, lake * 5 / 12);
         ShopSettings? best = null;
         foreach (var row in GameBalance.Instance.Shop.List)
         {
-            bool owned = row.type == "rod" ? rods.Contains(row.personalId) : row.type == "lure" ? lures.Contains(row.personalId) : true;
-            if (owned || row.cost >= data.Money) continue;
+            bool have = row.type == "rod" ? rods.Contains(row.personalId) : row.type == "lure" ? lures.Contains(row.personalId) : true;
+            if (have || row.cost >= data.Money || row.cost > spare) continue;
             if (best == null || row.cost < best.cost) best = row;
         }
         return best;
@@ -329,6 +336,9 @@ public sealed class AutoplayBot : IPreUpdateSystem
             var category = want.type == "rod" ? shop.Rods : shop.Lures;
             foreach (var b in category.Buttons)
                 if (b.StringId == want.personalId && _hand.Tap(b)) return;
+            // Not on the page shown: open the category's tab first.
+            int tab = want.type == "rod" ? 0 : 1;
+            if (tab < shop.CategoryTabs.Length && _hand.Tap(shop.CategoryTabs[tab])) return;
         }
         _hand.Tap(shop.BackButton);
     }
@@ -405,7 +415,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
                 // Far out, reel hard but only while the fish is under water: a fish hauled out from afar flies over
                 // the landing place and hangs at the rod tip.
                 float surface = main.ActiveLocation?.WaterTop ?? 0f;
-                bool pull = !warns && (!fish.IsNear || fish.IsDie || (Frame - _castSince) % 30 < 10);
+                bool pull = !warns && (!fish.IsNear || fish.IsDie || (Frame - _castSince) % FightCycleFrames < FightPressFrames);
                 if (Trace && (Frame - _castSince) % 120 == 0)
                     Log.Info($"bot: fight {fish.Controller?.StateManager.State.GetType().Name} at {fish.Transform.Position2}, near {fish.IsNear}, tired {fish.IsDie}, warns {warns}, line {rope.Length}/{rope.MaxNodes}");
                 if (pull) _hand.Press(); else _hand.Release();
@@ -477,6 +487,11 @@ public sealed class AutoplayBot : IPreUpdateSystem
 
     /// <summary>Seconds the rod is given to come forward before a measured swing back.</summary>
     public const float SettleSeconds = 0.8f;
+
+    /// <summary>Near the bank every let-go reels the fish in a burst: short presses and many let-gos bring it in
+    /// about twice as fast as long ones.</summary>
+    public const int FightCycleFrames = 15;
+    public const int FightPressFrames = 4;
 
     /// <summary>Frames between two short pulls while drawing the lure through a band.</summary>
     public const int PulseFrames = 15;

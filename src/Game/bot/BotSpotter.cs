@@ -3,7 +3,7 @@ using Microsoft.Xna.Framework;
 namespace Marrowbay.Bot;
 
 /// <summary>Where to fish next, read off what a player sees in the water: the free fish swimming in each depth band
-/// near and far. It picks a band with fish in it within the line's reach (weighted by how many swim there) and gives
+/// near and far. It picks a band with fish in it within the line's reach (weighted by how many swim there, near ones double) and gives
 /// the spot to cast to: the far side of that band, so the lure drawn shoreward passes through it.</summary>
 public static class BotSpotter
 {
@@ -23,7 +23,14 @@ public static class BotSpotter
             var p = fish.Transform.Position2;
             if (Vector2.Distance(p, tip.Position2) > reach) continue;
             for (int i = 0; i < counts.Length; i++)
-                if (areas[i] == fish.Data.SpawnArea) { counts[i]++; total++; break; }
+                if (areas[i] == fish.Data.SpawnArea)
+                {
+                    // Near fish count double: they come in quickly, and a fight from far out eats the round's time.
+                    int w = areas[i].Distance == DistanceType.Close ? 2 : 1;
+                    counts[i] += w;
+                    total += w;
+                    break;
+                }
         }
         if (total == 0) return null;
         int pick = random.Next(total);
