@@ -50,6 +50,27 @@ public sealed class BotCatchTests : IDisposable
         KeyValueStore.ResetCurrent();
     }
 
+    // The next round's scene points the fish at its lure before the last round's root is destroyed.
+    [Fact]
+    public void TheLastRootGoingLeavesTheNewScenesLureToItsFish()
+    {
+        var oldRoot = new object();
+        var newRoot = new object();
+        try
+        {
+            FishWorld.Owner = newRoot;
+            FishWorld.LureSource = () => null;
+            FishWorld.ClearFor(oldRoot);
+            Assert.NotNull(FishWorld.LureSource);
+            FishWorld.ClearFor(newRoot);
+            Assert.Null(FishWorld.LureSource);
+        }
+        finally
+        {
+            FishWorld.Clear();
+        }
+    }
+
     [Fact]
     public void RoundsAfterTheTutorialRoundLandFishOnTheFirstLake()
     {
