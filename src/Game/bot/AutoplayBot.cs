@@ -7,8 +7,8 @@ namespace Marrowbay.Bot;
 /// <summary>
 /// Plays the game as a person would, with the real pointer only: answers the consent, closes the guidance windows,
 /// casts at a strength of its choosing, waits for a bite, reels in bursts and lets go when the line warns; on the
-/// results it sells; between rounds it collects the collection's coins, opens hatched eggs, buys the cheapest gear
-/// it can afford, buys and picks the next lake, and starts again. It reads the game and never writes to it.
+/// results it sells; between rounds it collects the collection's coins, opens hatched eggs, buys and picks the next
+/// lake it can afford, buys the cheapest gear the rest covers, and starts again. It reads the game and never writes to it.
 /// </summary>
 public sealed class AutoplayBot : IPreUpdateSystem
 {
@@ -31,7 +31,12 @@ public sealed class AutoplayBot : IPreUpdateSystem
     private BotCastPhase _cast = BotCastPhase.Ready;
     private int _castSince;
     private float _strength;
-    private int _sinkFrames;
+    private readonly BotCaster _caster = new();
+    private Microsoft.Xna.Framework.Vector2 _aim;
+    private int _pulseUntil;
+    private int _nextPulse;
+    private int _bites;
+    private bool _followSeen;
     private BotErrand _errand = BotErrand.Collect;
     private int _errandStep;
     private BotRoundRecord? _open;
@@ -225,16 +230,17 @@ public sealed class AutoplayBot : IPreUpdateSystem
                 if (main.Save.GameData.CountBonusCoins > 0) _hand.Tap(pause.FishesButton);
                 break;
             case BotErrand.Hatchers:
-                _errand = BotErrand.Shop;
+                _errand = BotErrand.Map;
                 _hand.Tap(pause.HatchersButton);
                 break;
-            case BotErrand.Shop:
-                _errand = BotErrand.Map;
-                if (CheapestGear(main) != null) _hand.Tap(pause.ShopButton);
-                break;
+            // A new lake first, gear with what is left: like a player saving up for the next water.
             case BotErrand.Map:
-                _errand = BotErrand.Start;
+                _errand = BotErrand.Shop;
                 if (NextLake(main) != null || NewestOwnedLake(main) != main.Save.GameData.ActiveLocation) _hand.Tap(pause.LocationsButton);
+                break;
+            case BotErrand.Shop:
+                _errand = BotErrand.Start;
+                if (CheapestGear(main) != null) _hand.Tap(pause.ShopButton);
                 break;
             case BotErrand.Start:
                 FinishRecord(main);
@@ -264,17 +270,23 @@ public sealed class AutoplayBot : IPreUpdateSystem
         Back(menu);
     }
 
-    /// <summary>The cheapest rod or lure not yet owned that the coins cover (with one to spare).</summary>
+    /// <summary>The cheapest rod or lure not yet owned that the coins cover (with one to spare), as long as it does
+    /// not put off the next lake: small buys are fine, a big one waits until the lake is paid for.</summary>
     private static ShopSettings? CheapestGear(Main main)
     {
         var data = main.Save.GameData;
         var rods = data.GetAvailableRods();
         var lures = data.GetAvailableLures();
+        var owned = data.GetAvailableLocations();
+        int lake = int.MaxValue;
+        foreach (var row in GameBalance.Instance.Shop.List)
+            if (row.type == "location" && !owned.Contains(row.personalId)) lake = Math.Min(lake, row.cost);
+        int spare = lake == int.MaxValue ? data.Money : Math.Max(data.Money - lake, lake * 5 / 12);
         ShopSettings? best = null;
         foreach (var row in GameBalance.Instance.Shop.List)
         {
-            bool owned = row.type == "rod" ? rods.Contains(row.personalId) : row.type == "lure" ? lures.Contains(row.personalId) : true;
-            if (owned || row.cost >= data.Money) continue;
+            bool have = row.type == "rod" ? rods.Contains(row.personalId) : row.type == "lure" ? lures.Contains(row.personalId) : true;
+            if (have || row.cost >= data.Money || row.cost > spare) continue;
             if (best == null || row.cost < best.cost) best = row;
         }
         return best;
@@ -324,6 +336,9 @@ public sealed class AutoplayBot : IPreUpdateSystem
             var category = want.type == "rod" ? shop.Rods : shop.Lures;
             foreach (var b in category.Buttons)
                 if (b.StringId == want.personalId && _hand.Tap(b)) return;
+            // Not on the page shown: open the category's tab first.
+            int tab = want.type == "rod" ? 0 : 1;
+            if (tab < shop.CategoryTabs.Length && _hand.Tap(shop.CategoryTabs[tab])) return;
         }
         _hand.Tap(shop.BackButton);
     }
@@ -361,7 +376,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
         {
             case BotCastPhase.Ready:
                 if (lure.InWater || rope.Length > ReelingController.MinRopeLength) { Enter(BotCastPhase.ReelIn); break; }
-                _strength = 0.45f + (float)_random.NextDouble() * 0.4f;
+                StartCast(main);
                 _hand.Press();
                 Enter(BotCastPhase.SwingBack);
                 break;
@@ -373,44 +388,113 @@ public sealed class AutoplayBot : IPreUpdateSystem
                 }
                 break;
             case BotCastPhase.Flying:
-                if (lure.InWater && lure.IsReady)
+                if (lure.InWater)
                 {
-                    _sinkFrames = 60 + _random.Next(360);
-                    Enter(BotCastPhase.Waiting);
+                    _caster.Learn(_strength, lure.Position.X);
+                    Enter(BotCastPhase.Sinking);
                 }
                 else if (held > 12f) Enter(BotCastPhase.ReelIn);
                 break;
-            case BotCastPhase.Waiting:
+            case BotCastPhase.Sinking:
+                // The line pays out while the lure sinks: a short pull stops it once the lure is in the band.
                 if (lure.Fish != null) { Enter(BotCastPhase.Fighting); break; }
-                if (held > GiveUpSeconds || !lure.InWater) { Enter(BotCastPhase.ReelIn); break; }
-                // Let it sink a while, then twitch it now and then (a short pull reels in a good way); when a fish follows,
-                // keep still and let it take the lure.
-                int t = Frame - _castSince;
-                if (Trace && t % 300 == 0) Log.Info($"bot: waiting, lure {lure.Position} ready {lure.IsReady} empty {lure.IsEmpty}, nearest fish {Nearest(main, lure.Position)}");
-                bool draw = !AnyFollower(main) && lure.IsReady && t > _sinkFrames && (t - _sinkFrames) % 60 < 2;
-                if (draw) _hand.Press(); else _hand.Release();
+                if (lure.Position.Y <= _aim.Y + 0.3f || held > 6f || rope.Length >= rope.MaxNodes)
+                {
+                    _hand.Press();
+                    _pulseUntil = Frame + 1;
+                    Enter(BotCastPhase.Waiting);
+                }
+                break;
+            case BotCastPhase.Waiting:
+                Wait(main, lure, rope);
                 break;
             case BotCastPhase.Fighting:
                 var fish = lure.Fish;
                 if (fish == null) { Enter(BotCastPhase.ReelIn); break; }
                 bool warns = LineWarns();
-                bool pull = !warns && (!fish.IsNear || fish.IsDie || (Frame - _castSince) % 30 < 10);
+                // Far out, reel hard but only while the fish is under water: a fish hauled out from afar flies over
+                // the landing place and hangs at the rod tip.
+                float surface = main.ActiveLocation?.WaterTop ?? 0f;
+                bool pull = !warns && (!fish.IsNear || fish.IsDie || (Frame - _castSince) % FightCycleFrames < FightPressFrames);
                 if (Trace && (Frame - _castSince) % 120 == 0)
                     Log.Info($"bot: fight {fish.Controller?.StateManager.State.GetType().Name} at {fish.Transform.Position2}, near {fish.IsNear}, tired {fish.IsDie}, warns {warns}, line {rope.Length}/{rope.MaxNodes}");
                 if (pull) _hand.Press(); else _hand.Release();
                 break;
             case BotCastPhase.ReelIn:
                 if (lure.Fish != null) { Enter(BotCastPhase.Fighting); break; }
+                // With a few beads left, let go: the line holds and the rod comes forward, so the next swing back
+                // is measured from rest. Line in and still holding: the rod is already back, the let-go casts.
+                if (!lure.InWater && rope.Length > ReelingController.MinRopeLength && rope.Length <= ReelingController.MinRopeLength + 2)
+                {
+                    _hand.Release();
+                    Enter(BotCastPhase.Settle);
+                    break;
+                }
                 _hand.Press();
-                // Line in and still holding: the rod swings back, so the next let-go is the next cast.
                 if (rope.Length <= ReelingController.MinRopeLength && !lure.InWater)
                 {
-                    _strength = 0.45f + (float)_random.NextDouble() * 0.4f;
+                    StartCast(main);
                     Enter(BotCastPhase.SwingBack);
                 }
                 break;
+            case BotCastPhase.Settle:
+                if (lure.Fish != null) { Enter(BotCastPhase.Fighting); break; }
+                _hand.Release();
+                if (held < SettleSeconds) break;
+                StartCast(main);
+                _hand.Press();
+                Enter(BotCastPhase.SwingBack);
+                break;
         }
     }
+
+    /// <summary>Picks where to fish and how hard to swing for it; with no fish in sight, a middling cast to mid-water.</summary>
+    private void StartCast(Main main)
+    {
+        var rope = main.ActiveFishingRod!.Rope!;
+        float reach = rope.MaxNodes * rope.SegmentLength;
+        var spot = BotSpotter.Choose(main, _random, reach);
+        _aim = spot ?? new Microsoft.Xna.Framework.Vector2(0f, -5f);
+        _strength = _caster.StrengthFor(_aim.X, 0.45f + (float)_random.NextDouble() * 0.4f);
+        if (Trace) Log.Info($"bot: aim {_aim} with strength {_strength:0.00} ({_caster.Samples} casts learnt)");
+    }
+
+    /// <summary>The line is held: a fish that follows gets a still lure; otherwise short pulls keep the lure in its
+    /// band and draw it slowly towards the bank, through the fish swimming there.</summary>
+    private void Wait(Main main, LureBehaviourBase lure, Rope rope)
+    {
+        if (Frame < _pulseUntil) { _hand.Press(); return; }
+        _hand.Release();
+        if (lure.Fish != null) { _bites++; Enter(BotCastPhase.Fighting); return; }
+        float held = (Frame - _castSince) / 60f;
+        int t = Frame - _castSince;
+        if (Trace && t % 120 == 0) Log.Info($"bot: waiting, lure {lure.Position} ready {lure.IsReady}, line {rope.Length}, nearest fish {Nearest(main, lure.Position)}; fish see it: {FishWorld.Lure != null}");
+        if (held > GiveUpSeconds || !lure.InWater) { Enter(BotCastPhase.ReelIn); return; }
+        bool follower = AnyFollower(main);
+        if (Trace && follower != _followSeen) Log.Info($"bot: follower {(follower ? "comes" : "gone")}, lure {lure.Position} moving {lure.Rigidbody?.Velocity.Length():0.00}, nearest {Nearest(main, lure.Position)}");
+        _followSeen = follower;
+        if (follower) { _nextPulse = Frame + 20; return; }
+        var location = main.ActiveLocation;
+        float bank = location != null ? location.AnglerSpot.X - 3f : float.MaxValue;
+        if (lure.Position.X > bank && lure.Position.Y > _aim.Y - 1.5f) { Enter(BotCastPhase.ReelIn); return; }
+        if (Frame >= _nextPulse && lure.Position.Y < _aim.Y - 0.4f)
+        {
+            _pulseUntil = Frame + 1;
+            _nextPulse = Frame + PulseFrames;
+            _hand.Press();
+        }
+    }
+
+    /// <summary>Seconds the rod is given to come forward before a measured swing back.</summary>
+    public const float SettleSeconds = 0.8f;
+
+    /// <summary>Near the bank every let-go reels the fish in a burst: short presses and many let-gos bring it in
+    /// about twice as fast as long ones.</summary>
+    public const int FightCycleFrames = 15;
+    public const int FightPressFrames = 4;
+
+    /// <summary>Frames between two short pulls while drawing the lure through a band.</summary>
+    public const int PulseFrames = 15;
 
     private void Enter(BotCastPhase phase)
     {
@@ -435,7 +519,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
             foreach (var f in main.FishGenerator.FishesList)
             {
                 float d = Microsoft.Xna.Framework.Vector2.Distance(f.Transform.Position2, at);
-                if (d < best) { best = d; what = $"{d:0.0} away ({f.Controller?.StateManager.State.GetType().Name}) of {main.FishGenerator.FishesList.Count}"; }
+                if (d < best) { best = d; what = $"{d:0.0} away, mouth {Microsoft.Xna.Framework.Vector2.Distance(f.HookPoint, main.ActiveLure?.JointPosition ?? at):0.0} ({f.Controller?.StateManager.State.GetType().Name}, notices at {f.Controller?.StateManager.FollowDistance}, free {f.Controller?.StateManager.FreeTime:0.0}) of {main.FishGenerator.FishesList.Count}"; }
             }
         return what;
     }

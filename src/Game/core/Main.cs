@@ -297,7 +297,7 @@ public sealed class Main : Component
         Application.Quitting -= OnApplicationQuit;
         if (_isInitialized) DayTimer.SaveValue();
         Save.SaveAll();
-        FishWorld.Clear();
+        FishWorld.ClearFor(this);
         Instance = null;
     }
 

@@ -8,6 +8,9 @@ public static class FishWorld
     private static IFishAngler? _angler;
     private static IFishLake? _lake;
 
+    /// <summary>The game root whose scene pointed the sources here; null when a test or dev scene set them.</summary>
+    public static object? Owner { get; set; }
+
     public static Func<IFishLure?>? LureSource { get; set; }
     public static Func<IFishAngler?>? AnglerSource { get; set; }
     public static Func<IFishLake?>? LakeSource { get; set; }
@@ -30,8 +33,17 @@ public static class FishWorld
         set => _lake = value;
     }
 
+    /// <summary>Clears the sources when they are <paramref name="owner"/>'s. The next round's scene is built before
+    /// the last one's root goes, and that root must not take the new scene's lure away from its fish.</summary>
+    public static void ClearFor(object owner)
+    {
+        if (Owner != null && !ReferenceEquals(Owner, owner)) return;
+        Clear();
+    }
+
     public static void Clear()
     {
+        Owner = null;
         _lure = null;
         _angler = null;
         _lake = null;

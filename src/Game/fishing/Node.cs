@@ -10,6 +10,7 @@ public sealed class Node : Component
     private WaterDetector _waterDetector = null!;
     private float _defaultGravity = 1f;
     private bool _inWater;
+    private float _airDrag;
 
     public Rigidbody2D Rigidbody { get; private set; } = null!;
     public DistanceJoint2D Joint { get; private set; } = null!;
@@ -23,6 +24,7 @@ public sealed class Node : Component
         _waterDetector.OnExitEventHandler.AddListener(OnExitWater);
         Rigidbody = GetComponent<Rigidbody2D>() ?? GameObject.AddComponent<Rigidbody2D>();
         _defaultGravity = Rigidbody.GravityScale;
+        _airDrag = Rigidbody.Drag;
         Joint = GetComponent<DistanceJoint2D>() ?? GameObject.AddComponent<DistanceJoint2D>();
         Joint.Enabled = false;
     }
@@ -54,9 +56,14 @@ public sealed class Node : Component
         _inWater = true;
         var lure = ActiveLure;
         if (lure != null) Rigidbody.Velocity *= lure.SinkDownSpeed;
+        Rigidbody.Drag = SimpleLure.WaterDrag;
     }
 
-    private void OnExitWater() => _inWater = false;
+    private void OnExitWater()
+    {
+        _inWater = false;
+        Rigidbody.Drag = _airDrag;
+    }
 
     protected override void FixedUpdate()
     {

@@ -9,12 +9,16 @@ public sealed class SimpleLure : LureBehaviourBase
 {
     public const float SplashBlock = 1f;
     public const float SplashY = 2f;
+    /// <summary>Water's resistance on the lure and the line's beads: without it a lure drops through the whole lake in
+    /// two seconds and a held line swings it at several metres a second, faster than any fish follows.</summary>
+    public const float WaterDrag = 3.5f;
 
     private Template? _spash;
     private GameObject? _image;
     private GameObject? _lavreGlow;
     private GameObject? _toxicGlow;
     private bool _isReadySplash = true;
+    private float _airDrag;
 
     public Template? Splash { get => _spash; set => _spash = value; }
     public GameObject? Image { get => _image; set => _image = value; }
@@ -28,6 +32,7 @@ public sealed class SimpleLure : LureBehaviourBase
     public override void Initialize()
     {
         base.Initialize();
+        _airDrag = _body?.Drag ?? 0f;
         _waterDetector!.OnEnterEventHandler.AddListener(OnEnterInWater);
         _waterDetector.OnExitEventHandler.AddListener(OnExitFromWater);
         _lavreGlow?.SetActive(false);
@@ -40,6 +45,7 @@ public sealed class SimpleLure : LureBehaviourBase
         {
             _body.GravityScale = SinkDownSpeed;
             _body.Velocity *= SinkDownSpeed;
+            _body.Drag = WaterDrag;
         }
         ShowSplash();
         RunLater(ReadyDelay, MakeReadyInWater);
@@ -53,7 +59,11 @@ public sealed class SimpleLure : LureBehaviourBase
 
     private void OnExitFromWater()
     {
-        if (_body != null) _body.GravityScale = 1f;
+        if (_body != null)
+        {
+            _body.GravityScale = 1f;
+            _body.Drag = _airDrag;
+        }
         ShowSplash();
         IsReady = false;
     }

@@ -19,6 +19,7 @@ public static class FishScene
         var lake = new LakeBridge();
         var tally = new CatchTally();
         tally.OnCatchedFishEventHandler.AddListener(Announce);
+        FishWorld.Owner = main;
         FishWorld.LureSource = lure.Resolve;
         FishWorld.AnglerSource = () => angler.Resolve() ?? tally;
         FishWorld.LakeSource = lake.Resolve;

@@ -7,7 +7,7 @@ namespace Marrowbay.Tests.Bot;
 /// <summary>
 /// Many rounds played by the bot from a fresh data folder, the process state started afresh every few rounds (a new
 /// host on the same folder): nothing throws, the record on disk reads whole after every round, coins never go
-/// negative, memory after the last round stays within a tenth of an early round, and the counts of live objects at
+/// negative, memory after the last round in a lake stays within a tenth of an early round there, and the counts of live objects at
 /// each start of the game scene stay flat. REELMATE_LONG_PLAY=N plays N rounds (20 by default).
 /// </summary>
 [Collection(HostCollection.Name)]
@@ -16,6 +16,8 @@ public sealed class LongPlayTests
     private const int RoundsPerHost = 5;
     /// <summary>Frames one round may take, errands between rounds included.</summary>
     private const int FramesPerRound = 12000;
+    /// <summary>Memory a newly caught species may add: its painted icons at the menu sizes and its meshes.</summary>
+    private const long PerSpeciesBytes = 2L << 20;
 
     private static int Rounds =>
         int.TryParse(Environment.GetEnvironmentVariable("REELMATE_LONG_PLAY"), out int n) && n > 0 ? n : 20;
@@ -29,8 +31,11 @@ public sealed class LongPlayTests
         using var dir = new TempDir();
         int total = Rounds;
         int played = 0;
-        long? early = null;
-        long last = 0;
+        // Memory by lake: at the second round played in it and at the latest. Each lake brings its own species and
+        // scenery, painted once and kept, so a lake is compared only with itself.
+        var earlyByLake = new Dictionary<string, (long Bytes, int Known, int Round)>();
+        var lastByLake = new Dictionary<string, (long Bytes, int Known, int Round)>();
+        var roundsByLake = new Dictionary<string, int>();
         int hostIndex = 0;
         while (played < total)
         {
@@ -70,7 +75,10 @@ public sealed class LongPlayTests
                         seen = main;
                         var counts = LiveCounts.Take(host.Runtime);
                         // Same lake and same size of catch list on the results (its entries stay in the panel): same scene.
-                        string lake = main.Save.GameData.ActiveLocation + " after a catch of " + GameSave.ResultData.Count;
+                        // A scene also shows the player's collection, hatchers and gear, which grow with every catch.
+                        var d = main.Save.GameData;
+                        string lake = d.ActiveLocation + " after a catch of " + GameSave.ResultData.Count + ", caught [" + d.CatchedFishList
+                            + "], new [" + d.NewCatchedFishes + "|" + d.NewHatchFishes + "], hatchers [" + d.IncubatorsSave + "], gear [" + d.AvaliableRodsList + "|" + d.AvaliableLuresList + "]";
                         // The host's first scene may make process-wide things once; compare from its second on.
                         startSessions ??= main.Save.GameData.CountSessions;
                         if (main.Save.GameData.CountSessions > startSessions)
@@ -89,8 +97,11 @@ public sealed class LongPlayTests
                         Assert.Equal(bot.Report.Rounds[^1].Coins, record.Money);
                         Assert.True(record.CountSessions >= played, $"{record.CountSessions} rounds counted after {played}");
                         long memory = GC.GetTotalMemory(true);
-                        if (played == 2) early = memory;
-                        last = memory;
+                        int known = IdList.Read(record.CatchedFishList).Count;
+                        string playedIn = bot.Report.Rounds[^1].Lake;
+                        int inLake = roundsByLake[playedIn] = roundsByLake.GetValueOrDefault(playedIn) + 1;
+                        if (inLake == 2) earlyByLake[playedIn] = (memory, known, played);
+                        lastByLake[playedIn] = (memory, known, played);
                     }
                 }
                 Assert.True(bot!.IsDone, $"the bot finished its {rounds} rounds (it played {done})");
@@ -98,7 +109,16 @@ public sealed class LongPlayTests
             hostIndex++;
         }
         Assert.Equal(total, played);
-        if (early is long e)
-            Assert.True(Math.Abs(last - e) <= e / 10, $"memory {last / 1024} KiB after round {total}, {e / 1024} KiB after round 2");
+        // Each species first caught gets its painted icons, kept for the rest of the run: that much may come on top.
+        int compared = 0;
+        foreach (var (lake, e) in earlyByLake)
+        {
+            var l = lastByLake[lake];
+            if (l.Round - e.Round < 3) continue;
+            compared++;
+            Assert.True(Math.Abs(l.Bytes - e.Bytes) <= e.Bytes / 10 + PerSpeciesBytes * Math.Max(0, l.Known - e.Known),
+                $"memory in {lake}: {l.Bytes / 1024} KiB after round {l.Round} with {l.Known} species known, {e.Bytes / 1024} KiB after round {e.Round} with {e.Known}");
+        }
+        Assert.True(compared > 0, "no lake was played long enough to compare its memory");
     }
 }

@@ -30,6 +30,9 @@ public class ShopPanel : MenuPanelWithBackButton
     public ShopButtonBase[] HeadButtons { get => _headButtons; set => _headButtons = value; }
     public ShopButtonBase[] BodyButtons { get => _bodyButtons; set => _bodyButtons = value; }
 
+    /// <summary>The category tabs in page order (rods, lures, heads, bodies), as a player taps them.</summary>
+    public Button[] CategoryTabs { get; set; } = Array.Empty<Button>();
+
     /// <summary>Shows one category's page (the builder's tabs); none until the builder sets it.</summary>
     public Action<int>? ShowCategoryPage { get; set; }
 

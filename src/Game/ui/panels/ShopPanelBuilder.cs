@@ -94,6 +94,8 @@ public static class ShopPanelBuilder
             tabs[k].GetComponent<Button>()!.OnClick.AddListener(() => ShowPage(page));
         }
         panel.ShowCategoryPage = ShowPage;
+        panel.CategoryTabs = new Button[4];
+        for (int k = 0; k < 4; k++) panel.CategoryTabs[k] = tabs[k].GetComponent<Button>()!;
         ShowPage(0);
         screen.GameObject.AddComponent(panel);
         return panel;
