@@ -6,7 +6,7 @@ namespace Marrowbay;
 /// least <see cref="MinimumShowSeconds"/> of real time so a fast start does not just flash it.</summary>
 public sealed class LogoScene : Component
 {
-    public const float MinimumShowSeconds = 1f;
+    public const float MinimumShowSeconds = 0.5f;
 
     private bool _isLoading;
     private float _shown;
