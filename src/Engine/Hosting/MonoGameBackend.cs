@@ -76,9 +76,27 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
     }
 
+    /// <summary>Milliseconds spent sending pictures to the device since the last read (for the slow-frame log).</summary>
+    public double TakeUploadMs()
+    {
+        double ms = _uploadMs;
+        _uploadMs = 0;
+        return ms;
+    }
+
+    private double _uploadMs;
+
     private Texture2D Upload(Texture t)
     {
         if (t.BackendHandle is Texture2D existing && t.BackendVersion == t.Version) return existing;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var gpuTexture = UploadNow(t);
+        _uploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return gpuTexture;
+    }
+
+    private Texture2D UploadNow(Texture t)
+    {
         int version = t.TakeDirtyRows(out int top, out int bottom);
         if (t.BackendHandle is not Texture2D gpu || gpu.Width != t.Width || gpu.Height != t.Height)
         {

@@ -151,6 +151,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             _clock.Restart();
             _session.BeforeTick(_runtime);
             _runtime.Tick(dt);
+            if (SlowFrameLog) LogSlowFrame();
             // The key as sampled this frame, so a scripted F12 takes a picture too.
             if (_runtime.Input.GetKeyDown(Keys.F12)) _screenshotAsked = true;
             if (_screenshotAsked) TakeScreenshot();
@@ -163,6 +164,17 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             _failure = e;
             Exit();
         }
+    }
+
+    /// <summary>REELMATE_SLOW_FRAMES=1 logs every frame whose work (the tick and its draw calls, not the wait for
+    /// the screen) takes over 50 ms: how the first load is checked in the window.</summary>
+    private static readonly bool SlowFrameLog = Environment.GetEnvironmentVariable("REELMATE_SLOW_FRAMES") == "1";
+
+    private void LogSlowFrame()
+    {
+        double ms = _clock.Elapsed.TotalMilliseconds;
+        double uploads = _backend!.TakeUploadMs();
+        if (ms > 50) Log.Info($"slow frame {_runtime!.TimeState.FrameCount} in {_runtime.Scenes.ActiveScene.Name}: {ms:0.0} ms, {uploads:0.0} ms of it sending pictures");
     }
 
     private void SampleDevices(InputState input)

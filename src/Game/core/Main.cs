@@ -118,6 +118,7 @@ public sealed class Main : Component
         if (_isInitialized || Instance != this) return;
         Save.LoadAll();
         Save.SettingsData.Lang = Localization.Language;
+        Art.FishArtWarmup.Start(GameBalance.Instance.Fish.list, FishSpawnRules.LakeIndex(Save.GameData.ActiveLocation));
         AudioManager.ReadSoundSetting = ReadSound;
         Initialize();
     }

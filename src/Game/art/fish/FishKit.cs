@@ -60,13 +60,18 @@ public static class FishKit
         lock (_lock) return _fields[body] ??= FishBodyPainter.Field(Shape(body));
     }
 
+    /// <summary>How many part pictures have been painted in this process.</summary>
+    public static int PaintedCount { get; private set; }
+
     private static FishPicture Get(FishPicture?[] cache, int index, Func<FishPicture> paint)
     {
         var p = cache[index];
         if (p != null) return p;
         lock (_lock)
         {
-            return cache[index] ??= paint();
+            if (cache[index] != null) return cache[index]!;
+            PaintedCount++;
+            return cache[index] = paint();
         }
     }
 }

@@ -1,0 +1,51 @@
+using Marrowbay.Data;
+using Marrowbay.Engine;
+
+namespace Marrowbay.Art;
+
+/// <summary>
+/// Paints the fish kit's parts on a worker while the start panel shows, so the round's first stocking does not
+/// paint them on the game thread (over a second for a lake's first fish on a fast machine). The species that can
+/// swim in the lake in use come first; the rest follow for the collection's icons and the other lakes. The kit
+/// paints under its own lock, so a stocking that starts early waits only for the part being painted.
+/// </summary>
+public static class FishArtWarmup
+{
+    private static readonly object Gate = new();
+    private static Task? _task;
+
+    /// <summary>Starts once per process; later calls do nothing.</summary>
+    public static Task Start(IReadOnlyList<FishSettings> species, int lakeNumber)
+    {
+        lock (Gate)
+        {
+            if (_task != null) return _task;
+            // A copy: the table may be replaced by a remote answer while the worker reads.
+            var first = new List<FishSettings>();
+            var later = new List<FishSettings>();
+            foreach (var row in species) (row.avaliableAfterLake <= lakeNumber ? first : later).Add(row);
+            first.AddRange(later);
+            var done = new TaskCompletionSource();
+            _task = done.Task;
+            new Thread(() => Paint(first, done)) { IsBackground = true, Name = "fish art warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+            return _task;
+        }
+    }
+
+    private static void Paint(List<FishSettings> rows, TaskCompletionSource done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            // A species' look paints its own parts; the skin's kit for its body paints the rest of that body's set.
+            foreach (var row in rows) _ = FishSkinData.ForBody(FishLook.Of(row).BodyIndex);
+            Log.Info($"Fish art painted ahead: {rows.Count} species in {clock.ElapsedMilliseconds} ms");
+        }
+        catch (Exception e)
+        {
+            // What is not painted here is painted at its first use, as without the warm-up.
+            Log.Warning("Fish art warm-up stopped: " + e.Message);
+        }
+        done.SetResult();
+    }
+}
