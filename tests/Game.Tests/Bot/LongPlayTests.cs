@@ -1,6 +1,7 @@
 using Marrowbay.Bot;
 using Marrowbay.Engine;
 using Marrowbay.Tests.Economy;
+using Xunit.Abstractions;
 
 namespace Marrowbay.Tests.Bot;
 
@@ -13,6 +14,10 @@ namespace Marrowbay.Tests.Bot;
 [Collection(HostCollection.Name)]
 public sealed class LongPlayTests
 {
+    private readonly ITestOutputHelper _output;
+
+    public LongPlayTests(ITestOutputHelper output) => _output = output;
+
     private const int RoundsPerHost = 5;
     /// <summary>Frames one round may take, errands between rounds included.</summary>
     private const int FramesPerRound = 12000;
@@ -32,6 +37,9 @@ public sealed class LongPlayTests
         long? early = null;
         long last = 0;
         int hostIndex = 0;
+        long peak = 0;
+        int caughtTotal = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (played < total)
         {
             int rounds = Math.Min(RoundsPerHost, total - played);
@@ -91,6 +99,10 @@ public sealed class LongPlayTests
                         long memory = GC.GetTotalMemory(true);
                         if (played == 2) early = memory;
                         last = memory;
+                        peak = Math.Max(peak, Environment.WorkingSet);
+                        caughtTotal += bot.Report.Rounds[^1].Caught;
+                        if (played % 10 == 0 || played == total)
+                            _output.WriteLine($"round {played}: {clock.Elapsed.TotalSeconds:0} s, managed {memory / 1024} KiB, working set {Environment.WorkingSet / (1024 * 1024)} MiB, coins {record.Money}, caught {caughtTotal} so far, lake {bot.Report.Rounds[^1].Lake}");
                     }
                 }
                 Assert.True(bot!.IsDone, $"the bot finished its {rounds} rounds (it played {done})");
@@ -98,6 +110,7 @@ public sealed class LongPlayTests
             hostIndex++;
         }
         Assert.Equal(total, played);
+        _output.WriteLine($"{played} rounds in {clock.Elapsed.TotalSeconds:0} s; managed memory {(early ?? 0) / 1024} KiB after round 2, {last / 1024} KiB after round {total}; peak working set {peak / (1024 * 1024)} MiB; {caughtTotal} fish caught");
         if (early is long e)
             Assert.True(Math.Abs(last - e) <= e / 10, $"memory {last / 1024} KiB after round {total}, {e / 1024} KiB after round 2");
     }
