@@ -163,6 +163,7 @@ public sealed partial class GameSave
         if (FindIncubator(id) >= 0 || _incubatorsData.Count >= CountHatchers) return;
         _incubatorsData.Add(new IncubatorData(id, LocalClock.Now));
         SaveIncubators();
+        Log.Info($"Hatcher: {id} put to hatch.");
     }
 
     public void RemoveIncubator(string id)
