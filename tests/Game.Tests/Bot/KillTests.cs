@@ -11,8 +11,9 @@ namespace Marrowbay.Tests.Bot;
 /// The built game played by the bot in a child process, killed at random moments: every next start finds the
 /// record whole (the store file itself parses, no fall-back to the copy) and consistent, as it was either before or
 /// after the step that was cut short: coins not negative, the gear and lake in use among those owned, the round
-/// count never going back. REELMATE_KILLS=N kills N times (10 by default). Clock jumps a day back and a year on
-/// while eggs may be hatching start and run without a fault.
+/// count never going back. REELMATE_KILLS=N kills N times (10 by default), and as many again right after a hatch
+/// start, a sale or a purchase. Clock jumps a day back and a year on while an egg is hatching start and run without a
+/// fault and never show a time left outside [0, the hatching time].
 /// </summary>
 [Collection(HostCollection.Name)]
 public sealed class KillTests
@@ -99,26 +100,52 @@ public sealed class KillTests
     [Theory]
     [InlineData("-1d")]
     [InlineData("365d")]
-    public async Task ClockJumpsWhileHatchingStartAndRunCleanly(string offset)
+    public async Task ClockJumpsWhileHatchingStartRunCleanlyAndShowNoImpossibleTimeLeft(string offset)
     {
         using var dir = new TempDir();
-        // A first run to make a record (and maybe put a fish to hatch), then one with the clock moved.
-        foreach (var extra in new[] { Array.Empty<string>(), new[] { "--time-offset", offset } })
+        // A hatch started just now by the real clock; the game then runs with its clock moved.
+        Seed(dir.Path, record => record.IncubatorsSave = "id_0003#" + SaveDates.ToText(DateTime.Now));
+        int hatching = GameBalance.Instance.GetFish("id_0003")!.GetIncubationTime();
+        var dump = Path.Combine(dir.Path, "state.json");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Program());
+        foreach (var a in new[] { "--headless", "--autoplay", "--frames", "1500", "--seed", "4", "--data-dir", dir.Path, "--time-offset", offset, "--dump-state", dump })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var errTask = p.StandardError.ReadToEndAsync();
+        var output = await p.StandardOutput.ReadToEndAsync();
+        var err = await errTask;
+        Assert.True(p.WaitForExit(120000), "the run ends");
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {err}\n{output}");
+        Assert.DoesNotContain("Exception", output + err);
+        var record = ReadWhole(dir.Path);
+        Consistent(record, "after the clock moved " + offset);
+
+        // The state dump's hatchers: the egg is still there, its time left between none and the whole hatching time.
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var slots = doc.RootElement.GetProperty("hatchers").EnumerateArray().ToList();
+        var busy = slots.Where(slot => slot.GetProperty("state").GetString() != "Empty").ToList();
+        if (busy.Count == 0)
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add(Program());
-            foreach (var a in new[] { "--headless", "--autoplay", "--frames", "6000", "--seed", "4", "--data-dir", dir.Path })
-                psi.ArgumentList.Add(a);
-            foreach (var a in extra) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var errTask = p.StandardError.ReadToEndAsync();
-            var output = await p.StandardOutput.ReadToEndAsync();
-            var err = await errTask;
-            Assert.True(p.WaitForExit(120000), "the run ends");
-            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {err}\n{output}");
-            Assert.DoesNotContain("Exception", output + err);
-            Consistent(ReadWhole(dir.Path), "after the clock moved " + offset);
+            // A year on it was ready, and the bot opened it.
+            Assert.False(offset.StartsWith('-'), "a day back the egg is still hatching");
+            Assert.Contains("id_0003", IdList.Read(record.HatchedFishList));
+            return;
         }
+        var egg = Assert.Single(busy);
+        Assert.Equal("id_0003", egg.GetProperty("species").GetString());
+        double left = egg.GetProperty("secondsLeft").GetDouble();
+        _output.WriteLine($"clock {offset}: {egg}");
+        Assert.InRange(left, 0, hatching);
+        Assert.Equal(left > 0 ? "Hatching" : "Finished", egg.GetProperty("state").GetString());
+        if (offset.StartsWith('-'))
+        {
+            // A day back: the egg does not wait a day more; at most the hatching time from the moment it was seen.
+            Assert.True(left > 0, "a day back the egg is not ready");
+            var start = GameSave.IncubatorData.GetIncubatorDataFromString(record.IncubatorsSave)[0].StartTime;
+            Assert.True(start <= DateTime.Now.AddDays(-1).AddMinutes(1), $"the stored start {start} lies ahead of the moved clock");
+        }
+        else Assert.Equal(0, left);
     }
 
     /// <summary>The moments that change coins and items, as the game logs them just before it saves.</summary>
@@ -132,12 +159,13 @@ public sealed class KillTests
     private const int SeededCoins = 1000;
 
     /// <summary>A player with coins to spend, past the guidance and the consent.</summary>
-    private static void Seed(string dataDir)
+    private static void Seed(string dataDir, Action<GameSave.GameSaveData>? more = null)
     {
         var record = new GameSave.GameSaveData
         {
             Money = SeededCoins, GdprAnswer = 1, TutorialStatus = (int)Tutorial.Status.EndFightFish, TutorialReleaseRopeShown = true, CountSessions = 1,
         };
+        more?.Invoke(record);
         var store = KeyValueStore.Open(SaveOnDisk.StoreFile(dataDir));
         store.SetString(GameSave.GameDataSaveKey, JsonSerializer.Serialize(record, new JsonSerializerOptions { IncludeFields = true }));
         store.Save();
