@@ -296,7 +296,7 @@ public sealed class Main : Component
         Application.Quitting -= OnApplicationQuit;
         if (_isInitialized) DayTimer.SaveValue();
         Save.SaveAll();
-        FishWorld.Clear();
+        FishWorld.Clear(this);
         Instance = null;
     }
 

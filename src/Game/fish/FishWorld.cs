@@ -12,6 +12,9 @@ public static class FishWorld
     public static Func<IFishAngler?>? AnglerSource { get; set; }
     public static Func<IFishLake?>? LakeSource { get; set; }
 
+    /// <summary>The game root whose scene pointed the sources; only it clears them.</summary>
+    public static object? Owner { get; set; }
+
     public static IFishLure? Lure
     {
         get => _lure ?? LureSource?.Invoke();
@@ -30,8 +33,17 @@ public static class FishWorld
         set => _lake = value;
     }
 
+    /// <summary>Clears when the owner's scene goes. The next scene is built before the old one is destroyed, so an
+    /// old root must not wipe what the new scene has just pointed (the fish would never see the lure again).</summary>
+    public static void Clear(object owner)
+    {
+        if (Owner != null && !ReferenceEquals(Owner, owner)) return;
+        Clear();
+    }
+
     public static void Clear()
     {
+        Owner = null;
         _lure = null;
         _angler = null;
         _lake = null;

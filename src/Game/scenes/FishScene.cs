@@ -22,6 +22,7 @@ public static class FishScene
         FishWorld.LureSource = lure.Resolve;
         FishWorld.AnglerSource = () => angler.Resolve() ?? tally;
         FishWorld.LakeSource = lake.Resolve;
+        FishWorld.Owner = main;
         return manager;
     }
 

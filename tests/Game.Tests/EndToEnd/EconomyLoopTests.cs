@@ -15,7 +15,7 @@ namespace Marrowbay.Tests.EndToEnd;
 public sealed class EconomyLoopTests
 {
     /// <summary>Rounds a player may need before the lake gives a catch (or a fish worth hatching).</summary>
-    private const int MaxRounds = 6;
+    private const int MaxRounds = 8;
 
     private readonly ITestOutputHelper _output;
     private readonly List<RoundPlayer> _rounds = new();
@@ -47,8 +47,11 @@ public sealed class EconomyLoopTests
         int sessions = main.Save.GameData.CountSessions;
         var round = RoundPlayer.Play(host, main);
         _rounds.Add(round);
-        _output.WriteLine($"round in {main.Save.GameData.ActiveLocation} with {main.Save.GameData.ActiveRod}: {round.Casts} casts, line {round.LongestLine}/{round.MaxNodes}, caught [{string.Join(' ', round.Catch.Select(f => f.Settings.id))}]");
         host.RunUntil(() => Main.Instance != null && Main.Instance != main && Main.Instance.IsInitialized, 600, "the next scene");
+        // A fish on its way to the hand when the time ran out still counts.
+        round.Catch.Clear();
+        round.Catch.AddRange(GameSave.ResultData);
+        _output.WriteLine($"round in {main.Save.GameData.ActiveLocation} with {main.Save.GameData.ActiveRod}: {round.Casts} casts, line {round.LongestLine}/{round.MaxNodes}, caught [{string.Join(' ', round.Catch.Select(f => f.Settings.id))}]");
         var next = Main.Instance!;
         GameSceneDriver.SkipTutorial(next);
         Assert.Equal(sessions + 1, next.Save.GameData.CountSessions);
@@ -139,9 +142,9 @@ public sealed class EconomyLoopTests
             GameSceneDriver.SkipTutorial(main);
             WaitFor(host, main.GameGui!.Menu, PanelType.Pause);
 
-            // The first rod: 22 units of line in segments of 0.7.
+            // The first rod: 22 units of line in segments of 0.7. Fished until a catch holds one worth hatching.
             static bool FirstRod(RoundPlayer r) => r.MaxNodes == 31 && r.LongestLine >= 31;
-            var (first, h1) = FishUntil(host, dir, ref main, hatch: true, needHatch: false, FirstRod);
+            var (first, h1) = FishUntil(host, dir, ref main, hatch: true, needHatch: true, FirstRod);
             hatched = h1;
             firstLine = first.Round.LongestLine;
 
@@ -168,9 +171,8 @@ public sealed class EconomyLoopTests
             WaitFor(host, menu, PanelType.Pause);
 
             // The next round casts the new rod's 27 units: more line goes out than the first rod ever had.
-            var (second, h2) = Round(host, dir, ref main, hatch: hatched == null,
+            var (second, _) = Round(host, dir, ref main, hatch: false,
                 r => r.MaxNodes == RopeSettings.NodesFor(27f, 0.7f) && r.LongestLine >= r.MaxNodes);
-            hatched ??= h2;
             Assert.True(second.Round.LongestLine > firstLine, $"line {second.Round.LongestLine} after {firstLine}");
 
             // The second lake, once the coins cover it (the map wants one coin more than the price).
@@ -193,9 +195,7 @@ public sealed class EconomyLoopTests
 
             // Fished there: the second lake's own species swim in it.
             bool OwnSpecies(RoundPlayer r) => r.Stocked.Any(id => GameBalance.Instance.GetFish(id)!.avaliableAfterLake == 1);
-            var (_, h3) = Round(host, dir, ref main, hatch: hatched == null, OwnSpecies);
-            hatched ??= h3;
-            hatched ??= FishUntil(host, dir, ref main, hatch: true, needHatch: true, OwnSpecies).Hatched;
+            Round(host, dir, ref main, hatch: false, OwnSpecies);
             Assert.Equal("id_0002", Disk(dir).ActiveLocation);
         }
         Assert.True(hatched != null, "no fish worth hatching was caught");
