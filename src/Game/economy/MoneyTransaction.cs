@@ -59,6 +59,8 @@ public sealed class MoneyTransaction
         {
             if (_isCommitted) return;
             int result = _baseMoney * GetMultiplier();
+            // Said before the save, so a watcher outside the process knows the moment the coins change.
+            Log.Info($"<color=purple>Money transaction {_transactionType} commits {result} </color>");
             var data = _save.GameData;
             _resultMoney = result;
             data.Money += result;

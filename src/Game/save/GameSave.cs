@@ -205,6 +205,21 @@ public sealed partial class GameSave
     public List<IncubatorData> GetIncubators()
     {
         _incubatorsData = IncubatorData.GetIncubatorDataFromString(GameData.IncubatorsSave);
+        // A start ahead of now means the device clock went back: the egg counts from now, so it never shows more
+        // than its whole hatching time left (and is kept that way, not pulled forward again at every read).
+        var now = LocalClock.Now;
+        bool moved = false;
+        foreach (var entry in _incubatorsData)
+            if (entry.StartTime > now)
+            {
+                entry.SetStartTime(now);
+                moved = true;
+            }
+        if (moved)
+        {
+            Log.Info("Hatchers: the clock went back; eggs started in the future count from now.");
+            SaveIncubators();
+        }
         return _incubatorsData;
     }
 
@@ -213,6 +228,7 @@ public sealed partial class GameSave
         if (FindIncubator(id) >= 0 || _incubatorsData.Count >= CountHatchers) return;
         _incubatorsData.Add(new IncubatorData(id, LocalClock.Now));
         SaveIncubators();
+        Log.Info($"Hatcher: {id} put to hatch.");
     }
 
     public void RemoveIncubator(string id)

@@ -1,23 +1,26 @@
 using Marrowbay.Bot;
 using Marrowbay.Engine;
 using Marrowbay.Tests.Economy;
+using Xunit.Abstractions;
 
 namespace Marrowbay.Tests.Bot;
 
 /// <summary>
 /// Many rounds played by the bot from a fresh data folder, the process state started afresh every few rounds (a new
 /// host on the same folder): nothing throws, the record on disk reads whole after every round, coins never go
-/// negative, memory after the last round in a lake stays within a tenth of an early round there, and the counts of live objects at
+/// negative, memory after the last round stays within a tenth of round 20 (of the half-way round in a shorter run), and the counts of live objects at
 /// each start of the game scene stay flat. REELMATE_LONG_PLAY=N plays N rounds (20 by default).
 /// </summary>
 [Collection(HostCollection.Name)]
 public sealed class LongPlayTests
 {
+    private readonly ITestOutputHelper _output;
+
+    public LongPlayTests(ITestOutputHelper output) => _output = output;
+
     private const int RoundsPerHost = 5;
     /// <summary>Frames one round may take, errands between rounds included.</summary>
     private const int FramesPerRound = 12000;
-    /// <summary>Memory a newly caught species may add: its painted icons at the menu sizes and its meshes.</summary>
-    private const long PerSpeciesBytes = 2L << 20;
 
     private static int Rounds =>
         int.TryParse(Environment.GetEnvironmentVariable("REELMATE_LONG_PLAY"), out int n) && n > 0 ? n : 20;
@@ -29,14 +32,29 @@ public sealed class LongPlayTests
     public void RoundsAfterRoundsKeepTheRecordWholeTheCoinsPositiveAndTheMemoryFlat()
     {
         using var dir = new TempDir();
+        // The pictures of each species are made once and kept for the process: a bounded cache that fills as new
+        // species are caught. Made up front, so what the rounds add is what they leak.
+        foreach (var species in Marrowbay.Data.GameBalance.Instance.Fish.list)
+        {
+            if (string.IsNullOrEmpty(species.id) || species.id.StartsWith('#')) continue;
+            foreach (int pixels in new[] { Marrowbay.Art.FishArt.MenuIconPixels, Marrowbay.UI.CatchBar.IconPixels, 256 })
+            {
+                Marrowbay.Art.FishArt.Icon(species, true, pixels);
+                Marrowbay.Art.FishArt.Icon(species, false, pixels);
+            }
+        }
         int total = Rounds;
+        // Other per-species and per-lake art fills as the catch grows over the first rounds; memory is compared
+        // from round 20 on (from half-way in a shorter run).
+        int reference = Math.Clamp(total / 2, 2, 20);
+        long? second = null;
         int played = 0;
-        // Memory by lake: at the second round played in it and at the latest. Each lake brings its own species and
-        // scenery, painted once and kept, so a lake is compared only with itself.
-        var earlyByLake = new Dictionary<string, (long Bytes, int Known, int Round)>();
-        var lastByLake = new Dictionary<string, (long Bytes, int Known, int Round)>();
-        var roundsByLake = new Dictionary<string, int>();
+        long? early = null;
+        long last = 0;
         int hostIndex = 0;
+        long peak = 0;
+        int caughtTotal = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (played < total)
         {
             int rounds = Math.Min(RoundsPerHost, total - played);
@@ -74,11 +92,12 @@ public sealed class LongPlayTests
                     {
                         seen = main;
                         var counts = LiveCounts.Take(host.Runtime);
-                        // Same lake and same size of catch list on the results (its entries stay in the panel): same scene.
-                        // A scene also shows the player's collection, hatchers and gear, which grow with every catch.
-                        var d = main.Save.GameData;
-                        string lake = d.ActiveLocation + " after a catch of " + GameSave.ResultData.Count + ", caught [" + d.CatchedFishList
-                            + "], new [" + d.NewCatchedFishes + "|" + d.NewHatchFishes + "], hatchers [" + d.IncubatorsSave + "], gear [" + d.AvaliableRodsList + "|" + d.AvaliableLuresList + "]";
+                        // Same lake, gear and catch on the results (its entries stay in the panel, and each species'
+                        // picture has its own parts): the same scene.
+                        // A scene also shows the player's collection, hatchers and gear, which grow with the catch.
+                        var g = main.Save.GameData;
+                        string lake = $"{g.ActiveLocation} with {g.ActiveRod}/{g.ActiveLure}/{g.ActiveHead}/{g.ActiveBody} after a catch of [{string.Join(' ', GameSave.ResultData.Select(f => f.Settings.id))}]"
+                            + $", caught [{g.CatchedFishList}], new [{g.NewCatchedFishes}|{g.NewHatchFishes}], hatchers [{g.IncubatorsSave}], owned [{g.AvaliableRodsList}|{g.AvaliableLuresList}]";
                         // The host's first scene may make process-wide things once; compare from its second on.
                         startSessions ??= main.Save.GameData.CountSessions;
                         if (main.Save.GameData.CountSessions > startSessions)
@@ -97,11 +116,13 @@ public sealed class LongPlayTests
                         Assert.Equal(bot.Report.Rounds[^1].Coins, record.Money);
                         Assert.True(record.CountSessions >= played, $"{record.CountSessions} rounds counted after {played}");
                         long memory = GC.GetTotalMemory(true);
-                        int known = IdList.Read(record.CatchedFishList).Count;
-                        string playedIn = bot.Report.Rounds[^1].Lake;
-                        int inLake = roundsByLake[playedIn] = roundsByLake.GetValueOrDefault(playedIn) + 1;
-                        if (inLake == 2) earlyByLake[playedIn] = (memory, known, played);
-                        lastByLake[playedIn] = (memory, known, played);
+                        if (played == 2) second = memory;
+                        if (played == reference) early = memory;
+                        last = memory;
+                        peak = Math.Max(peak, Environment.WorkingSet);
+                        caughtTotal += bot.Report.Rounds[^1].Caught;
+                        if (played % 10 == 0 || played == total)
+                            _output.WriteLine($"round {played}: {clock.Elapsed.TotalSeconds:0} s, managed {memory / 1024} KiB, working set {Environment.WorkingSet / (1024 * 1024)} MiB, coins {record.Money}, caught {caughtTotal} so far, lake {bot.Report.Rounds[^1].Lake}");
                     }
                 }
                 Assert.True(bot!.IsDone, $"the bot finished its {rounds} rounds (it played {done})");
@@ -109,16 +130,8 @@ public sealed class LongPlayTests
             hostIndex++;
         }
         Assert.Equal(total, played);
-        // Each species first caught gets its painted icons, kept for the rest of the run: that much may come on top.
-        int compared = 0;
-        foreach (var (lake, e) in earlyByLake)
-        {
-            var l = lastByLake[lake];
-            if (l.Round - e.Round < 3) continue;
-            compared++;
-            Assert.True(Math.Abs(l.Bytes - e.Bytes) <= e.Bytes / 10 + PerSpeciesBytes * Math.Max(0, l.Known - e.Known),
-                $"memory in {lake}: {l.Bytes / 1024} KiB after round {l.Round} with {l.Known} species known, {e.Bytes / 1024} KiB after round {e.Round} with {e.Known}");
-        }
-        Assert.True(compared > 0, "no lake was played long enough to compare its memory");
+        _output.WriteLine($"{played} rounds in {clock.Elapsed.TotalSeconds:0} s; managed memory {(second ?? 0) / 1024} KiB after round 2, {(early ?? 0) / 1024} KiB after round {reference}, {last / 1024} KiB after round {total}; peak working set {peak / (1024 * 1024)} MiB; {caughtTotal} fish caught");
+        if (early is long e)
+            Assert.True(Math.Abs(last - e) <= e / 10, $"memory {last / 1024} KiB after round {total}, {e / 1024} KiB after round {reference}");
     }
 }

@@ -116,6 +116,23 @@ public sealed class GameSaveTests : IDisposable
         Assert.Equal($"id_0003#{a}|id_0009#{b}", save.GameData.IncubatorsSave);
     }
 
+    [Fact]
+    public void AClockMovedBackCountsAnEggStartedInTheFutureFromNowAndKeepsIt()
+    {
+        var save = new GameSave(Store());
+        var clock = (ManualClock)LocalClock.Current;
+        save.GameData.IncubatorsSave = $"id_0003#{SaveDates.ToText(Now.AddDays(1))}|id_0009#{SaveDates.ToText(Now.AddMinutes(-1))}";
+
+        var list = save.GetIncubators();
+        Assert.Equal(new[] { Now, Now.AddMinutes(-1) }, list.Select(i => i.StartTime));
+        Assert.Equal(180, list[0].GetTimeLeft(180), 3);
+        // Kept: a minute on, a minute of the hatch has gone by.
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(120, save.GetIncubators()[0].GetTimeLeft(180), 3);
+        Assert.StartsWith("id_0003#" + SaveDates.ToText(Now), save.GameData.IncubatorsSave);
+        clock.Now = Now;
+    }
+
     [Theory]
     [InlineData("id_0007", "id_0001")]
     [InlineData("id_0007#not a date", "id_0007")]

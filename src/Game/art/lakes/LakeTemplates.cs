@@ -16,8 +16,9 @@ public static class LakeTemplates
     /// <summary>The angler stands this far from the lake's right end.</summary>
     public const float AnglerFromRight = 5f;
     public const float ShoreHeight = 1.2f;
-    /// <summary>Height of the landing place over the bank, from the water up past the tip of the longest rod.</summary>
-    public const float LandingHeight = 16f;
+    /// <summary>The landing trigger reaches this high over the water: a fish reeled right up to the tip of the longest
+    /// rod must still pass through it, or it hangs there and never lands.</summary>
+    public const float LandingHeight = 20f;
     /// <summary>How far in front of the angler's feet the scenery's bank gives way to water.</summary>
     public const float SceneryBankInset = 0.5f;
 
@@ -60,7 +61,6 @@ public static class LakeTemplates
         float zoneLeft = spot.X - 12f;
         var zone = Box(root, "MainScreenZone", new Vector2((zoneLeft + right) / 2f, (WaterDepth + WaterTop + 2f) / 2f), new Vector2(right - zoneLeft, WaterTop + 2f - WaterDepth), true, 0);
         zone.GameObject.AddComponent<MainScreenTrigger>();
-        // The landing place reaches above the rod tip: a fish reeled right up to the tip lands rather than hanging there.
         var landing = Box(root, "DieTrigger", new Vector2((shoreLeft - 1f + right) / 2f, WaterTop + LandingHeight / 2f), new Vector2(right - shoreLeft + 1f, LandingHeight), true, 0);
         landing.GameObject.AddComponent<DieTrigger>();
         Box(root, "Air", new Vector2(0f, WaterTop + 10f), new Vector2(length, 20f), true, 0);
