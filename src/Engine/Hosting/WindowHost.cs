@@ -174,7 +174,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     {
         double ms = _clock.Elapsed.TotalMilliseconds;
         double uploads = _backend!.TakeUploadMs();
-        if (ms > 50) Log.Info($"slow frame {_runtime!.TimeState.FrameCount} in {_runtime.Scenes.ActiveScene.Name}: {ms:0.0} ms, {uploads:0.0} ms of it sending pictures");
+        if (ms > 50) Log.Info($"slow frame {_runtime!.TimeState.FrameCount} in {_runtime.Scenes.ActiveScene.Name}: {ms:0.0} ms, {_runtime.RenderStats.DrawMilliseconds:0.0} ms of it drawing, {uploads:0.0} ms sending pictures");
     }
 
     private void SampleDevices(InputState input)

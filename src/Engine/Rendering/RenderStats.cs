@@ -23,8 +23,14 @@ public sealed class RenderStats
     /// <summary>Frames per second over unscaled time, smoothed.</summary>
     public float FramesPerSecond { get; private set; }
 
+    /// <summary>Milliseconds the last complete frame spent in its draw systems (culling, batching, device calls).</summary>
+    public double DrawMilliseconds { get; private set; }
+
+    private long _drawStart;
+
     internal void BeginFrame()
     {
+        _drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
         _drawCalls = 0;
         _vertices = 0;
         _triangles = 0;
@@ -39,6 +45,7 @@ public sealed class RenderStats
 
     internal void EndFrame(float unscaledDelta)
     {
+        DrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds;
         DrawCalls = _drawCalls;
         Vertices = _vertices;
         Triangles = _triangles;
