@@ -47,12 +47,16 @@ def main(argv):
     if coins:
         pts = " ".join(f"{x(r['round']):.1f},{y(r.get('coins', 0)):.1f}" for r in rounds)
         out.append(f'<polyline points="{pts}" fill="none" stroke="#2f6f8f" stroke-width="2"/>')
+    shown = 0
     for r in rounds:
         for p in r.get("purchases", []):
             out.append(f'<line x1="{x(r["round"])}" y1="{h - bottom}" x2="{x(r["round"])}" y2="{h - bottom - 12}" stroke="#3c8c4a" stroke-width="2"><title>{escape(p)}</title></line>')
         for u in r.get("unlocks", []):
-            out.append(f'<line x1="{x(r["round"])}" y1="{h - bottom}" x2="{x(r["round"])}" y2="{h - bottom - 40}" stroke="#8c3c7a" stroke-width="3"><title>{escape(u)}</title></line>')
-            out.append(f'<text x="{x(r["round"]) + 3}" y="{h - bottom - 42}" fill="#8c3c7a">{escape(u)}</text>')
+            # Unlocks a few rounds apart would print over each other: every other one sits higher.
+            lift = 40 + 18 * (shown % 2)
+            shown += 1
+            out.append(f'<line x1="{x(r["round"])}" y1="{h - bottom}" x2="{x(r["round"])}" y2="{h - bottom - lift}" stroke="#8c3c7a" stroke-width="3"><title>{escape(u)}</title></line>')
+            out.append(f'<text x="{x(r["round"]) + 3}" y="{h - bottom - lift - 2}" fill="#8c3c7a">{escape(u)}</text>')
     s = report.get("summary", {})
     out.append(f'<text x="{left}" y="{h - 14}">coins (blue), purchases (green ticks), unlocks (purple); '
                f'caught {s.get("caught", 0)}, {s.get("fishPerRound", 0)} a round, {s.get("purchases", 0)} purchases</text>')

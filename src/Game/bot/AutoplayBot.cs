@@ -271,7 +271,8 @@ public sealed class AutoplayBot : IPreUpdateSystem
     }
 
     /// <summary>The cheapest rod or lure not yet owned that the coins cover (with one to spare), as long as it does
-    /// not put off the next lake: small buys are fine, a big one waits until the lake is paid for.</summary>
+    /// not put off the next lake: small buys are fine (the first rod and lure always are), a big one waits until the
+    /// lake is paid for.</summary>
     private static ShopSettings? CheapestGear(Main main)
     {
         var data = main.Save.GameData;
@@ -281,7 +282,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
         int lake = int.MaxValue;
         foreach (var row in GameBalance.Instance.Shop.List)
             if (row.type == "location" && !owned.Contains(row.personalId)) lake = Math.Min(lake, row.cost);
-        int spare = lake == int.MaxValue ? data.Money : Math.Max(data.Money - lake, lake * 5 / 12);
+        int spare = lake == int.MaxValue ? data.Money : Math.Max(data.Money - lake, Math.Max(lake * 5 / 12, FirstGearCost));
         ShopSettings? best = null;
         foreach (var row in GameBalance.Instance.Shop.List)
         {
@@ -291,6 +292,9 @@ public sealed class AutoplayBot : IPreUpdateSystem
         }
         return best;
     }
+
+    /// <summary>What the first rod and lure cost: a player buys them on the way to the second lake.</summary>
+    public const int FirstGearCost = 100;
 
     private static ShopSettings? NextLake(Main main)
     {

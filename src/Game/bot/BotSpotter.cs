@@ -3,7 +3,7 @@ using Microsoft.Xna.Framework;
 namespace Marrowbay.Bot;
 
 /// <summary>Where to fish next, read off what a player sees in the water: the free fish swimming in each depth band
-/// near and far. It picks a band with fish in it within the line's reach (weighted by how many swim there, near ones double) and gives
+/// near and far. It picks a band with fish in it within the line's reach (weighted by how many swim there and how big they are, near ones double) and gives
 /// the spot to cast to: the far side of that band, so the lure drawn shoreward passes through it.</summary>
 public static class BotSpotter
 {
@@ -26,7 +26,8 @@ public static class BotSpotter
                 if (areas[i] == fish.Data.SpawnArea)
                 {
                     // Near fish count double: they come in quickly, and a fight from far out eats the round's time.
-                    int w = areas[i].Distance == DistanceType.Close ? 2 : 1;
+                    // Bigger fish count more: the eye goes to them, and they are the new water's new species.
+                    int w = (areas[i].Distance == DistanceType.Close ? 2 : 1) * (1 + (int)(fish.Weight * 2f));
                     counts[i] += w;
                     total += w;
                     break;
