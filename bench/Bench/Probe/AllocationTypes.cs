@@ -13,20 +13,11 @@ public sealed class AllocationTypes : IBenchCase
 
     public int Run(string[] args)
     {
-        string setup = "fight";
-        int frames = 2000;
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        using (var probe = new ProbeHost(args, "alloc", 600))
         {
-            if (args[i] == "--setup") setup = args[i + 1];
-            else if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-        }
-        var dataDir = Path.Combine(Path.GetTempPath(), "reelmate-alloc-" + Environment.ProcessId);
-        Log.ToConsole = false;
-        using (var host = new HeadlessHost(new HostOptions { Scene = "game", Seed = 1, DataDir = dataDir, WriteLogFile = false }, GameBoot.Install))
-        {
-            FrameHarness.Setups[setup](host);
-            host.Step(600);
-            Console.WriteLine(FrameHarness.Checks[setup](host));
+            var host = probe.Host;
+            int frames = probe.Frames;
+            string setup = probe.Setup;
             using var listener = new TickListener();
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(frames);
@@ -39,7 +30,6 @@ public sealed class AllocationTypes : IBenchCase
                 foreach (var kv in listener.Counts.OrderByDescending(k => k.Value))
                     Console.WriteLine($"  {kv.Value,6}  {kv.Key}");
         }
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
         return 0;
     }
 

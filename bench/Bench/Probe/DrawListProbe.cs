@@ -20,16 +20,10 @@ public sealed class DrawListProbe : IBenchCase
 
     public int Run(string[] args)
     {
-        string setup = "fight";
-        for (int i = 0; i + 1 < args.Length; i += 2)
-            if (args[i] == "--setup") setup = args[i + 1];
-        Log.ToConsole = false;
-        var dataDir = Path.Combine(Path.GetTempPath(), "reelmate-draws-" + Environment.ProcessId);
-        using (var host = new HeadlessHost(new HostOptions { Scene = "game", Seed = 1, DataDir = dataDir, WriteLogFile = false }, GameBoot.Install))
+        using (var probe = new ProbeHost(args, "draws", 60))
         {
-            FrameHarness.Setups[setup](host);
-            host.Step(60);
-            Console.WriteLine(FrameHarness.Checks[setup](host));
+            var host = probe.Host;
+            string setup = probe.Setup;
             var world = host.Runtime.FindSystem<WorldRenderSystem>()!;
             object? last = null;
             int switches = 0;
@@ -48,7 +42,6 @@ public sealed class DrawListProbe : IBenchCase
             }
             Console.WriteLine($"{world.VisibleCount} visible, {switches} texture runs, {world.DrawCalls} world draw calls, {FishAtlas.Shared.PageCount} fish atlas pages");
         }
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
         return 0;
     }
 }

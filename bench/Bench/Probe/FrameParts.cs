@@ -13,20 +13,11 @@ public sealed class FrameParts : IBenchCase
 
     public int Run(string[] args)
     {
-        string setup = "fight";
-        int frames = 2000;
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        using (var probe = new ProbeHost(args, "parts", 600))
         {
-            if (args[i] == "--setup") setup = args[i + 1];
-            else if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-        }
-        Log.ToConsole = false;
-        var dataDir = Path.Combine(Path.GetTempPath(), "reelmate-parts-" + Environment.ProcessId);
-        using (var host = new HeadlessHost(new HostOptions { Scene = "game", Seed = 1, DataDir = dataDir, WriteLogFile = false }, GameBoot.Install))
-        {
-            FrameHarness.Setups[setup](host);
-            host.Step(600);
-            Console.WriteLine(FrameHarness.Checks[setup](host));
+            var host = probe.Host;
+            int frames = probe.Frames;
+            string setup = probe.Setup;
             var rt = host.Runtime;
             var sw = new Stopwatch();
             double Median(Action a)
@@ -66,7 +57,6 @@ public sealed class FrameParts : IBenchCase
             var physics = rt.FindSystem<PhysicsWorld2D>();
             if (physics != null) Console.WriteLine($"physics step     {Median(() => physics.FixedStep(HostSession.FrameTime)).ToString("0.0000", inv)} ms (0.83 per frame at 60 Hz)");
         }
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
         return 0;
     }
 }

@@ -13,18 +13,12 @@ public sealed class UpdateCosts : IBenchCase
 
     public int Run(string[] args)
     {
-        string setup = "fight";
-        for (int i = 0; i + 1 < args.Length; i += 2)
-            if (args[i] == "--setup") setup = args[i + 1];
-        Log.ToConsole = false;
-        var dataDir = Path.Combine(Path.GetTempPath(), "reelmate-upd-" + Environment.ProcessId);
         var totals = new Dictionary<string, double>();
         int passes = 0;
-        using (var host = new HeadlessHost(new HostOptions { Scene = "game", Seed = 1, DataDir = dataDir, WriteLogFile = false }, GameBoot.Install))
+        using (var probe = new ProbeHost(args, "upd", 600))
         {
-            FrameHarness.Setups[setup](host);
-            host.Step(600);
-            Console.WriteLine(FrameHarness.Checks[setup](host));
+            var host = probe.Host;
+            string setup = probe.Setup;
             var rt = host.Runtime;
             var lists = new[] { "_update", "_late", "_fixed" };
             var sw = new Stopwatch();
@@ -56,7 +50,6 @@ public sealed class UpdateCosts : IBenchCase
         foreach (var kv in totals.OrderByDescending(k => k.Value).Take(30))
             Console.WriteLine($"{kv.Value / passes,9:0.0} us  {kv.Key}");
         Console.WriteLine($"{totals.Values.Sum() / passes,9:0.0} us  all");
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
         return 0;
     }
 }
