@@ -55,6 +55,23 @@ public sealed class Runtime : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>When on, the frames after a scene switch are held: the first runs the new scene's starts and draws
+    /// nothing, each next one draws one draw system, and none of them is shown (the screen keeps the last shown
+    /// picture). A scene's first-time costs (its starts, pictures sent to the device, glyphs rasterised) are so
+    /// spread over a few short frames instead of one long first frame. Hosts turn it on.</summary>
+    public bool HoldAfterSceneSwitch { get; set; }
+
+    /// <summary>This frame's picture is not to be shown (see <see cref="HoldAfterSceneSwitch"/>).</summary>
+    public bool FrameHeld { get; private set; }
+
+    // -1: not holding; 0: the starts frame; k: the frame that draws draw system k - 1 alone.
+    private int _holdStage = -1;
+
+    internal void HoldFrames()
+    {
+        if (HoldAfterSceneSwitch) _holdStage = 0;
+    }
+
     /// <summary>The plug-in system of this type, made on first use and hooked into the phases it implements.</summary>
     public T GetSystem<T>() where T : class, new()
     {
@@ -85,6 +102,9 @@ public sealed class Runtime : IDisposable
     /// <summary>One frame of the given real duration in seconds.</summary>
     public void Tick(float realDelta)
     {
+        int holdStage = _holdStage;
+        FrameHeld = holdStage >= 0;
+        if (FrameHeld) _holdStage = holdStage + 1 > _drawSystems.Count ? -1 : holdStage + 1;
         Input.Sample();
         int steps = TimeState.Advance(realDelta, MaxFixedStepsPerFrame);
         for (int s = 0; s < steps; s++)
@@ -107,7 +127,8 @@ public sealed class Runtime : IDisposable
         for (int i = 0; i < _tweenSystems.Count; i++) _tweenSystems[i].Tick(TimeState.DeltaTime, TimeState.UnscaledDeltaTime);
         _late.RunAll();
         RenderStats.BeginFrame();
-        for (int i = 0; i < _drawSystems.Count; i++) _drawSystems[i].Draw(Backend);
+        for (int i = 0; i < _drawSystems.Count; i++)
+            if (!FrameHeld || i == holdStage - 1) _drawSystems[i].Draw(Backend);
         RenderStats.EndFrame(TimeState.UnscaledDeltaTime);
         Routines.RunEndOfFramePhase();
         if (_endOfFrameActions.Count > 0)

@@ -10,6 +10,7 @@ public sealed class HostSession
     private readonly Action<Runtime, HostOptions>? _install;
     private InputScript? _script;
     private int _frame;
+    private bool _periodicShotDue;
 
     public HostSession(HostOptions options, Action<Runtime, HostOptions>? install)
     {
@@ -53,6 +54,7 @@ public sealed class HostSession
         var first = _options.Scene ?? "logo";
         if (!runtime.Scenes.Has(first))
             throw new HostStartupException($"Unknown scene '{first}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+        runtime.HoldAfterSceneSwitch = true;
         runtime.Scenes.LoadImmediately(first);
     }
 
@@ -68,7 +70,20 @@ public sealed class HostSession
     {
         _frame++;
         if (_options.ScreenshotEvery is int every && every > 0 && _frame % every == 0 && _options.ScreenshotDir != null)
-            runtime.Backend.CapturePng(Path.Combine(_options.ScreenshotDir, $"frame_{_frame:D6}.png"));
+            _periodicShotDue = true;
+        // A held frame's picture is unfinished: its shots wait for the next shown frame.
+        if (!runtime.FrameHeld) TakeDueShots(runtime);
+        if (_options.Frames is int limit && _frame >= limit) Finished = true;
+        if (Application.QuitRequested) Finished = true;
+    }
+
+    private void TakeDueShots(Runtime runtime)
+    {
+        if (_periodicShotDue)
+        {
+            _periodicShotDue = false;
+            runtime.Backend.CapturePng(Path.Combine(_options.ScreenshotDir!, $"frame_{_frame:D6}.png"));
+        }
         if (_options.ScreenshotPath != null && _frame >= (_options.ScreenshotAtFrame ?? 120))
         {
             if (!runtime.Backend.CapturePng(_options.ScreenshotPath))
@@ -77,8 +92,6 @@ public sealed class HostSession
                 Log.Info($"Screenshot written to {_options.ScreenshotPath}");
             Finished = true;
         }
-        if (_options.Frames is int limit && _frame >= limit) Finished = true;
-        if (Application.QuitRequested) Finished = true;
     }
 
     public void End(Runtime runtime)

@@ -31,6 +31,23 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         _white.SetData(new[] { Color.White });
     }
 
+    /// <summary>Draws a throw-away triangle in every blend and clip state before the first frame: the driver
+    /// builds its shaders and state objects at their first use, which would otherwise land in the first picture.</summary>
+    public void WarmUp()
+    {
+        var vertices = new VertexPositionColorTexture[3];
+        var indices = new short[] { 0, 1, 2 };
+        SetViewProjection(Matrix.Identity);
+        foreach (var blend in new[] { BlendMode.Alpha, BlendMode.Additive, BlendMode.Multiply })
+            for (int clip = 0; clip < 2; clip++)
+            {
+                SetScissor(clip == 0 ? null : new Rectangle(0, 0, 1, 1));
+                DrawTriangles(null, vertices, 3, indices, 3, blend);
+            }
+        SetScissor(null);
+        Clear(Color.Black);
+    }
+
     public bool IsNull => false;
     public int Width => _device.PresentationParameters.BackBufferWidth;
     public int Height => _device.PresentationParameters.BackBufferHeight;

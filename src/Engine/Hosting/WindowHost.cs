@@ -52,7 +52,10 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         _backend = new MonoGameBackend(GraphicsDevice);
+        _backend.WarmUp();
         TextDrawer.Shared = new TextDrawer(GraphicsDevice);
+        // The fonts are read and parsed on a worker while the first scene is built.
+        _ = Task.Run(FontLibrary.LoadAll);
         _runtime = new Runtime(_backend);
         try
         {
@@ -136,6 +139,12 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         Application.RaiseFocus(focus);
     }
 
+    // A held frame is not shown: the window keeps the last shown picture while the new scene settles.
+    protected override void EndDraw()
+    {
+        if (_runtime == null || !_runtime.FrameHeld || _failure != null) base.EndDraw();
+    }
+
     protected override void Update(GameTime gameTime)
     {
         // All engine work happens in Draw, once per presented frame.
@@ -154,7 +163,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             if (SlowFrameLog) LogSlowFrame();
             // The key as sampled this frame, so a scripted F12 takes a picture too.
             if (_runtime.Input.GetKeyDown(Keys.F12)) _screenshotAsked = true;
-            if (_screenshotAsked) TakeScreenshot();
+            if (_screenshotAsked && !_runtime.FrameHeld) TakeScreenshot();
             PlayRumble((float)dt);
             _session.AfterTick(_runtime);
             if (_session.Finished) Exit();
@@ -174,7 +183,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     {
         double ms = _clock.Elapsed.TotalMilliseconds;
         double uploads = _backend!.TakeUploadMs();
-        if (ms > 50) Log.Info($"slow frame {_runtime!.TimeState.FrameCount} in {_runtime.Scenes.ActiveScene.Name}: {ms:0.0} ms, {_runtime.RenderStats.DrawMilliseconds:0.0} ms of it drawing, {uploads:0.0} ms sending pictures");
+        if (ms > 50) Log.Info($"slow frame {_runtime!.TimeState.FrameCount} in {_runtime.Scenes.ActiveScene.Name}: {ms:0.0} ms, {_runtime.RenderStats.DrawMilliseconds:0.0} ms of it drawing, {uploads:0.0} ms sending pictures{(_runtime.FrameHeld ? " (held, not shown)" : "")}");
     }
 
     private void SampleDevices(InputState input)

@@ -140,6 +140,7 @@ public sealed class SceneManager
         foreach (var root in toActivate)
             if (!root.IsDestroyed) root.Activate();
         LoadCount++;
+        _runtime.HoldFrames();
         SceneLoaded?.Invoke(scene);
     }
 

@@ -19,6 +19,20 @@ public static class FontLibrary
         [Bold] = new[] { "NotoSans-Bold.ttf" },
     };
 
+    /// <summary>Reads every role's font files now (thread-safe), so the first text drawn does not wait on them.</summary>
+    public static void LoadAll()
+    {
+        try
+        {
+            foreach (var role in Files.Keys) Get(role);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The first text drawn reports it again, where the failure belongs.
+            Log.Warning($"Fonts could not be read ahead: {e.Message}");
+        }
+    }
+
     public static FontSystem Get(string role)
     {
         lock (Gate)

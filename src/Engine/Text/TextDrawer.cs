@@ -48,10 +48,20 @@ public sealed class TextDrawer : IFontStashRenderer2
 
     private readonly System.Text.StringBuilder _slice = new(64);
 
+    /// <summary>Rasterises the glyphs of a slice of <paramref name="source"/> into the font's atlas without drawing,
+    /// so a big text's first picture can be paid for in an earlier, lighter frame.</summary>
+    public void Prepare(DynamicSpriteFont font, string source, int start, int length)
+    {
+        _batcher = null;
+        _slice.Clear().Append(source, start, length);
+        font.DrawText(this, _slice, Vector2.Zero, Color.White);
+    }
+
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        var b = _batcher!;
+        var b = _batcher;
+        if (b == null) return;
         int i = b.Reserve(texture, BlendMode.Alpha, 4, 6);
         Put(b, bottomLeft);
         Put(b, bottomRight);

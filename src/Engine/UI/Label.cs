@@ -129,6 +129,20 @@ public sealed class Label : Graphic, ITextLabel
         }
     }
 
+    /// <summary>Lays the text out and rasterises its glyphs now (in the window; nothing headless), so its first
+    /// drawing does not pay for them.</summary>
+    public void PrepareGlyphs()
+    {
+        var drawer = TextDrawer.Shared;
+        if (drawer == null) return;
+        EnsureLayout();
+        for (int i = 0; i < _layout.PieceCount; i++)
+        {
+            ref readonly var p = ref _layout.Piece(i);
+            drawer.Prepare(p.Font, p.Source, p.Start, p.Length);
+        }
+    }
+
     protected internal override void Populate(UiDrawContext context)
     {
         EnsureLayout(context.Scale);

@@ -38,6 +38,7 @@ public sealed class DataInitializer
     }
 
     public bool IsEndLoading { get; private set; }
+    private bool _waitingForRead;
     public bool RemoteLoading => _remoteLoading;
     public float MaxLoadingTimeOut => _maxLoadingTimeOut;
 
@@ -87,7 +88,9 @@ public sealed class DataInitializer
         _gameBalance = balance;
         if (!_remoteLoading)
         {
-            InitializeWithLocalSheet();
+            // The sheets being read ahead are taken when ready, a frame at a time, so the logo never waits on them.
+            if (_sheetsDataList == null && ShippedTablesPrefetch.IsReading(GameHooks.Options.BalanceDir)) _waitingForRead = true;
+            else InitializeWithLocalSheet();
             return;
         }
         _startedAt = RealClock();
@@ -105,6 +108,13 @@ public sealed class DataInitializer
 
     public void Update()
     {
+        if (_waitingForRead)
+        {
+            if (ShippedTablesPrefetch.IsReading(GameHooks.Options.BalanceDir)) return;
+            _waitingForRead = false;
+            InitializeWithLocalSheet();
+            return;
+        }
         if (!_remoteLoading || IsEndLoading || _gameBalance == null) return;
         if (WaitedSeconds < _maxLoadingTimeOut) return;
         Log.Warning($"Balance: the spreadsheet did not answer within {_maxLoadingTimeOut.ToString(CultureInfo.InvariantCulture)} s; using the shipped sheets.");

@@ -22,6 +22,12 @@ public static class ShippedTablesPrefetch
         }
     }
 
+    /// <summary>True while a read for this folder runs: a caller that must not wait asks again next frame.</summary>
+    public static bool IsReading(string? custom)
+    {
+        lock (Gate) return _task != null && _folder == custom && !_task.IsCompleted;
+    }
+
     /// <summary>The sheets read for this folder, waiting for the rest of the read if need be; once, so a later
     /// load reads afresh. Null when none was started for the folder or the read failed.</summary>
     public static SheetsDataList? Take(string? custom)

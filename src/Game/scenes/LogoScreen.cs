@@ -19,6 +19,8 @@ public sealed class LogoScreen : Component, ILayoutController
     private const float NarrowLimit = 1000f;
 
     private RectTransform? _titleRect;
+    private Label? _title;
+    private int _updates;
     private Label? _tagline;
     private Label? _loading;
     private const float FramePad = 7f;
@@ -50,7 +52,7 @@ public sealed class LogoScreen : Component, ILayoutController
     {
         var fish = UiKit.Icon(safe.Transform, IconKind.Fish, UiKit.Center, new Vector2(0, 330), 150);
         var titleRect = UiKit.Rect("Title", safe.Transform, UiKit.Center, new Vector2(0, 160), new Vector2(1200, 240));
-        UiKit.Title(titleRect, GameTitle, 210f, Palette.BlueDark);
+        var title = UiKit.Title(titleRect, GameTitle, 210f, Palette.BlueDark);
         var tagline = UiKit.Text(safe.Transform, "", 50, Palette.Cream, UiKit.Center, new Vector2(0, 10), new Vector2(1100, 80));
         tagline.ShadowColor = new Color(8, 36, 60, 140);
         tagline.ShadowOffset = new Vector2(0, -4);
@@ -62,7 +64,7 @@ public sealed class LogoScreen : Component, ILayoutController
         var loading = UiKit.Text(safe.Transform, "", 38, Palette.Cream, UiKit.BottomCenter, new Vector2(0, 160), new Vector2(820, 60), FontLibrary.Bold);
         return safe.GameObject.AddComponent(new LogoScreen
         {
-            _titleRect = titleRect, _tagline = tagline, _loading = loading,
+            _titleRect = titleRect, _title = title, _tagline = tagline, _loading = loading,
             _barRect = bar.GetComponent<RectTransform>(), _frameRect = frame, _bar = bar, _fishRect = fish.RectTransform,
         });
     }
@@ -101,6 +103,15 @@ public sealed class LogoScreen : Component, ILayoutController
     public string TaglineText => _tagline?.Text ?? "";
     public string LoadingText => _loading?.Text ?? "";
 
+    // The title's big glyphs are the costliest text of the start: rasterised in the second frame, which is held
+    // and draws only the world (the first runs every start-up), laid out first so they are made at the drawn size.
+    private void PrepareTitle()
+    {
+        var input = Runtime.Active.Input;
+        GetComponentInParent<Canvas>()?.Layout(input.ScreenWidth, input.ScreenHeight);
+        _title?.PrepareGlyphs();
+    }
+
     protected override void OnDestroy() => _preloader?.OnEndLoadingGameBalance.RemoveListener(FillTexts);
 
     protected override void Update()
@@ -111,6 +122,7 @@ public sealed class LogoScreen : Component, ILayoutController
             ArtWarmup.Start();
             LoadWarmup.Start();
         }
+        if (_updates++ == 1) PrepareTitle();
         float dt = Time.UnscaledDeltaTime;
         _clock += dt;
         // Ease towards the target so jumps between units read as motion, not steps.

@@ -10,6 +10,8 @@ namespace Marrowbay;
 public sealed class StartupServices : Component
 {
     private Task<GameClipLibrary>? _clips;
+    private AudioData? _data;
+    private bool _dataMade;
 
     public bool IsDone { get; private set; }
 
@@ -28,19 +30,27 @@ public sealed class StartupServices : Component
     protected override void Update()
     {
         if (_clips == null) return;
-        // A headless run must not depend on how fast this machine synthesises: it waits for the sounds.
-        if (!_clips.IsCompleted && !Application.IsHeadless) return;
-        AudioData? data = null;
-        try
+        // The sounds' data one frame and the audio manager (which opens the device) the next, so neither lands in
+        // the frame that also shows the consent dialogue.
+        if (!_dataMade)
         {
-            _clips.Wait();
-            data = AudioData.Create();
+            // A headless run must not depend on how fast this machine synthesises: it waits for the sounds.
+            if (!_clips.IsCompleted && !Application.IsHeadless) return;
+            try
+            {
+                _clips.Wait();
+                _data = AudioData.Create();
+            }
+            catch (AggregateException e)
+            {
+                Log.Error($"Sounds could not be made ({e.InnerException?.Message}); the game stays silent.");
+            }
+            _dataMade = true;
+            return;
         }
-        catch (AggregateException e)
-        {
-            Log.Error($"Sounds could not be made ({e.InnerException?.Message}); the game stays silent.");
-        }
+        var data = _data;
         _clips = null;
+        _data = null;
         var existing = AudioManager.Existing;
         if (existing?.Data == null)
         {

@@ -35,15 +35,19 @@ public sealed class BotCatchTests : IDisposable
         return bot.Report;
     }
 
-    // A returning player past the tutorial who owns every lake and stands in the named one.
+    // A returning player past the tutorial who owns every lake and stands in the named one, with the rod the bot
+    // itself holds when it gets that far (the Fiberglass Rod, bought about when it reaches Granite Lake).
     private void SeedPlayer(string lake)
     {
+        const string rod = "id_0003";
         var record = new GameSave.GameSaveData
         {
             CountSessions = 3, Money = 0, TutorialStatus = (int)Tutorial.Status.EndFightFish, ActiveLocation = lake,
             TutorialReleaseRopeShown = true,
         };
         for (int i = 2; i <= 6; i++) record.AddAvailableLocation($"id_{i:0000}");
+        record.AddAvailableRod(rod);
+        record.ActiveRod = rod;
         var store = KeyValueStore.Open(SaveOnDisk.StoreFile(_dir.Path));
         store.SetString(GameSave.GameDataSaveKey, JsonSerializer.Serialize(record, new JsonSerializerOptions { IncludeFields = true }));
         store.Save();
