@@ -176,14 +176,18 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>REELMATE_SLOW_FRAMES=1 logs every frame whose work (the tick and its draw calls, not the wait for
-    /// the screen) takes over 50 ms: how the first load is checked in the window.</summary>
+    /// the screen) takes over 50 ms (or REELMATE_SLOW_FRAME_MS): how the first load is checked in the window.</summary>
     private static readonly bool SlowFrameLog = Environment.GetEnvironmentVariable("REELMATE_SLOW_FRAMES") == "1";
+
+    private static readonly double SlowFrameMs =
+        double.TryParse(Environment.GetEnvironmentVariable("REELMATE_SLOW_FRAME_MS"), System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture, out var ms) && ms >= 0 ? ms : 50;
 
     private void LogSlowFrame()
     {
         double ms = _clock.Elapsed.TotalMilliseconds;
         double uploads = _backend!.TakeUploadMs();
-        if (ms > 50) Log.Info($"slow frame {_runtime!.TimeState.FrameCount} in {_runtime.Scenes.ActiveScene.Name}: {ms:0.0} ms, {_runtime.RenderStats.DrawMilliseconds:0.0} ms of it drawing, {uploads:0.0} ms sending pictures{(_runtime.FrameHeld ? " (held, not shown)" : "")}");
+        if (ms > SlowFrameMs) Log.Info($"slow frame {_runtime!.TimeState.FrameCount} in {_runtime.Scenes.ActiveScene.Name}: {ms:0.0} ms, {_runtime.RenderStats.DrawMilliseconds:0.0} ms of it drawing, {uploads:0.0} ms sending pictures{(_runtime.FrameHeld ? " (held, not shown)" : "")}");
     }
 
     private void SampleDevices(InputState input)

@@ -122,7 +122,8 @@ public sealed class CastAndReelTests : IDisposable
         host.StepSeconds(0.3f);
         float y1 = lure.Position.Y;
         host.StepSeconds(0.4f);
-        Assert.True(lure.Rigidbody!.GravityScale < 0f || !lure.InWater);
+        Assert.True(lure.Rigidbody!.GravityScale < 0f || !lure.InWater,
+            $"the reeled lure floats up: gravity {lure.Rigidbody.GravityScale}, in water {lure.InWater}, fish {(lure.Fish == null ? "none" : "on")}, line {rope.Length} {rope.StateName}, panel {main.GameGui!.Menu.CurrentPanelType}");
         Assert.True(lure.Position.Y > y1, $"the lure rises while reeled: {y1} -> {lure.Position.Y}");
         RunPlaying(host, main, () => rope.Length <= ReelingController.MinRopeLength, 1200, "the line is reeled in");
         host.StepSeconds(1.5f);

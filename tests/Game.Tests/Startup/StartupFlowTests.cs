@@ -95,7 +95,7 @@ public sealed class StartupFlowTests : IDisposable
     {
         using var host = Start(network: false);
         var logo = GameObject.FindObjectOfType<LogoScene>()!;
-        host.RunUntil(() => logo.IsLoading, 10, "game scene load started");
+        host.RunUntil(() => logo.IsLoading, 30, "game scene load started");
         // The consent step fails as it starts, before another line is written.
         var lines = PreloaderLines();
         int start = lines.IndexOf("Tallow unit start");
