@@ -104,7 +104,8 @@ public sealed class LogoScreen : Component, ILayoutController
     public string LoadingText => _loading?.Text ?? "";
 
     // The title's big glyphs are the costliest text of the start: rasterised in the second frame, which is held
-    // and draws only the world (the first runs every start-up), laid out first so they are made at the drawn size.
+    // and draws only the world (the first runs every start-up and waits for the fonts), laid out first so they are
+    // made at the drawn size.
     private void PrepareTitle()
     {
         var input = Runtime.Active.Input;
@@ -122,7 +123,7 @@ public sealed class LogoScreen : Component, ILayoutController
             ArtWarmup.Start();
             LoadWarmup.Start();
         }
-        if (_updates++ == 1) PrepareTitle();
+        if (_updates < 2 && ++_updates == 2) PrepareTitle();
         float dt = Time.UnscaledDeltaTime;
         _clock += dt;
         // Ease towards the target so jumps between units read as motion, not steps.
