@@ -20,11 +20,10 @@ public sealed class LogoStartupScene : IGameScene
 
     public IEnumerable<float> Build()
     {
-        // On workers while the logo is built: the balance sheets, the logo's own words and its fish, and the game
-        // scene's code and start-up pictures (the load warm-up). The game screen's many pictures wait until the logo
-        // is on screen (its screen starts them), so their painting does not slow the logo's first frames.
+        // On workers while the logo is built: the balance sheets, the logo's own words and its fish. The game scene's
+        // code and pictures (the load warm-ups) wait until the logo is on screen (its screen starts them), so that
+        // work does not slow the logo's first frames.
         ShippedTablesPrefetch.Start(GameHooks.Options.BalanceDir);
-        LoadWarmup.Start();
         var texts = Task.Run(ShippedTexts.Read);
         _ = Task.Run(() => Icons.Get(IconKind.Fish));
         var cameraObject = new GameObject("Main Camera");
