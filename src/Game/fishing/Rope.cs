@@ -30,8 +30,18 @@ public sealed class Rope : Component
     private LureBehaviourBase? _lure;
     private Action<System.Text.Json.Nodes.JsonObject>? _dump;
     private Runtime? _runtime;
+    private Joint2D? _lureJoint;
+    private RopeLengthLimit? _lengthLimit;
+    private float _maxGap;
+    private float _maxGapSeen;
 
     public float SpeedRatio { get; set; } = 3f;
+
+    /// <summary>The largest distance between neighbouring beads (the lure's eye counted) after the last frame.</summary>
+    public float MaxGap => _maxGap;
+
+    /// <summary>The largest <see cref="MaxGap"/> since the line was made.</summary>
+    public float MaxGapSeen => _maxGapSeen;
     public RopeSettings Settings => _ropeSettings;
     public RopeRenderer? Renderer => _renderer;
     public int Length => _ropeNodes.Count;
@@ -130,7 +140,18 @@ public sealed class Rope : Component
         _lure = lureObject.GetComponent<LureBehaviourBase>();
         AddNode(p + new Vector2(0f, 1f) * _ropeSettings._segmentLength);
         var lureJoint = lureObject.GetComponent<Joint2D>();
+        _lureJoint = lureJoint;
+        if (lureJoint is DistanceJoint2D lureLink)
+        {
+            // The lure's eye hangs a fixed link under the bottom bead, whatever happens to the joint later.
+            var eye = lureObject.Transform.Position2 + lureLink.Anchor;
+            lureLink.AutoConfigureDistance = false;
+            lureLink.Distance = Vector2.Distance(eye, Tail!.Rigidbody.Position);
+        }
         if (lureJoint != null) lureJoint.ConnectedBody = Tail!.Rigidbody;
+        var lureBody = lureObject.GetComponent<Rigidbody2D>();
+        if (_connectionPoint != null && lureBody != null)
+            _lengthLimit = new RopeLengthLimit(Transform, ConnectionPointPosition, lureBody, lureJoint?.Anchor ?? Vector2.Zero);
         RegenerateRope();
     }
 
@@ -138,15 +159,11 @@ public sealed class Rope : Component
     {
         GameObject go = _ropeNodeTemplate != null ? _ropeNodeTemplate.Instantiate(Transform, new Vector3(pos, 0f)) : DefaultNode(pos);
         var node = go.GetComponent<Node>()!;
-        if (_ropeNodes.Count == 0)
-        {
-            node.Joint.AutoConfigureDistance = false;
-            node.Joint.Distance = _ropeSettings._segmentLength / 3f;
-        }
-        else
-        {
-            _ropeNodes[^1].ConnectTo(node.Rigidbody);
-        }
+        // Every link keeps its set length: a joint that took the distance it found when it was built (a step after
+        // the bead was made, or whenever it is tied again) would let the line grow under a pulling fish.
+        node.Joint.AutoConfigureDistance = false;
+        node.Joint.Distance = _ropeNodes.Count == 0 ? _ropeSettings._segmentLength / 3f : _ropeSettings._segmentLength;
+        if (_ropeNodes.Count > 0) _ropeNodes[^1].ConnectTo(node.Rigidbody);
         _ropeNodes.Add(node);
         _nodesDirty = true;
     }
@@ -192,11 +209,86 @@ public sealed class Rope : Component
         UpdateRope(Time.DeltaTime);
     }
 
+    protected override void FixedUpdate()
+    {
+        var lure = Lure;
+        if (_lengthLimit == null || _connectionPoint == null || lure?.Rigidbody == null || _lureJoint == null) return;
+        var tip = _connectionPoint.Position;
+        var fish = lure.Fish;
+        var hinge = fish != null && fish.IsAlive ? fish.Joint : null;
+        // Only a hooked fish outweighs the beads; the line alone, paying out or landing a catch is left to them.
+        if (hinge == null || !hinge.IsAlive || !hinge.IsBuilt || hinge.ConnectedBody != lure.Rigidbody)
+        {
+            _lengthLimit.Hold(tip, RopeLengthLimit.Unbounded, lure.Rigidbody, _lureJoint.Anchor);
+            return;
+        }
+        float length = RopeLengthLimit.Unbounded;
+        // Held by the mouth: the string reaches on from the lure's eye to where the fish holds the lure.
+        if (!_isNeedToRelease && !IsLanding)
+            length = ChainLength() * RopeLengthLimit.Slack + Vector2.Distance(_lureJoint.WorldAnchor, hinge.WorldConnectedAnchor);
+        _lengthLimit.Hold(tip, length, fish!.Rigidbody, hinge.Anchor);
+    }
+
+    /// <summary>The line's length along its links from the lure's eye to the rod tip. While the line is reeled the
+    /// tail's own stretch to the tip counts as it stands.</summary>
+    public float ChainLength()
+    {
+        float length = _lureJoint is DistanceJoint2D lureLink ? lureLink.Distance : 0f;
+        int count = _ropeNodes.Count;
+        for (int i = 0; i < count - 1; i++) length += _ropeNodes[i].Joint.Distance;
+        var tail = Tail;
+        if (tail == null) return length;
+        if (tail.IsConnected) return length + tail.Joint.Distance;
+        return length + Vector2.Distance(tail.Rigidbody.Position, ConnectionPointPosition);
+    }
+
+    protected override void LateUpdate() => MeasureGaps();
+
+    /// <summary>Measures the line after the physics of this frame: bead to bead, the lure's eye to the bottom bead,
+    /// and the tail to the rod tip while they are tied.</summary>
+    private void MeasureGaps()
+    {
+        float max = 0f;
+        for (int i = 1; i < _ropeNodes.Count; i++)
+        {
+            float g = Vector2.Distance(_ropeNodes[i - 1].Rigidbody.Position, _ropeNodes[i].Rigidbody.Position);
+            if (g > max) max = g;
+        }
+        var lureJoint = _lureJoint;
+        if (lureJoint != null && lureJoint.IsAlive && lureJoint.IsBuilt)
+            max = MathF.Max(max, Vector2.Distance(lureJoint.WorldAnchor, lureJoint.WorldConnectedAnchor));
+        var tail = Tail;
+        if (tail != null && tail.IsConnected && _connectionPoint != null && tail.Joint.ConnectedBody == _connectionPoint)
+            max = MathF.Max(max, Vector2.Distance(tail.Rigidbody.Position, _connectionPoint.Position));
+        _maxGap = max;
+        if (max > _maxGapSeen) _maxGapSeen = max;
+    }
+
+    /// <summary>A caught fish is carried to the angler's hand: the line must follow it out, however short it is.</summary>
+    private bool IsLanding
+    {
+        get
+        {
+            var rod = Main.Instance?.ActiveFishingRod;
+            return rod != null && rod.Rope == this && !rod.IsReady && Lure?.Fish != null;
+        }
+    }
+
+    /// <summary>The line runs free from the tip and grows towards it, so the fish in the angler's hand takes it out
+    /// instead of stretching it.</summary>
+    private void FollowOut()
+    {
+        var tail = Tail!;
+        if (tail.IsConnected) tail.Disconnect();
+        RegenerateRope();
+    }
+
     /// <summary>One frame of the line: pay out, hold, reel in fast or slowly, then mend a gap at the tip.</summary>
     public void UpdateRope(float deltaTime)
     {
         if (_ropeNodes.Count == 0) return;
-        if (_isNeedToRelease)
+        if (IsLanding) FollowOut();
+        else if (_isNeedToRelease)
         {
             if (_ropeNodes.Count < _maxNodes) ReleaseRope(deltaTime);
             else StopRope();
@@ -305,6 +397,8 @@ public sealed class Rope : Component
             ["nodes"] = _ropeNodes.Count,
             ["maxNodes"] = _maxNodes,
             ["state"] = StateName,
+            ["maxGap"] = DumpNumber.Of(_maxGap, 3),
+            ["maxGapSeen"] = DumpNumber.Of(_maxGapSeen, 3),
         };
     }
 }
