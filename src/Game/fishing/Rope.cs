@@ -32,6 +32,7 @@ public sealed class Rope : Component
     private Runtime? _runtime;
     private Joint2D? _lureJoint;
     private RopeLengthLimit? _lengthLimit;
+    private bool _fishHeld;
     private float _maxGap;
     private float _maxGapSeen;
 
@@ -217,29 +218,31 @@ public sealed class Rope : Component
         var fish = lure.Fish;
         var hinge = fish != null && fish.IsAlive ? fish.Joint : null;
         // Only a hooked fish outweighs the beads; the line alone, paying out or landing a catch is left to them.
-        if (hinge == null || !hinge.IsAlive || !hinge.IsBuilt || hinge.ConnectedBody != lure.Rigidbody)
+        _fishHeld = hinge != null && hinge.IsAlive && hinge.IsBuilt && hinge.ConnectedBody == lure.Rigidbody;
+        if (!_fishHeld || hinge == null)
         {
             _lengthLimit.Hold(tip, RopeLengthLimit.Unbounded, lure.Rigidbody, _lureJoint.Anchor);
             return;
         }
         float length = RopeLengthLimit.Unbounded;
-        // Held by the mouth: the string reaches on from the lure's eye to where the fish holds the lure.
+        // Held by the mouth: short enough that the lure's eye, however the lure turns on the hook, stays within the
+        // beads' reach, so they hang slack and carry nothing.
         if (!_isNeedToRelease && !IsLanding)
-            length = ChainLength() * RopeLengthLimit.Slack + Vector2.Distance(_lureJoint.WorldAnchor, hinge.WorldConnectedAnchor);
+            length = MathF.Max(RopeLengthLimit.Shortest,
+                ChainLength() - RopeLengthLimit.Slack - Vector2.Distance(_lureJoint.WorldAnchor, hinge.WorldConnectedAnchor));
         _lengthLimit.Hold(tip, length, fish!.Rigidbody, hinge.Anchor);
     }
 
-    /// <summary>The line's length along its links from the lure's eye to the rod tip. While the line is reeled the
-    /// tail's own stretch to the tip counts as it stands.</summary>
+    /// <summary>The line's length along its links from the lure's eye to the rod tip. While the line is reeled the tail
+    /// counts as at the tip already, where the reel takes it: the fish comes in as the reel turns and the beads
+    /// follow.</summary>
     public float ChainLength()
     {
         float length = _lureJoint is DistanceJoint2D lureLink ? lureLink.Distance : 0f;
         int count = _ropeNodes.Count;
         for (int i = 0; i < count - 1; i++) length += _ropeNodes[i].Joint.Distance;
         var tail = Tail;
-        if (tail == null) return length;
-        if (tail.IsConnected) return length + tail.Joint.Distance;
-        return length + Vector2.Distance(tail.Rigidbody.Position, ConnectionPointPosition);
+        return tail != null && tail.IsConnected ? length + tail.Joint.Distance : length;
     }
 
     protected override void LateUpdate() => MeasureGaps();
@@ -324,7 +327,7 @@ public sealed class Rope : Component
         var tail = Tail!;
         if (tail.IsConnected) tail.Disconnect();
         _dt = Math.Clamp(_dt, 0f, 1f);
-        tail.Rigidbody.MovePosition(Vector2.Lerp(tail.Transform.Position2, ConnectionPointPosition, _dt));
+        MoveTail(tail, Vector2.Lerp(tail.Transform.Position2, ConnectionPointPosition, _dt));
         if (_dt >= 1f) _dt = 0f;
         RemoveTailNearTip();
     }
@@ -333,8 +336,27 @@ public sealed class Rope : Component
     {
         var tail = Tail!;
         if (tail.IsConnected) tail.Disconnect();
-        tail.Rigidbody.MovePosition(ConnectionPointPosition);
+        MoveTail(tail, ConnectionPointPosition);
         RemoveTailNearTip();
+    }
+
+    /// <summary>How far ahead of the bead below it, in its links, the reel may take the tail in one step.</summary>
+    public const float ReelLead = 1.3f;
+
+    /// <summary>With a fish on, the reel takes the tail towards the tip, but never far ahead of the bead below it, so a reel that
+    /// takes a bead a frame cannot tear the tail's link open; the fish is drawn in by the line's length, not by
+    /// the beads.</summary>
+    private void MoveTail(Node tail, Vector2 target)
+    {
+        if (_fishHeld && _ropeNodes.Count >= 2)
+        {
+            var below = _ropeNodes[^2];
+            var from = below.Rigidbody.Position;
+            var reach = target - from;
+            float lead = below.Joint.Distance * ReelLead;
+            if (reach.LengthSquared() > lead * lead) target = from + Vector2.Normalize(reach) * lead;
+        }
+        tail.Rigidbody.MovePosition(target);
     }
 
     private void RemoveTailNearTip()

@@ -12,8 +12,11 @@ public sealed class RopeLengthLimit
     /// <summary>While the line pays out the lure's flight draws it out: the string then lets it go.</summary>
     public const float Unbounded = 1000f;
 
-    /// <summary>The string is a little shorter than the links, so they are never pulled quite straight.</summary>
-    public const float Slack = 0.98f;
+    /// <summary>The string is shorter than the links by this much, so the beads hang slack and carry no load.</summary>
+    public const float Slack = 0.15f;
+
+    /// <summary>The string never pulls the fish closer than this to the tip.</summary>
+    public const float Shortest = 0.1f;
 
     private readonly Rigidbody2D _anchor;
     private readonly DistanceJoint2D _string;
