@@ -68,6 +68,7 @@ public sealed class ScriptedFightTests : IDisposable
             {
                 hooked++;
                 if (controller.CastCount != casts) castsWhileHooked++;
+                if (hooked == 60) DumpShowsTheFight(rope);
             }
         }
 
@@ -77,5 +78,19 @@ public sealed class ScriptedFightTests : IDisposable
         Assert.Equal(0, castsWhileHooked);
         Assert.Null(main.ActiveLure?.Fish);
         Assert.True(GameSave.ResultData.Count >= 1, $"no fish landed; line {rope.Length} {rope.StateName}, lure at {main.ActiveLure?.Position}");
+    }
+
+    // A second into the fight the picture of the game has the line's gaps and the fish on the hook with its state.
+    private static void DumpShowsTheFight(Rope rope)
+    {
+        var dump = StateDump.Build();
+        var line = (System.Text.Json.Nodes.JsonObject)dump["line"]!;
+        Assert.Equal(Math.Round(rope.MaxGap, 3), (double)line["maxGap"]!, 3);
+        Assert.Equal(Math.Round(rope.MaxGapSeen, 3), (double)line["maxGapSeen"]!, 3);
+        Assert.True((double)line["maxGap"]! > 0.1, "the gap is measured between the beads");
+        var live = (System.Text.Json.Nodes.JsonArray)dump["fish"]!["live"]!;
+        var onHook = live.Where(f => (bool)f!["hooked"]!).ToList();
+        Assert.Single(onHook);
+        Assert.Contains((string)onHook[0]!["state"]!, new[] { "FightFishState", "SlackState" });
     }
 }

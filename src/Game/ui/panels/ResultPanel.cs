@@ -66,7 +66,9 @@ public class ResultPanel : MenuPanelWithBackButton
         var fishes = GameSave.ResultData;
         _scroll.Initialize(fishes.Count);
         _scroll.SetSkins(fishes, Menu, this);
-        _sellAllMoneyTransaction = new MoneyTransaction(main.Save, _scroll.Money, MoneyTransactionType.EndRoundFishSell);
+        // The sale covers the whole catch, the fish sold one by one on an earlier visit included (they are paid
+        // only here), and nothing once the catch has been sold.
+        _sellAllMoneyTransaction = new MoneyTransaction(main.Save, _soldAll ? 0 : _scroll.SaleBase, MoneyTransactionType.EndRoundFishSell);
         SetFinalLabels();
         var loc = Localization.GetActive();
         if (_recordCountLabel != null) _recordCountLabel.Text = main.Save.GetNumberOfCaughtRecord().ToString(CultureInfo.InvariantCulture);
