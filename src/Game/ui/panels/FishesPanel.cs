@@ -99,8 +99,8 @@ public class FishesPanel : MenuPanelWithBackButton
         for (int i = 0; i < n; i++)
         {
             var over = known[Rng.Range(0, known.Count)].GetComponent<RectTransform>()!;
-            var coin = AnimateCoinBonus.Spawn(_coinLayer, over, new Vector2(Rng.Range(-60f, 60f), Rng.Range(-40f, 40f)));
-            coin.PopAndFloat();
+            var coin = AnimateCoinBonus.Spawn(_coinLayer);
+            coin.PopAndFloat(over);
             AnimatedCoins[i] = coin;
         }
     }

@@ -164,8 +164,7 @@ public class ResultPanel : MenuPanelWithBackButton
         for (int i = 0; i < n; i++)
         {
             var from = pictures[Rng.Range(0, pictures.Count)].Fish!.RectTransform;
-            var coin = AnimateCoinBonus.Spawn(_coinLayer, from, new Vector2(Rng.Range(-50f, 50f), Rng.Range(-30f, 30f)));
-            coin.TweenCoin(target, 0.1f + i * 0.02f);
+            AnimateCoinBonus.Spawn(_coinLayer).TweenCoin(from, target);
         }
     }
 
