@@ -271,7 +271,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         _screenshotAsked = false;
         try
         {
-            var path = Screenshots.NextPath(Application.DataPath, DateTime.Now);
+            var path = Screenshots.NextPath(Application.DataPath, LocalClock.Now);
             if (_runtime != null && _runtime.Backend.CapturePng(path))
             {
                 Log.Info($"Screenshot written to {path}");

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Marrowbay.Engine;
 
 namespace Marrowbay;

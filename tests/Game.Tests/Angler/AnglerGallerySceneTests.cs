@@ -1,6 +1,5 @@
 using Marrowbay.Art;
 using Marrowbay.Engine;
-using Marrowbay.Tests.Hosting;
 
 namespace Marrowbay.Tests.Angler;
 

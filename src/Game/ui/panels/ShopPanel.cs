@@ -1,4 +1,3 @@
-using Marrowbay.Art;
 using System.Collections;
 using System.Globalization;
 using Marrowbay.Data;
