@@ -20,6 +20,7 @@ public sealed partial class AudioMixer
     private bool[] _groupFed = null!;                                // a voice mixed into the group this block
     private bool[] _groupIdle = null!;                               // filter tail has died away; skip the group
     private long _blendPosition, _blendLength;
+    private readonly PeakLimiter _limiter = new(SampleRate);
 
     private void InitRender()
     {
@@ -256,8 +257,10 @@ public sealed partial class AudioMixer
         }
         for (int i = 0; i < n; i++)
         {
-            output[2 * i] = SoftLimit(_mixL[i]);
-            output[2 * i + 1] = SoftLimit(_mixR[i]);
+            float l = _mixL[i], r = _mixR[i];
+            _limiter.Process(ref l, ref r);
+            output[2 * i] = l;
+            output[2 * i + 1] = r;
         }
     }
 
@@ -355,16 +358,5 @@ public sealed partial class AudioMixer
         }
         v.Position = (int)pos;
         return false;
-    }
-
-    // Transparent below 0.8; above it bends smoothly towards 1 so a pile-up of sounds never hard-clips.
-    private static float SoftLimit(float x)
-    {
-        const float knee = 0.8f;
-        float a = MathF.Abs(x);
-        if (a <= knee) return x;
-        float over = (a - knee) / (1f - knee);
-        float y = knee + (1f - knee) * MathF.Tanh(over);
-        return x < 0 ? -y : y;
     }
 }

@@ -4,7 +4,7 @@ namespace Marrowbay.Engine;
 
 /// <summary>
 /// The software mixer: sources (channels) play clips into groups, each group runs a low-pass filter and a volume
-/// set by the current snapshot blend, and the groups sum into a gently limited stereo output at 44.1 kHz.
+/// set by the current snapshot blend, and the groups sum into a stereo master bus whose peak limiter keeps every sample under full scale at 44.1 kHz.
 /// Game-thread calls only enqueue commands; <see cref="Render"/> (one thread at a time: the output thread, or the
 /// caller when rendering offline) applies them at the start of each call. Nothing allocates per block.
 /// </summary>
