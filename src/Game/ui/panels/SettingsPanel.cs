@@ -1,3 +1,4 @@
+using Marrowbay.Data;
 using System.Globalization;
 using Marrowbay.Engine;
 
@@ -7,7 +8,8 @@ namespace Marrowbay.UI;
 /// the reset and the credits. The switches change the record in memory; leaving the panel writes it.</summary>
 public class SettingsPanel : MenuPanelWithBackButton
 {
-    public const string AuthorsFormat = "<color=yellow> Developed by:</color>\n<size=64>{0}</size>";
+    /// <summary>The credits: {0} the heading (English "Developed by:"), {1} the names, one a line.</summary>
+    public const string AuthorsFormat = "<color=yellow> {0}</color>\n<size=64>{1}</size>";
 
     /// <summary>Whether the device is in a country that asks for data-use consent: the publisher kit's answer.</summary>
     public static Func<bool> IsConsentCountry { get; set; } = KitIsConsentCountry;
@@ -102,7 +104,7 @@ public class SettingsPanel : MenuPanelWithBackButton
         RefreshIndicators();
         if (AuthorsLabel == null) return;
         Authors.Shuffle();
-        AuthorsLabel.Text = string.Format(CultureInfo.InvariantCulture, AuthorsFormat, string.Join("\n", Authors));
+        AuthorsLabel.Text = string.Format(CultureInfo.InvariantCulture, AuthorsFormat, Localization.GetActive().Get("Developed_By"), string.Join("\n", Authors));
     }
 
     public void PressSound()
