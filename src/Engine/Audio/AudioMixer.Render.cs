@@ -16,6 +16,7 @@ public sealed partial class AudioMixer
     private float[] _groupVolume = null!, _groupCutoff = null!;     // where the blend is now
     private float[] _blendFromVolume = null!, _blendFromCutoff = null!;
     private float[] _blendToVolume = null!, _blendToCutoff = null!;
+    private float[] _groupTrim = null!;                              // the player's volume per group
     private float[] _appliedGain = null!;                            // group gain at the end of the last block
     private bool[] _groupFed = null!;                                // a voice mixed into the group this block
     private bool[] _groupIdle = null!;                               // filter tail has died away; skip the group
@@ -52,6 +53,7 @@ public sealed partial class AudioMixer
         _blendFromCutoff = Filled(g, AudioMixerSnapshot.Open);
         _blendToVolume = Filled(g, 1f);
         _blendToCutoff = Filled(g, AudioMixerSnapshot.Open);
+        _groupTrim = Filled(g, 1f);
         _appliedGain = Filled(g, 1f);
         _groupFed = new bool[g];
         _groupIdle = new bool[g];
@@ -130,6 +132,9 @@ public sealed partial class AudioMixer
                 break;
             case MixerCommandKind.Snapshot:
                 BeginBlend(c.Snapshot!, c.Value);
+                break;
+            case MixerCommandKind.GroupTrim:
+                _groupTrim[c.Int] = c.Value;
                 break;
         }
     }
@@ -237,7 +242,7 @@ public sealed partial class AudioMixer
                 _filterR[g].UpdateLowPassFilter(SampleRate, cutoff, FilterQ);
                 _filterCutoff[g] = cutoff;
             }
-            float g0 = _appliedGain[g], g1 = _groupVolume[g];
+            float g0 = _appliedGain[g], g1 = _groupVolume[g] * _groupTrim[g];
             _appliedGain[g] = g1;
             if (!_groupFed[g])
             {

@@ -103,6 +103,14 @@ public sealed partial class AudioMixer : ISampleProvider
         Send(new MixerCommand { Kind = MixerCommandKind.Snapshot, Snapshot = snapshot, Value = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f });
     }
 
+    /// <summary>The player's own volume for a group (music, effects), on top of whatever the snapshots set; it
+    /// ramps over one block.</summary>
+    public void SetGroupTrim(AudioMixerGroup group, float volume)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        Send(new MixerCommand { Kind = MixerCommandKind.GroupTrim, Int = GroupIndex(group), Value = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f });
+    }
+
     // ---- channels: the game-thread side of a source ----
 
     /// <summary>Reserves a channel for a source; -1 when every channel is taken.</summary>

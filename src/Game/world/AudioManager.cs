@@ -100,6 +100,8 @@ public sealed class AudioManager : Component
         {
             ["hasData"] = _audioData != null,
             ["volume"] = _volumeValue,
+            ["musicVolume"] = MusicVolume,
+            ["effectsVolume"] = EffectsVolume,
             ["muted"] = _isSoundMuted,
             ["snapshot"] = _audioData?.currentSnapshot?.Name,
             ["musicPlaying"] = _mainMusic != null && _mainMusic.IsAlive && _mainMusic.IsPlaying,
@@ -125,6 +127,21 @@ public sealed class AudioManager : Component
         if (_dump != null) StateDump.Withdraw(_dump);
         if (_instance == this) _instance = null;
     }
+
+    /// <summary>The player's music volume and effects volume (the lake goes with the effects), 0 to 1 each, under
+    /// the sound switch.</summary>
+    public void SetVolumes(float music, float effects)
+    {
+        MusicVolume = music;
+        EffectsVolume = effects;
+        if (_audioData == null) return;
+        _audioData.mixer.SetGroupTrim(_audioData.musicGroup, music);
+        _audioData.mixer.SetGroupTrim(_audioData.sfxGroup, effects);
+        _audioData.mixer.SetGroupTrim(_audioData.ambientGroup, effects);
+    }
+
+    public float MusicVolume { get; private set; } = 1f;
+    public float EffectsVolume { get; private set; } = 1f;
 
     public void Mute()
     {
