@@ -36,5 +36,8 @@ public static class GameBoot
         GameSave.IsNewRecord = false;
         Data.Localization.Active = null;
         AnalyticsEvents.Reported.Clear();
+        FishEscape.Pending = null;
+        SaveFailureNotice.Told -= UI.Toast.Show;
+        SaveFailureNotice.Told += UI.Toast.Show;
     }
 }

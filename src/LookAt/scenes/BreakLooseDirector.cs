@@ -45,7 +45,7 @@ public sealed class BreakLooseDirector : Component
         _clock += Time.DeltaTime;
         if (_clock < Every) return;
         _clock = 0f;
-        BreakLooseNotice.Pending = (BreakLooseReason)(_next++ % 3);
-        BreakLooseNotice.Escaped(false);
+        FishEscape.Pending = (BreakLooseReason)(_next++ % 3);
+        FishEscape.Tell(false);
     }
 }

@@ -98,7 +98,7 @@ public sealed class FightFishState : FishStateBase
         angler.SetRopeTension(_model.RopeWhiteness);
         if (discard)
         {
-            BreakLooseNotice.Pending = BreakLooseReason.ReeledTooLong;
+            FishEscape.Pending = BreakLooseReason.ReeledTooLong;
             FishWorld.Lure?.DiscardFish();
         }
     }
