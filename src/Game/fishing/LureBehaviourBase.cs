@@ -1,4 +1,3 @@
-using Marrowbay.UI;
 using System.Collections;
 using Marrowbay.Data;
 using Marrowbay.Engine;

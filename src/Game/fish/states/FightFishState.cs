@@ -1,4 +1,3 @@
-using Marrowbay.UI;
 using Marrowbay.Engine;
 using Microsoft.Xna.Framework;
 
