@@ -41,6 +41,7 @@ public sealed partial class FolderRulesTests
         // The reader itself: a made-up fish file naming a screen widget is caught, a comment or a text naming it is not.
         var types = new Dictionary<string, string> { ["Toast"] = "ui" };
         Assert.Single(Used("var t = Toast.Show(x);", types));
+        Assert.Single(Used("UI.Toast.Show(x); Marrowbay.UI.Toast.Show(y);", types));
         Assert.Empty(Used("// Toast.Show(x)\nvar s = \"Toast\"; Bell.Toast();", types));
     }
 
@@ -61,8 +62,9 @@ public sealed partial class FolderRulesTests
             if (types.ContainsKey(m.Value) && seen.Add(m.Value)) yield return m.Value;
     }
 
-    // Comments and text literals do not count as uses.
-    private static string Code(string source) => Strings().Replace(Comments().Replace(source, ""), "\"\"");
+    // Comments and text literals do not count as uses; a type named through its namespace does.
+    private static string Code(string source) =>
+        Namespace().Replace(Strings().Replace(Comments().Replace(source, ""), "\"\""), "");
 
     private static Dictionary<string, string> TypesByFile(string gameDir)
     {
@@ -102,4 +104,7 @@ public sealed partial class FolderRulesTests
 
     [GeneratedRegex(@"@?""(?:\\.|[^""\\\n])*""")]
     private static partial Regex Strings();
+
+    [GeneratedRegex(@"\b(?:global::)?(?:Marrowbay\.)?(?:UI|Data|Bot|Utils|AnimatorStateUtility)\.(?=[A-Z])")]
+    private static partial Regex Namespace();
 }
