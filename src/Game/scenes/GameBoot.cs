@@ -16,6 +16,9 @@ public static class GameBoot
             var scene = (IGameScene)Activator.CreateInstance(type)!;
             runtime.Scenes.Register(scene.Name, scene.Build);
         }
+        UI.SaveFailingMark.Install();
+        // A data folder that takes no writes is told at once, before the first save tries.
+        if (DataFolder.Problem != null) SaveFailureNotice.Failed(Application.DataPath, new IOException(DataFolder.Problem));
         Bot.AutoplayBot.Install(runtime, options);
         GameHooks.RaiseInstalled(runtime, options);
     }
@@ -30,5 +33,6 @@ public static class GameBoot
         GameSave.IsNewRecord = false;
         Data.Localization.Active = null;
         AnalyticsEvents.Reported.Clear();
+        SaveFailureNotice.Reset();
     }
 }
