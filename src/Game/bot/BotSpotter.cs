@@ -7,6 +7,8 @@ namespace Marrowbay.Bot;
 /// the spot to cast to: the far side of that band, so the lure drawn shoreward passes through it.</summary>
 public static class BotSpotter
 {
+    private const float MaxWeightCounted = 1000f;
+
     /// <summary>The spot to cast at and the depth to hold, or null when no free fish is in sight.</summary>
     public static Vector2? Choose(Main main, Random random, float reach)
     {
@@ -27,7 +29,9 @@ public static class BotSpotter
                 {
                     // Near fish count double: they come in quickly, and a fight from far out eats the round's time.
                     // Bigger fish count more: the eye goes to them, and they are the new water's new species.
-                    int w = (areas[i].Distance == DistanceType.Close ? 2 : 1) * (1 + (int)(fish.Weight * 2f));
+                    // Capped, so a sheet's absurd weight (or NaN) cannot overflow the draw below.
+                    float kg = float.IsFinite(fish.Weight) ? Math.Clamp(fish.Weight, 0f, MaxWeightCounted) : 0f;
+                    int w = (areas[i].Distance == DistanceType.Close ? 2 : 1) * (1 + (int)(kg * 2f));
                     counts[i] += w;
                     total += w;
                     break;
