@@ -205,14 +205,15 @@ public sealed partial class GameSave
     public List<IncubatorData> GetIncubators()
     {
         _incubatorsData = IncubatorData.GetIncubatorDataFromString(GameData.IncubatorsSave);
-        // A start ahead of now means the device clock went back: the egg counts from now, so it never shows more
-        // than its whole hatching time left (and is kept that way, not pulled forward again at every read).
+        // A start ahead of now means the device clock went back: the start comes to now (and stays there, not pulled
+        // forward again at every read), while the time it moved is kept, so the clock coming forward again does not
+        // hatch the egg early.
         var now = LocalClock.Now;
         bool moved = false;
         foreach (var entry in _incubatorsData)
             if (entry.StartTime > now)
             {
-                entry.SetStartTime(now);
+                entry.ClockWentBack(now);
                 moved = true;
             }
         if (moved)
