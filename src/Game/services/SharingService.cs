@@ -45,11 +45,12 @@ public static class SharingService
             File.WriteAllText(textPath, text);
             textSaved = true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Warning($"Couldn't save the share text: {e.Message}");
         }
-        bool copied = !Application.IsHeadless && SetClipboard(text);
+        // After a failure the note says so and nothing else: no claim about a text the player cannot find.
+        bool copied = (imagePath != null || textSaved) && !Application.IsHeadless && SetClipboard(text);
         var note = imagePath != null ? ShareTexts.SavedTo(imagePath) : textSaved ? ShareTexts.SavedTo(textPath) : ShareTexts.Failed;
         if (copied) note += ShareTexts.Copied;
         Toast.Show(note);

@@ -83,7 +83,7 @@ public sealed class ResultsScroll : CustomVerticalScroll<FishIncubateButton>
             else
             {
                 entry.SetActiveSellButton(!resultPanel.SellList.Contains(i));
-                _money += price;
+                _money = MoneyMath.Add(_money, price);
             }
             _sellButtons.Add(entry);
             if (!_fishWithBonus.Contains(id) && Occurrences(fishes, id) > 1) _fishWithBonus.Add(id);
