@@ -32,6 +32,9 @@ public sealed class FloorGame : Game
     /// <summary>Seconds from the process's start to the end of its first shown frame.</summary>
     public double FirstFrameSeconds { get; private set; }
 
+    /// <summary>When the first frame was shown, in seconds since 1970 (to compare with a time taken outside).</summary>
+    public double FirstFrameUnixSeconds { get; private set; }
+
     public ReadOnlySpan<double> FrameMilliseconds => _frameMs.AsSpan(0, Math.Max(0, _frame - 1));
 
     protected override void LoadContent()
@@ -69,7 +72,11 @@ public sealed class FloorGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (_frame == 0) FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        if (_frame == 0)
+        {
+            FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            FirstFrameUnixSeconds = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0;
+        }
         else if (_frame - 1 < _frameMs.Length) _frameMs[_frame - 1] = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
         _frame++;
         if (_frame > _options.Frames) Exit();
