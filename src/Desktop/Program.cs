@@ -30,6 +30,7 @@ public static class Program
     {
         try
         {
+            if (options.MomentShotsDir != null) options.Moments ??= new RoundMoments(options.MomentShotsDir);
             if (options.Headless)
             {
                 using var host = new HeadlessHost(options, GameBoot.Install);
