@@ -13,7 +13,7 @@ namespace Marrowbay.Desktop;
 public sealed class RoundMoments : IShotMoments
 {
     /// <summary>Shown frames a new scene settles for before its panel is taken (the panel pops in).</summary>
-    public const int SettleFrames = 90;
+    public const int SettleFrames = 40;
 
     /// <summary>The end fade is taken once it covers this much.</summary>
     public const float FadeShown = 0.6f;
