@@ -50,9 +50,12 @@ public static class SharingService
             Log.Warning($"Couldn't save the share text: {e.Message}");
         }
         bool copied = !Application.IsHeadless && SetClipboard(text);
-        var note = imagePath != null ? ShareTexts.SavedTo(imagePath) : textSaved ? ShareTexts.SavedTo(textPath) : ShareTexts.Failed;
+        // The player is told what was saved; where it went is for the log.
+        bool saved = imagePath != null || textSaved;
+        var note = imagePath != null ? ShareTexts.PictureSaved : textSaved ? ShareTexts.TextSaved : ShareTexts.Failed;
+        if (saved) Log.Info($"Shared record saved: {imagePath ?? textPath}");
         if (copied) note += ShareTexts.Copied;
-        Toast.Show(note);
+        Toast.Show(note, saved);
         _ = subject;
     }
 }

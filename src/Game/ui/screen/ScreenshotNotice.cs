@@ -14,6 +14,6 @@ public sealed class ScreenshotNotice : Component
     private static void OnSaved(string path)
     {
         var format = PanelFrames.Text(TextKey);
-        Toast.Show(format.Contains("{0}", StringComparison.Ordinal) ? format.Replace("{0}", path, StringComparison.Ordinal) : format + " " + path);
+        Toast.Show(format.Contains("{0}", StringComparison.Ordinal) ? format.Replace("{0}", path, StringComparison.Ordinal) : format + " " + path, success: true);
     }
 }
