@@ -37,6 +37,9 @@ public static class Program
     {
         try
         {
+            if (options.MomentShotsDir != null) options.Moments ??= new RoundMoments(options.MomentShotsDir);
+            if (DeveloperScratch.Prepare(options, Application.DefaultDataPath()) is string scratch)
+                Console.WriteLine($"--panel: playing on a copy of the save in {scratch}; the player's save is left alone (name a folder with --data-dir).");
             if (options.Headless)
             {
                 using var host = new HeadlessHost(options, Install);

@@ -268,6 +268,9 @@ public sealed class Main : Component
         var data = Save.GameData;
         if (!hasFocus)
         {
+            // A round in play stops with the pause panel up, so coming back is the player's choice, not a surprise.
+            var gui = GameGui;
+            if (gui != null && !IsRoundOver && (IsGame || gui.IsResumePending)) gui.OnPause();
             Time.TimeScale = 0f;
             if (data.CloseApp == DateTime.MinValue) data.CloseApp = LocalClock.Now;
             return;

@@ -102,12 +102,14 @@ public sealed class ResultsScroll : CustomVerticalScroll<FishIncubateButton>
         }
         var data = save.GameData;
         var caughtBefore = data.GetCaughtFishList();
-        foreach (var fish in fishes)
-        {
-            string id = fish.Settings.id;
-            data.AddCaughtFish(id);
-            if (!caughtBefore.Contains(id)) data.AddNewCaughtFish(id);
-        }
+        // A developer's sample catch was never caught.
+        if (!DevPanelOpener.IsSampleCatch(fishes))
+            foreach (var fish in fishes)
+            {
+                string id = fish.Settings.id;
+                data.AddCaughtFish(id);
+                if (!caughtBefore.Contains(id)) data.AddNewCaughtFish(id);
+            }
         save.SaveAll();
         resultPanel.StartCoroutine(Reveal(_sellButtons.ToArray()));
     }

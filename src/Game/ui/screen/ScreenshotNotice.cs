@@ -24,7 +24,7 @@ public sealed class ScreenshotNotice : Component
 
     private static void OnSaved(string path)
     {
-        Toast.Show(Fill(PanelFrames.Text(TextKey), path));
+        Toast.Show(Fill(PanelFrames.Text(TextKey), path), success: true);
     }
 
     private static string Fill(string format, string value) =>
