@@ -50,6 +50,11 @@ public static class ResultPanelBuilder
         amount.MinFontSize = 20;
         UiKit.StyleTitle(amount, new Color(90, 60, 0));
         layout.GameObject.AddComponent(new Pulse { Amount = 0.03f, Period = 0.8f });
+        // While saves fail the results say so, just above the sale.
+        var unsaved = UiKit.Text(side.Transform, "", 28, Palette.Coral, UiKit.BottomCenter, new Vector2(0, 168), new Vector2(440, 40));
+        unsaved.BestFit = true;
+        unsaved.MinFontSize = 16;
+        unsaved.GameObject.AddComponent(new SaveFailingLine { Label = unsaved });
 
         var view = UiKit.Stretched("List", rest.Transform, 6, 6, 6, 6);
         var scrollView = EconomyLists.Scroll(view, out var slider);
