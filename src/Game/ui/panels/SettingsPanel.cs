@@ -200,29 +200,16 @@ public class SettingsPanel : MenuPanelWithBackButton
         Runtime.Active.Scenes.LoadScene(SceneNames.Game.GetDescription());
     }
 
-    public void PressTextSize()
-    {
-        var s = Settings;
-        if (s == null) return;
-        s.TextSize = (s.TextSize + 1) % (Accessibility.MaxTextSize + 1);
-        Accessibility.Apply(s);
-        RefreshIndicators();
-    }
+    public void PressTextSize() => ChangeComfort(static s => s.TextSize = (s.TextSize + 1) % (Accessibility.MaxTextSize + 1));
+    public void PressReducedMotion() => ChangeComfort(static s => s.ReducedMotion = !s.ReducedMotion);
+    public void PressColorSafe() => ChangeComfort(static s => s.ColorSafe = !s.ColorSafe);
 
-    public void PressReducedMotion()
+    // A comfort setting takes effect on every widget at once.
+    private void ChangeComfort(Action<GameSave.SettingsSaveData> change)
     {
         var s = Settings;
         if (s == null) return;
-        s.ReducedMotion = !s.ReducedMotion;
-        Accessibility.Apply(s);
-        RefreshIndicators();
-    }
-
-    public void PressColorSafe()
-    {
-        var s = Settings;
-        if (s == null) return;
-        s.ColorSafe = !s.ColorSafe;
+        change(s);
         Accessibility.Apply(s);
         RefreshIndicators();
     }

@@ -21,38 +21,32 @@ internal static class StrainRecipes
     }
 
     // A bowed low string: a buzzy tone that wavers slowly, with a creak of band noise riding on it.
-    private static void Groan(SynthBuffer b)
-    {
-        var o = new float[b.Frames];
-        var noise = new SynthNoise(7001u);
-        var creak = BiQuadFilter.BandPassFilterConstantPeakGain(SynthBuffer.Rate, 700f, 2.5f);
-        double phase = 0;
-        for (int i = 0; i < o.Length; i++)
-        {
-            float t = i / (float)SynthBuffer.Rate;
-            float f = 96f * (1f + 0.012f * MathF.Sin(2f * MathF.PI * 1.5f * t));
-            phase += 2.0 * Math.PI * f / SynthBuffer.Rate;
-            float tone = 0f;
-            for (int h = 1; h <= 7; h++) tone += MathF.Sin((float)(phase * h)) / h;
-            float grain = 0.6f + 0.4f * MathF.Sin(2f * MathF.PI * 5f * t);
-            o[i] = tone * 0.5f + creak.Transform(noise.Next()) * 0.6f * grain;
-        }
-        b.Add(o, 0f);
-    }
+    private static void Groan(SynthBuffer b) =>
+        Voice(b, new SynthNoise(7001u), BiQuadFilter.BandPassFilterConstantPeakGain(SynthBuffer.Rate, 700f, 2.5f),
+            96f, 0.012f, 1.5f, 0.6f, 5f, static phase =>
+            {
+                float tone = 0f;
+                for (int h = 1; h <= 7; h++) tone += MathF.Sin((float)(phase * h)) / h;
+                return tone * 0.5f;
+            });
 
-    // A taut line singing in the wind of the pull: a pure high tone with a quick shiver.
-    private static void Sing(SynthBuffer b)
+    // A taut line singing in the wind of the pull: a pure high tone with a quick shiver and a breath of hiss.
+    private static void Sing(SynthBuffer b) =>
+        Voice(b, new SynthNoise(7002u), BiQuadFilter.BandPassFilterConstantPeakGain(SynthBuffer.Rate, 1200f, 1.2f),
+            520f, 0.02f, 7f, 0.25f, 0f, static phase => MathF.Sin((float)phase) * 0.7f + MathF.Sin((float)(phase * 2)) * 0.15f);
+
+    // A tone around <paramref name="freq"/> with a slow vibrato, plus filtered noise whose level may flutter.
+    private static void Voice(SynthBuffer b, SynthNoise noise, BiQuadFilter filter, float freq, float vibrato, float vibratoRate,
+        float noiseGain, float flutterRate, Func<double, float> tone)
     {
         var o = new float[b.Frames];
-        var noise = new SynthNoise(7002u);
-        var hiss = BiQuadFilter.BandPassFilterConstantPeakGain(SynthBuffer.Rate, 1200f, 1.2f);
         double phase = 0;
         for (int i = 0; i < o.Length; i++)
         {
             float t = i / (float)SynthBuffer.Rate;
-            float f = 520f * (1f + 0.02f * MathF.Sin(2f * MathF.PI * 7f * t));
-            phase += 2.0 * Math.PI * f / SynthBuffer.Rate;
-            o[i] = MathF.Sin((float)phase) * 0.7f + MathF.Sin((float)(phase * 2)) * 0.15f + hiss.Transform(noise.Next()) * 0.25f;
+            phase += 2.0 * Math.PI * freq * (1f + vibrato * MathF.Sin(2f * MathF.PI * vibratoRate * t)) / SynthBuffer.Rate;
+            float flutter = flutterRate > 0f ? 0.6f + 0.4f * MathF.Sin(2f * MathF.PI * flutterRate * t) : 1f;
+            o[i] = tone(phase) + filter.Transform(noise.Next()) * noiseGain * flutter;
         }
         b.Add(o, 0f);
     }
