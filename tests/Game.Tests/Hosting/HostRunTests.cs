@@ -53,16 +53,17 @@ public sealed class HostRunTests : IDisposable
     }
 
     [Fact]
-    public void AnUnwritableDataFolderIsNamedInTheMessage()
+    public void AnUnwritableDataFolderIsNamedAndTheGameStillStarts()
     {
         using var dir = new TempDir();
         // A file where the folder should be cannot be made into a folder, even for root.
         var blocked = dir.File("not-a-folder");
         File.WriteAllText(blocked, "x");
         var target = Path.Combine(blocked, "data");
-        var e = Assert.Throws<HostStartupException>(() => new HeadlessHost(new HostOptions { DataDir = target, Frames = 1 }, GameBoot.Install));
-        Assert.Contains(target, e.Message);
-        Assert.Null(Runtime.Current);
+        using var host = new HeadlessHost(new HostOptions { DataDir = target, Frames = 1 }, GameBoot.Install);
+        host.Step(1);
+        Assert.NotNull(Runtime.Current);
+        Assert.Contains(target, DataFolder.Problem);
     }
 
     [Fact]
