@@ -43,9 +43,9 @@ public static class CommandLine
         """;
 
     /// <summary>Parses; throws <see cref="HostStartupException"/> with a message naming the problem.</summary>
-    public static HostOptions Parse(string[] args, out bool helpRequested)
+    public static GameOptions Parse(string[] args, out bool helpRequested)
     {
-        var o = new HostOptions();
+        var o = new GameOptions();
         helpRequested = false;
         for (int i = 0; i < args.Length; i++)
         {
