@@ -48,7 +48,8 @@ public sealed class PeakLimiter
             // Eases up, but never so far that this frame would go over.
             float up = _gain + (1f - _gain) * _release;
             _gain = peak > 0f ? MathF.Min(up, Ceiling / peak) : up;
-            if (_gain > 0.99999f) _gain = 1f;
+            // Near 1 the float steps stall short of it: the last hair (under 0.001 dB) is snapped.
+            if (_gain > 0.9999f) _gain = 1f;
         }
         left = Math.Clamp(left * _gain, -Ceiling, Ceiling);
         right = Math.Clamp(right * _gain, -Ceiling, Ceiling);
