@@ -23,6 +23,10 @@ public sealed class InputState
     public PadButtons RawDevicePad;
     /// <summary>Buttons held by a script or test.</summary>
     public PadButtons RawScriptPad;
+    /// <summary>Mouse wheel notches turned since the last sample, away from the player positive (devices and scripts
+    /// add to it; Sample takes it).</summary>
+    public float RawScrollWheel;
+
     /// <summary>The mouse moved or clicked this frame (the window and tapping scripts set it; Sample clears it).</summary>
     public bool RawMouseUsed;
 
@@ -40,6 +44,9 @@ public sealed class InputState
 
     /// <summary>Pixels, origin at the bottom left.</summary>
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Wheel notches this frame: positive away from the player (up the list), negative towards.</summary>
+    public float ScrollWheel { get; private set; }
 
     public PadButtons PadHeld { get; private set; }
     public PadButtons PadPressed { get; private set; }
@@ -97,6 +104,8 @@ public sealed class InputState
         KeyOrPadUsed = _pressed.Count > 0 || PadPressed != PadButtons.None;
         MouseUsed = RawMouseUsed;
         RawMouseUsed = false;
+        ScrollWheel = RawScrollWheel;
+        RawScrollWheel = 0f;
 
         bool wasHeld = PointerHeld;
         // Space, the pad's A and its right trigger stand in for the finger, except while the menus take them.
@@ -130,6 +139,7 @@ public sealed class InputState
         RawDevicePointer = RawScriptPointer = false;
         RawDevicePad = RawScriptPad = _padPulses = PadHeld = PadPressed = PadButtons.None;
         RawMouseUsed = MouseUsed = KeyOrPadUsed = false;
+        RawScrollWheel = ScrollWheel = 0f;
         KeysAsPointer = true;
         _keysPointerBlocked = false;
         PointerHeld = PointerDown = PointerUp = false;
