@@ -17,7 +17,10 @@ public static class StartPanelBuilder
 
     /// <summary>Below this canvas width the screen is a portrait one: the start button steps aside for the angler.</summary>
     public const float PortraitWidth = 800f;
-    public const float PortraitStartWidth = 330f;
+    public static readonly Vector2 TileSpacing = new(34, 26);
+
+    /// <summary>In portrait the start button is as wide as the tiles' block under it.</summary>
+    public static float PortraitStartWidth => (2 * TileSize.X + TileSpacing.X) * PortraitTiles.PortraitScale;
 
     /// <summary>The top icons (settings, help, share) in one row; a little smaller on a narrow screen so the row
     /// stays clear of the coin counter; on a tall phone the help and share buttons step down to a second row.</summary>
@@ -62,7 +65,7 @@ public static class StartPanelBuilder
         {
             Wide = new RectPlace(UiKit.Center, new Vector2(0, -10), StartSize),
             Narrow = new RectPlace(UiKit.Center, new Vector2(0, 20), StartSize),
-            VeryNarrow = new RectPlace(UiKit.MiddleLeft, new Vector2(30 + PortraitStartWidth / 2, 40), new Vector2(PortraitStartWidth, StartSize.Y)),
+            VeryNarrow = new RectPlace(UiKit.MiddleLeft, new Vector2(PortraitTiles.Side + PortraitStartWidth / 2, 40), new Vector2(PortraitStartWidth, StartSize.Y)),
             VeryNarrowWidth = PortraitWidth,
             Margin = 30f,
         });
@@ -77,7 +80,8 @@ public static class StartPanelBuilder
         row.AnchorMin = new Vector2(0, 0);
         row.AnchorMax = new Vector2(1, 0);
         row.SizeDelta = new Vector2(-40, TileSize.Y);
-        row.GameObject.AddComponent(new FlowRow { CellSize = TileSize, Spacing = new Vector2(34, 26) });
+        row.GameObject.AddComponent(new PortraitTiles { TileSize = TileSize, Spacing = TileSpacing });
+        row.GameObject.AddComponent(new FlowRow { CellSize = TileSize, Spacing = TileSpacing });
         var map = MenuButtons.Tile(row.Transform, Icons.Get(IconKind.MapPin), PanelFrames.Text("Menu_Map"), ButtonStyle.Blue, TileSize);
         var fishes = MenuButtons.Tile(row.Transform, Icons.Get(IconKind.Fish), PanelFrames.Text("Menu_Fishes"), ButtonStyle.Blue, TileSize);
         var hatchers = MenuButtons.Tile(row.Transform, Icons.Get(IconKind.HatcherJar), PanelFrames.Text("Menu_Hatchery"), ButtonStyle.Blue, TileSize);
