@@ -312,19 +312,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     private void TakeScreenshot()
     {
         _screenshotAsked = false;
-        try
-        {
-            var path = Screenshots.NextPath(Application.DataPath, DateTime.Now);
-            if (_runtime != null && _runtime.Backend.CapturePng(path))
-            {
-                Log.Info($"Screenshot written to {path}");
-                Screenshots.RaiseSaved(path);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The screenshot could not be written: {e.Message}");
-        }
+        if (_runtime != null) Screenshots.Take(_runtime.Backend.CapturePng, Application.DataPath, LocalClock.Now);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -35,7 +35,6 @@ public sealed class AutoplayBot : IPreUpdateSystem
     private Microsoft.Xna.Framework.Vector2 _aim;
     private int _pulseUntil;
     private int _nextPulse;
-    private int _bites;
     private bool _followSeen;
     private BotErrand _errand = BotErrand.Collect;
     private int _errandStep;
@@ -64,8 +63,9 @@ public sealed class AutoplayBot : IPreUpdateSystem
     private int Frame => _runtime.TimeState.FrameCount;
 
     /// <summary>Adds the bot to the runtime when the options ask for it.</summary>
-    public static void Install(Runtime runtime, HostOptions options)
+    public static void Install(Runtime runtime, HostOptions host)
     {
+        var options = GameOptions.Of(host);
         if (!options.Autoplay) return;
         runtime.AddSystem(new AutoplayBot(runtime, options.Seed ?? Environment.TickCount, options.Rounds ?? 0, options.ReportPath));
         Log.Info("--autoplay: the bot plays" + (options.Rounds is int n ? $" {n} rounds" : ""));
@@ -469,7 +469,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
     {
         if (Frame < _pulseUntil) { _hand.Press(); return; }
         _hand.Release();
-        if (lure.Fish != null) { _bites++; Enter(BotCastPhase.Fighting); return; }
+        if (lure.Fish != null) { Enter(BotCastPhase.Fighting); return; }
         float held = (Frame - _castSince) / 60f;
         int t = Frame - _castSince;
         if (Trace && t % 120 == 0) Log.Info($"bot: waiting, lure {lure.Position} ready {lure.IsReady}, line {rope.Length}, nearest fish {Nearest(main, lure.Position)}; fish see it: {FishWorld.Lure != null}");

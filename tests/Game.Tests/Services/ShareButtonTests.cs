@@ -82,6 +82,40 @@ public sealed class ShareButtonTests : IDisposable
     }
 
     [Fact]
+    public void SharingIntoFoldersSaysItFailedAndClaimsNoCopiedText()
+    {
+        using var f = new MenuFixture(s => s.GameData.RecordWeight = 2f);
+        Directory.CreateDirectory(SharingService.PathOf(ShareButton.DefaultScreenshotName));
+        Directory.CreateDirectory(Path.ChangeExtension(SharingService.PathOf(ShareButton.DefaultScreenshotName), ".txt"));
+        bool headless = Application.IsHeadless;
+        Application.IsHeadless = false;
+        try
+        {
+            f.Pause.ShareButton!.Execute();
+            f.StepSeconds(1.2f);
+        }
+        finally { Application.IsHeadless = headless; }
+        Assert.Equal(ShareTexts.Failed, Toast.Showing);
+        Assert.Empty(_clipboard);
+    }
+
+    [Fact]
+    public void F12IntoAScreenshotsFileSaysThePictureCouldNotBeSaved()
+    {
+        using var f = new MenuFixture();
+        File.WriteAllText(Path.Combine(f.Dir.Path, Screenshots.FolderName), "a file where the folder goes");
+        // Written the way the window writes a picture: the folder first, then the file.
+        Screenshots.Take(path =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, new byte[] { 1 });
+            return true;
+        }, f.Dir.Path, new DateTime(2026, 5, 1, 12, 0, 0));
+        f.Step();
+        Assert.StartsWith("The screenshot could not be saved: ", Toast.Showing);
+    }
+
+    [Fact]
     public void TheResultsShareTheRecordFromTheWeightRecordLine()
     {
         using var f = new MenuFixture(s => s.GameData.RecordWeight = 3.25f);

@@ -1,4 +1,3 @@
-using Marrowbay.Art;
 using Marrowbay.Engine;
 using Microsoft.Xna.Framework;
 
@@ -31,20 +30,7 @@ public static class CollectionBuilder
         var caption = UiKit.Text(UiKit.Rect("Caption", layout.Transform, UiKit.TopCenter, new Vector2(0, -4), new Vector2(520, 40)), PanelFrames.Text("Collection_Income"), 28, Palette.GoldLight, FontLibrary.Title);
         caption.BestFit = true;
         caption.MinFontSize = 16;
-        var collect = UiButtons.Big(layout.Transform, "", ButtonStyle.Green, UiKit.BottomCenter, new Vector2(0, 66), new Vector2(460, 96));
-        var face = collect.Transform.GetChild(0);
-        var text = UiKit.Text(UiKit.Stretched("Caption", face, 20, 2, 190, 2), PanelFrames.Text("Button_Collect"), 42, Color.White, FontLibrary.Title);
-        text.UpperCase = true;
-        text.BestFit = true;
-        text.MinFontSize = 20;
-        UiKit.StyleTitle(text, Palette.GreenDark);
-        var amountRt = UiKit.Rect("Amount", face, UiKit.MiddleRight, new Vector2(-96, 0), new Vector2(170, 70));
-        UiKit.Rounded(amountRt, new Color(20, 80, 20, 90), 34f, shadow: false);
-        UiKit.Icon(amountRt.Transform, IconKind.Coin, UiKit.MiddleLeft, new Vector2(28, 0), 62);
-        var amount = UiKit.Text(UiKit.Stretched("Num", amountRt.Transform, 58, 2, 8, 2), "0", 38, Palette.GoldLight, FontLibrary.Title);
-        amount.BestFit = true;
-        amount.MinFontSize = 18;
-        UiKit.StyleTitle(amount, new Color(90, 60, 0));
+        var collect = CoinButton.Build(layout.Transform, "Button_Collect", UiKit.BottomCenter, new Vector2(0, 66), new Vector2(460, 96), 1f, out var amount);
         layout.GameObject.AddComponent(new Pulse { Amount = 0.025f, Period = 0.8f });
 
         var back = PanelFrames.BackButton(screen);

@@ -206,7 +206,7 @@ public sealed class HatcherSlot : Component
         var fish = GameBalance.Instance.GetFish(_fishId);
         if (save == null || fish == null) return;
         foreach (var r in save.GetIncubators())
-            if (r.FishId == _fishId && HatchRules.IsDue(r.StartTime, fish.GetIncubationTime()))
+            if (r.FishId == _fishId && HatchRules.IsDue(r.CountsFrom, fish.GetIncubationTime()))
             {
                 SetState(HatcherSlotState.Finished);
                 break;
