@@ -33,7 +33,7 @@ public static class CommandLine
           --paint-fish DIR            paint every species, known and unknown, into DIR/screen and exit
           --time-offset DURATION      run the game's clock that far from the real one: 90m, 2h, 1d, -1d
           --panel NAME                open a menu panel once the game is up (developer shortcut): result, fishdex,
-                                      fishinfo:ID, hatchers, incubate:ID, endincubate:ID, shop[:0-3], map, sponsored
+                                      fishinfo:ID, hatchers, incubate:ID, endincubate:ID, shop[:0-3], map, settings, sponsored
           --help                      show this text
 
         Keys: hold the left mouse button or Space to swing and reel; Escape is back; F11 toggles full screen;

@@ -68,6 +68,14 @@ public sealed class InputState
 
     public void PulseKey(Keys key) => _pulses.Add(key);
 
+    /// <summary>A device reports a key going down (an event, not a poll): the next sample sees it down, even when
+    /// it was let go again before that sample. A key already held (an auto-repeat) is no new press.</summary>
+    public void NoteKeyDown(Keys key)
+    {
+        if (_held.Contains(key) || _rawKeys.Contains(key)) return;
+        _pulses.Add(key);
+    }
+
     private PadButtons _padPulses;
     private PadButtons _padPulsedBefore;
     private bool _keysPointerBlocked;
