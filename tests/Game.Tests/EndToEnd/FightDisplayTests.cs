@@ -47,6 +47,8 @@ public sealed class FightDisplayTests
 
         // Fight in pulls and rests: every frame the gauge shows the fight's own count of unbroken reeling.
         var levels = new HashSet<TensionLevel>();
+        var camera = GameObject.FindObjectOfType<ScaleCamera>()!;
+        int inView = 0, fightFrames = 0;
         for (int i = 0; i < 6000 && fish.IsOnHook && !main.IsRoundOver; i++)
         {
             if (!fish.IsNear || fish.IsDie || i % 30 < 10) host.Driver.Press(); else host.Driver.Release();
@@ -56,7 +58,18 @@ public sealed class FightDisplayTests
             var want = TensionReading.From(fight.Model.ReelTime, fight.Model.TimeToDiscard, pressed);
             Assert.Equal((want.Fill, want.Level), (hud.Gauge.Shown.Fill, hud.Gauge.Shown.Level));
             levels.Add(want.Level);
+            // The view never zooms out so far that the fish shrinks under 40 pixels in a 720-pixel window.
+            float length = camera.HookedFishLength(lure);
+            Assert.True(length > 0.5f, $"measured the fish: {length}");
+            float px = ScaleCamera.FishPixels(length, Camera.Main!.OrthographicSize, ScaleCamera.ReferenceScreenHeight);
+            Assert.True(px >= ScaleCamera.MinFishPixels - 0.01f, $"the fish is {px:0.0} px long at zoom {Camera.Main.OrthographicSize:0.00}");
+            var (vmin, vmax) = Camera.Main.ViewBounds;
+            var at = fish.Transform.Position2;
+            if (at.X >= vmin.X && at.X <= vmax.X && at.Y >= vmin.Y && at.Y <= vmax.Y) inView++;
+            fightFrames++;
         }
+        // Mostly in sight: the view follows with a short lag, and the fish may dart past the edge for a moment.
+        Assert.True(inView >= fightFrames * 0.8f, $"in view {inView} of {fightFrames} frames");
         Assert.Contains(TensionLevel.Slack, levels);
         Assert.Contains(TensionLevel.Steady, levels);
         host.Driver.Release();
