@@ -16,7 +16,8 @@ public static class CommandLine
           --seed N                    fix the random generator: a seeded headless run repeats frame for frame
           --balance DIR               read the balance sheets from DIR instead of the shipped ones
           --window WxH                window size in pixels (default 1280x720; portrait works, e.g. 720x1280)
-          --scene NAME                start in a named scene (logo, game, physics-sandbox, ui-gallery, angler-gallery, ...)
+          --scene NAME                start in a named scene (logo, game; a development build also has the look-at
+                                      scenes physics-sandbox, ui-gallery, angler-gallery, fish-tank, ...)
           --headless --frames N       run with no window for N frames of 1/60 s
           --frames N                  stop after N frames (also with a window)
           --input-script FILE         timed input: "TIME press|release|hold S|tap X Y|key NAME" per line

@@ -26,18 +26,25 @@ public static class Program
         return Run(options);
     }
 
+    // A development build also starts the look-at scenes (galleries, sandboxes); the published game has only its own.
+#if DEBUG
+    private static void Install(Runtime runtime, HostOptions options) => LookAtBoot.Install(runtime, options);
+#else
+    private static void Install(Runtime runtime, HostOptions options) => GameBoot.Install(runtime, options);
+#endif
+
     public static int Run(HostOptions options)
     {
         try
         {
             if (options.Headless)
             {
-                using var host = new HeadlessHost(options, GameBoot.Install);
+                using var host = new HeadlessHost(options, Install);
                 host.RunToEnd();
                 Console.WriteLine($"Ran {host.Session.FramesRun} frames headless; scene '{host.Runtime.Scenes.ActiveScene.Name}'.");
                 return 0;
             }
-            using var window = new WindowHost(options, GameBoot.Install);
+            using var window = new WindowHost(options, Install);
             window.Run();
             if (window.Failure != null) throw window.Failure;
             return 0;

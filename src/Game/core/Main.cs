@@ -99,6 +99,7 @@ public sealed class Main : Component
         Instance = this;
         State = new GameState();
         Save = new GameSave();
+        GameBalance.Instance.SceneRecord = Save;
         GameLoader = new GameLoader(this);
         Localization = new Localization();
         Localization.Initialize();
@@ -299,6 +300,7 @@ public sealed class Main : Component
         if (_isInitialized) DayTimer.SaveValue();
         Save.SaveAll();
         FishWorld.ClearFor(this);
+        if (GameBalance.Instance.SceneRecord == Save) GameBalance.Instance.SceneRecord = null;
         Instance = null;
     }
 

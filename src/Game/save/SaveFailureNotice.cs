@@ -1,5 +1,4 @@
 using Marrowbay.Data;
-using Marrowbay.UI;
 
 namespace Marrowbay;
 
@@ -11,6 +10,9 @@ public static class SaveFailureNotice
 
     private static bool _shown;
 
+    /// <summary>Raised with the text to show the player; the screen listens.</summary>
+    public static event Action<string>? Told;
+
     /// <summary>How many times the player was told in this process (for tests and the state dump).</summary>
     public static int TimesShown { get; private set; }
 
@@ -20,7 +22,7 @@ public static class SaveFailureNotice
         _shown = true;
         TimesShown++;
         var text = Localization.Active != null && Localization.Active.TryGet(MessageKey, out var localized) ? localized : FallbackMessage;
-        Toast.Show(text);
+        Told?.Invoke(text);
     }
 
     public static void Succeeded() => _shown = false;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Marrowbay.Engine;
 
 namespace Marrowbay;
@@ -8,15 +9,21 @@ public static class GameBoot
     public static void Install(Runtime runtime, HostOptions options)
     {
         ResetProcessState();
-        foreach (var type in typeof(GameBoot).Assembly.GetTypes())
+        RegisterScenes(runtime, typeof(GameBoot).Assembly);
+        Bot.AutoplayBot.Install(runtime, options);
+        GameHooks.RaiseInstalled(runtime, options);
+    }
+
+    /// <summary>Registers every scene builder of the assembly by its name.</summary>
+    public static void RegisterScenes(Runtime runtime, Assembly assembly)
+    {
+        foreach (var type in assembly.GetTypes())
         {
             if (type.IsAbstract || !typeof(IGameScene).IsAssignableFrom(type)) continue;
             if (type.GetConstructor(Type.EmptyTypes) == null) continue;
             var scene = (IGameScene)Activator.CreateInstance(type)!;
             runtime.Scenes.Register(scene.Name, scene.Build);
         }
-        Bot.AutoplayBot.Install(runtime, options);
-        GameHooks.RaiseInstalled(runtime, options);
     }
 
     /// <summary>What lives as long as the process (the last round's results, the active texts) starts afresh with each host,
@@ -29,5 +36,8 @@ public static class GameBoot
         GameSave.IsNewRecord = false;
         Data.Localization.Active = null;
         AnalyticsEvents.Reported.Clear();
+        FishEscape.Pending = null;
+        SaveFailureNotice.Told -= UI.Toast.Show;
+        SaveFailureNotice.Told += UI.Toast.Show;
     }
 }
