@@ -37,6 +37,7 @@ public static class GameBoot
         Data.Localization.Active = null;
         AnalyticsEvents.Reported.Clear();
         FishEscape.Pending = null;
+        UI.CastGuide.ForgetAll();
         SaveFailureNotice.Told -= UI.Toast.Show;
         SaveFailureNotice.Told += UI.Toast.Show;
     }

@@ -57,6 +57,7 @@ public static class GameScreen
 
         // The fight's own display, and the card at each landing.
         FightHud.Build(panel.Transform);
+        CastGuide.Create();
         var card = CatchCard.Build(panel.Transform);
         gui.FishCaught += card.OnFishCaught;
 
