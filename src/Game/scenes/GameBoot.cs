@@ -38,6 +38,7 @@ public static class GameBoot
         AnalyticsEvents.Reported.Clear();
         FishEscape.Pending = null;
         UI.CastGuide.ForgetAll();
+        UI.DeviceText.Reset(UI.PlayDevice.Mouse);
         SaveFailureNotice.Told -= UI.Toast.Show;
         SaveFailureNotice.Told += UI.Toast.Show;
     }

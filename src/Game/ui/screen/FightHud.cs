@@ -44,7 +44,8 @@ public sealed class FightHud : Component
 
         var fishOn = UiKit.Text(root.Transform, "", 120f, Palette.Sun, UiKit.Center, new Vector2(0, 200), new Vector2(1000, 160), FontLibrary.Title);
         UiKit.StyleTitle(fishOn, new Color(150, 60, 10));
-        var gauge = TensionGauge.Build(root.Transform, UiKit.MiddleRight, new Vector2(-110, 20));
+        // On the left: the angler stands at the right edge and the fish is fought in the middle.
+        var gauge = TensionGauge.Build(root.Transform, UiKit.MiddleLeft, new Vector2(100, -70));
         var hud = root.GameObject.AddComponent(new FightHud { _pill = pill, _name = name, _stamina = stamina, _fishOn = fishOn, _gauge = gauge });
         hud.SetHooked(null);
         fishOn.GameObject.SetActive(false);

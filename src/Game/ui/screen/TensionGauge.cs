@@ -8,7 +8,7 @@ namespace Marrowbay.UI;
 /// break, with a "let go" word under it). Colour only doubles what the shapes say.</summary>
 public sealed class TensionGauge : Component
 {
-    public const float Width = 84f, Height = 400f;
+    public const float Width = 76f, Height = 340f;
     private const float NotchGap = 8f, Inset = 12f;
 
     private Image? _fill;
