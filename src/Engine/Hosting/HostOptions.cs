@@ -19,6 +19,10 @@ public sealed class HostOptions
     public string? DumpStatePath { get; set; }
     public bool Autoplay { get; set; }
 
+    /// <summary>--autoplay newcomer: the bot plays as a newcomer who sees only the screen ("expert" or none: the
+    /// bot that reads the game).</summary>
+    public string? AutoplayMode { get; set; }
+
     /// <summary>--rounds N: the bot stops after N rounds (and a headless run needs no --frames then).</summary>
     public int? Rounds { get; set; }
 
