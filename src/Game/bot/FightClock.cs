@@ -22,7 +22,7 @@ public sealed class FightClock
         }
         else if (!hooked && _hookedAt >= 0)
         {
-            if (caught > _caughtBefore) _landed.Add((frame - _hookedAt) / 60f);
+            if (caught > _caughtBefore && !main.IsRoundOver) _landed.Add((frame - _hookedAt) / 60f);
             else _lost++;
             _hookedAt = -1;
         }

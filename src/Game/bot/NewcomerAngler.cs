@@ -138,6 +138,8 @@ public sealed class NewcomerAngler
             Enter(s.LineOut ? NewcomerPhase.ReelIn : NewcomerPhase.Settle, frame);
             return;
         }
+        // "Hold to lift it out!"
+        if (s.LiftShown) { hand.Press(); return; }
         if (s.Tension >= TensionLevel.Tight)
         {
             hand.Release();

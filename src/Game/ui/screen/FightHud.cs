@@ -16,6 +16,8 @@ public sealed class FightHud : Component
     private Label? _name;
     private Image? _stamina;
     private Label? _fishOn;
+    private Label? _lift;
+    private string _liftText = "";
     private TensionGauge? _gauge;
     private FishBehaviourBase? _hooked;
     private float _fishOnAge = -1f;
@@ -25,6 +27,12 @@ public sealed class FightHud : Component
     public string NameText => _name?.Text ?? "";
     public bool IsFishOnShown => _fishOn != null && _fishOn.GameObject.ActiveSelf;
     public TensionGauge? Gauge => _gauge;
+
+    /// <summary>"Hold to lift it out!": the fish is reeled up to the rod tip and only a lift lands it.</summary>
+    public bool IsLiftShown => _lift != null && _lift.Text.Length > 0;
+
+    /// <summary>A hooked fish on a line reeled all the way in hangs at the rod tip until the rod is lifted.</summary>
+    public static bool NeedsLift(int lineNodes) => lineNodes <= ReelingController.MinRopeLength + 1;
 
     public static FightHud Build(Transform parent)
     {
@@ -46,7 +54,9 @@ public sealed class FightHud : Component
         UiKit.StyleTitle(fishOn, new Color(150, 60, 10));
         // On the left: the angler stands at the right edge and the fish is fought in the middle.
         var gauge = TensionGauge.Build(root.Transform, UiKit.MiddleLeft, new Vector2(100, -70));
-        var hud = root.GameObject.AddComponent(new FightHud { _pill = pill, _name = name, _stamina = stamina, _fishOn = fishOn, _gauge = gauge });
+        var lift = UiKit.Text(root.Transform, "", 64f, Palette.Cream, UiKit.Center, new Vector2(0, 120), new Vector2(1100, 100), FontLibrary.Title);
+        UiKit.StyleTitle(lift, Palette.Ink);
+        var hud = root.GameObject.AddComponent(new FightHud { _pill = pill, _name = name, _stamina = stamina, _fishOn = fishOn, _gauge = gauge, _lift = lift });
         hud.SetHooked(null);
         fishOn.GameObject.SetActive(false);
         return hud;
@@ -59,7 +69,12 @@ public sealed class FightHud : Component
         if (fish != null && (!fish.IsAlive || !fish.IsOnHook)) fish = null;
         if (fish != _hooked) SetHooked(fish);
         if (_fishOnAge >= 0f) StepFishOn();
-        if (_hooked == null || main == null || !main.IsGame) return;
+        if (_hooked == null || main == null || !main.IsGame)
+        {
+            SetLift(false);
+            return;
+        }
+        SetLift(NeedsLift(main.ActiveFishingRod?.Rope?.Length ?? int.MaxValue) && !IsFishOnShown);
         var fight = _hooked.Controller?.StateManager.State as FightFishState;
         var model = fight?.Model;
         bool reeling = main.MainCharacter?.Controller?.IsPressDown == true;
@@ -87,6 +102,13 @@ public sealed class FightHud : Component
         if (_name != null) _name.Text = NameAndWeight(loc.Get("Fish_" + data.Settings.id), data.Weight, loc.Get("Kg"));
         if (_stamina != null) _stamina.FillAmount = 1f;
         if (bite) StartFishOn(loc.Get("Fight_FishOn"));
+    }
+
+    private void SetLift(bool shown)
+    {
+        if (_lift == null || (_lift.Text.Length > 0) == shown) return;
+        if (shown && _liftText.Length == 0) _liftText = (Main.Instance?.Localization ?? Data.Localization.GetActive()).Get("Fight_LiftOut");
+        _lift.Text = shown ? _liftText : "";
     }
 
     /// <summary>"Silver Roach · 0.84 kg".</summary>
