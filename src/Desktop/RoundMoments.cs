@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Marrowbay.Art;
 using Marrowbay.Engine;
+using Marrowbay.UI;
 using Microsoft.Xna.Framework;
 
 namespace Marrowbay.Desktop;

@@ -248,6 +248,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         {
             var t = touches[0];
             held = t.State is TouchLocationState.Pressed or TouchLocationState.Moved;
+            input.RawTouchUsed = true;
             pos = new Vector2(t.Position.X, pp.BackBufferHeight - t.Position.Y);
         }
         else if (IsActive)
