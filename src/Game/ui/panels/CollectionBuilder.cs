@@ -23,6 +23,8 @@ public static class CollectionBuilder
         var coinLayer = UiKit.Stretched("Coin Layer", screen.Transform);
         var layout = UiKit.Rect("Collect", screen.Transform, UiKit.BottomCenter, new Vector2(0, 26), new Vector2(560, 170), new Vector2(0.5f, 0f));
         layout.GameObject.AddComponent(new MaxWidth { Width = 560, Margin = 40 });
+        // The list ends above the pay-out plate while it shows, so no fish card lies under it.
+        view.GameObject.AddComponent(new KeepAbove { Below = layout, Inset = 6f });
         var plate = UiKit.Rounded(layout, new Color(14, 50, 78), 40f, shadow: true);
         _ = plate;
         var caption = UiKit.Text(UiKit.Rect("Caption", layout.Transform, UiKit.TopCenter, new Vector2(0, -4), new Vector2(520, 40)), PanelFrames.Text("Collection_Income"), 28, Palette.GoldLight, FontLibrary.Title);

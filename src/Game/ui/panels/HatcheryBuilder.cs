@@ -96,6 +96,7 @@ public static class HatcheryBuilder
         var body = PanelFrames.StretchedWindow(screen, PanelFrames.Text("Title_Hatchery"), Palette.Teal, out _);
         var area = UiKit.Stretched("Area", body.Transform);
         var grid = Grid(area);
+        HatcheryHint.Build(area.Transform);
         var back = PanelFrames.BackButton(screen);
         screen.GameObject.AddComponent(new PopIn { From = 0.92f, Duration = 0.25f });
         var santa = SantaTrigger(screen);
