@@ -43,6 +43,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Reelmate";
         Window.ClientSizeChanged += OnResize;
+        // A key pressed and let go between two frames never shows in a polled state; the window's own key event
+        // still counts it.
+        Window.KeyDown += (_, e) => _runtime?.Input.NoteKeyDown(e.Key);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
     }
@@ -245,6 +248,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         {
             var t = touches[0];
             held = t.State is TouchLocationState.Pressed or TouchLocationState.Moved;
+            input.RawTouchUsed = true;
             pos = new Vector2(t.Position.X, pp.BackBufferHeight - t.Position.Y);
         }
         else if (IsActive)

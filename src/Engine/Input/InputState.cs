@@ -29,6 +29,8 @@ public sealed class InputState
 
     /// <summary>The mouse moved or clicked this frame (the window and tapping scripts set it; Sample clears it).</summary>
     public bool RawMouseUsed;
+    /// <summary>A finger touched the screen this frame (the window sets it; Sample clears it).</summary>
+    public bool RawTouchUsed;
 
     /// <summary>When false, Space and the pad's A and right trigger stop standing in for the pointer: the menus
     /// take them to press the focused button. Read at the next <see cref="Sample"/>.</summary>
@@ -57,6 +59,9 @@ public sealed class InputState
     /// <summary>The mouse (or a tap) was used this frame.</summary>
     public bool MouseUsed { get; private set; }
 
+    /// <summary>A finger was on the screen this frame.</summary>
+    public bool TouchUsed { get; private set; }
+
     public void SetRawKey(Keys key, bool down)
     {
         if (down) _rawKeys.Add(key);
@@ -67,6 +72,14 @@ public sealed class InputState
     private readonly HashSet<Keys> _pulses = new();
 
     public void PulseKey(Keys key) => _pulses.Add(key);
+
+    /// <summary>A device reports a key going down (an event, not a poll): the next sample sees it down, even when
+    /// it was let go again before that sample. A key already held (an auto-repeat) is no new press.</summary>
+    public void NoteKeyDown(Keys key)
+    {
+        if (_held.Contains(key) || _rawKeys.Contains(key)) return;
+        _pulses.Add(key);
+    }
 
     private PadButtons _padPulses;
     private PadButtons _padPulsedBefore;
@@ -106,6 +119,8 @@ public sealed class InputState
         RawMouseUsed = false;
         ScrollWheel = RawScrollWheel;
         RawScrollWheel = 0f;
+        TouchUsed = RawTouchUsed;
+        RawTouchUsed = false;
 
         bool wasHeld = PointerHeld;
         // Space, the pad's A and its right trigger stand in for the finger, except while the menus take them.
@@ -138,7 +153,7 @@ public sealed class InputState
         _scratch.Clear();
         RawDevicePointer = RawScriptPointer = false;
         RawDevicePad = RawScriptPad = _padPulses = PadHeld = PadPressed = PadButtons.None;
-        RawMouseUsed = MouseUsed = KeyOrPadUsed = false;
+        RawMouseUsed = MouseUsed = KeyOrPadUsed = RawTouchUsed = TouchUsed = false;
         RawScrollWheel = ScrollWheel = 0f;
         KeysAsPointer = true;
         _keysPointerBlocked = false;

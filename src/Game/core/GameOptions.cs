@@ -11,6 +11,10 @@ public sealed class GameOptions : HostOptions
     /// <summary>--autoplay: the bot plays with the real input.</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>--autoplay newcomer: the bot plays as a newcomer who sees only the screen ("expert" or none: the
+    /// bot that reads the game).</summary>
+    public string? AutoplayMode { get; set; }
+
     /// <summary>--rounds N: the bot stops after N rounds (and a headless run needs no --frames then).</summary>
     public int? Rounds { get; set; }
 

@@ -12,7 +12,7 @@ public sealed class RodReloadTests
     public void BackFromTheShopTheLureHangsWhereItDid()
     {
         using var dir = new TempDir();
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 3, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 3, Scene = "game", WriteLogFile = false }, GameBoot.Install);
         var main = GameSceneDriver.WaitForRoot(host);
         GameSceneDriver.SkipTutorial(main);
         host.StepSeconds(2f);

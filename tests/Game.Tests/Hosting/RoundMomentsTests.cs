@@ -31,7 +31,7 @@ public sealed class RoundMomentsTests
         using var dir = new TempDir();
         var shots = Path.Combine(dir.Path, "shots");
         var moments = new Recorder(shots);
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 3, Scene = "game", WriteLogFile = false, Moments = moments }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 3, Scene = "game", WriteLogFile = false, Moments = moments }, GameBoot.Install);
         var first = GameSceneDriver.WaitForRoot(host);
         GameSceneDriver.SkipTutorial(first);
         host.StepSeconds(2.5f);

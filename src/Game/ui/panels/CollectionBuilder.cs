@@ -79,8 +79,9 @@ public static class CollectionBuilder
             var nrt = name.RectTransform;
             nrt.AnchorMin = new Vector2(0, 0);
             nrt.AnchorMax = new Vector2(1, 0);
-            nrt.OffsetMin = new Vector2(12, 8);
-            nrt.OffsetMax = new Vector2(-12, 58);
+            // The name takes the card's whole width: a narrow card breaks it onto two lines.
+            nrt.OffsetMin = new Vector2(4, 8);
+            nrt.OffsetMax = new Vector2(-4, 58);
             name.BestFit = true;
             name.MinFontSize = 14;
             var newMark = UiWidgets.Badge(cell.Transform, "!", 58f, Palette.Orange);

@@ -47,6 +47,9 @@ public static class ResultPanelBuilder
         var scrollView = EconomyLists.Scroll(view, out var slider);
         var scroll = view.GameObject.AddComponent(new ResultsScroll { ScrollRect = scrollView, Slider = slider, Height = LineHeight, LineTemplate = Line });
 
+        // Why the button pays more than the prices listed add up to.
+        SellAllHint.Build(layout.Transform, scroll, sell.GameObject);
+
         var coinLayer = UiKit.Stretched("Coin Layer", screen.Transform);
         var record = Record(screen);
         var rate = Rate(screen);

@@ -195,7 +195,7 @@ public class ShopPanel : MenuPanelWithBackButton
         // Exactly the price is enough here (the map wants more).
         if (data.Money < row.cost)
         {
-            ShowNotEnoughMoney();
+            ShowNotEnoughMoney(NextPurchase.MissingFor(row.cost, data.Money, false));
             return;
         }
         var loc = Localization.GetActive();
@@ -251,9 +251,9 @@ public class ShopPanel : MenuPanelWithBackButton
         }
     }
 
-    public void ShowNotEnoughMoney()
+    public void ShowNotEnoughMoney(int missing = 0)
     {
-        _notEnouthMoneyPanel.Container?.SetActive(true);
+        _notEnouthMoneyPanel.ShowMissing(missing);
         AudioManager.Existing?.PlayNotEnoughMoney();
     }
 

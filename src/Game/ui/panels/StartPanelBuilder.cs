@@ -75,6 +75,8 @@ public static class StartPanelBuilder
         caption.FontSize = PausePanel.StartCaptionSize;
         caption.MinFontSize = 40f;
         holder.GameObject.AddComponent(new Pulse { Amount = 0.035f });
+        // What the next rounds are for, under the button that starts them.
+        GoalLabel.Build(holder.Transform);
 
         var row = UiKit.Rect("Menu Buttons", screen.Transform, UiKit.BottomCenter, new Vector2(0, 44), new Vector2(0, TileSize.Y), new Vector2(0.5f, 0f));
         row.AnchorMin = new Vector2(0, 0);

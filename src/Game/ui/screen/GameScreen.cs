@@ -69,6 +69,12 @@ public static class GameScreen
 
         ui.GameVersionLabel = UiKit.Text(canvasRoot.Transform, "", 26, new Color(255, 255, 255, 170), UiKit.BottomLeft, new Vector2(120, 30), new Vector2(220, 40), FontLibrary.Body, TextAlign.MiddleLeft);
 
+        // The fight's own display, and the card at each landing.
+        FightHud.Build(panel.Transform);
+        CastGuide.Create();
+        var card = CatchCard.Build(panel.Transform);
+        gui.FishCaught += card.OnFishCaught;
+
         ui.MenuButton = PauseButton(panel);
         return panel;
     }

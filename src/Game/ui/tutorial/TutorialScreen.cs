@@ -13,6 +13,7 @@ public static class TutorialScreen
         var menu = canvasRoot.GameObject.GetComponentInChildren<MainMenu>(true) ?? GameObject.FindObjectOfType<MainMenu>(true);
         var root = UiKit.Stretched("Tutorial", canvasRoot.Transform);
         root.Transform.SetAsLastSibling();
+        TutorialPacer.Attach(root.GameObject, ui);
 
         Window(ui, menu, PanelType.TutorialThrow, Tutorial.Type.Welcome);
         ui.Panels.Add(new TutorialUi.Entry(HandHint(root, "Hint Pressed", TutorialHand.Type.Pressed, "Tutorial_Pressed"), Tutorial.Type.Pressed));
@@ -68,6 +69,7 @@ public static class TutorialScreen
         text.Wrap = true;
         text.BestFit = true;
         text.MinFontSize = 20;
+        DeviceText.On(text, textKey);
         return bubble;
     }
 
