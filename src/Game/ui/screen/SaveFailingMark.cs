@@ -31,9 +31,9 @@ public sealed class SaveFailingMark : Component
     }
 
     /// <summary>The text the player is told when saves start to fail.</summary>
-    public static string FailingText(string reason)
+    public static string FailingText()
     {
-        if (DataFolder.Problem is string why) return Format(LocalizationKeys.SaveNotKept, "Progress will not be kept: {0}", why);
+        if (DataFolder.Problem is string why) return ScreenshotNotice.Fill(Text(LocalizationKeys.SaveNotKept, "Progress will not be kept: {0}"), why);
         return Text(LocalizationKeys.SaveFailed, "Progress could not be saved. Check free space and the data folder.");
     }
 
@@ -42,7 +42,8 @@ public sealed class SaveFailingMark : Component
 
     private static void OnFailing(string reason)
     {
-        Toast.Show(FailingText(reason));
+        _ = reason; // already in the log, from the save that failed
+        Toast.Show(FailingText());
         if (Runtime.Current == null) return;
         if (_current == null || _current.GameObject.IsDestroyed) _current = Build();
         _current._sinceRetry = 0f;
@@ -87,10 +88,4 @@ public sealed class SaveFailingMark : Component
 
     private static string Text(string key, string fallback) =>
         Localization.Active != null && Localization.Active.TryGet(key, out var text) ? text : fallback;
-
-    private static string Format(string key, string fallback, string value)
-    {
-        var format = Text(key, fallback);
-        return format.Contains("{0}", StringComparison.Ordinal) ? format.Replace("{0}", value, StringComparison.Ordinal) : format + " " + value;
-    }
 }
