@@ -16,7 +16,8 @@ public static class CommandLine
           --seed N                    fix the random generator: a seeded headless run repeats frame for frame
           --balance DIR               read the balance sheets from DIR instead of the shipped ones
           --window WxH                window size in pixels (default 1280x720; portrait works, e.g. 720x1280)
-          --scene NAME                start in a named scene (logo, game, physics-sandbox, ui-gallery, angler-gallery, ...)
+          --scene NAME                start in a named scene (logo, game; a development build also has the look-at
+                                      scenes physics-sandbox, ui-gallery, angler-gallery, fish-tank, ...)
           --headless --frames N       run with no window for N frames of 1/60 s
           --frames N                  stop after N frames (also with a window)
           --input-script FILE         timed input: "TIME press|release|hold S|tap X Y|key NAME" per line
@@ -27,6 +28,8 @@ public static class CommandLine
           --screenshot FILE           capture the window to a PNG and exit ...
           --at-frame N                ... after N frames (default 120)
           --screenshot-every N DIR    capture every N frames into DIR
+          --moment-shots DIR          capture each round's moments into DIR: first panel, mid-round, last seconds,
+                                      end fade, results (with --autoplay --rounds N: a playthrough to look at)
           --paint-fish DIR            paint every species, known and unknown, into DIR/screen and exit
           --time-offset DURATION      run the game's clock that far from the real one: 90m, 2h, 1d, -1d
           --panel NAME                open a menu panel once the game is up (developer shortcut): result, fishdex,
@@ -103,6 +106,7 @@ public static class CommandLine
                     o.ScreenshotEvery = NextInt(1);
                     o.ScreenshotDir = NextPath();
                     break;
+                case "--moment-shots": o.MomentShotsDir = NextPath(); break;
                 case "--paint-fish":
                     o.PaintFishDir = NextPath();
                     o.Scene = "fish-painter";
@@ -120,8 +124,8 @@ public static class CommandLine
                     throw new HostStartupException($"Unknown option '{a}'.");
             }
         }
-        if (o.Headless && o.ScreenshotPath != null)
-            throw new HostStartupException("--screenshot needs a window; drop --headless (use xvfb-run on a machine without a display).");
+        if (o.Headless && (o.ScreenshotPath != null || o.MomentShotsDir != null))
+            throw new HostStartupException("--screenshot and --moment-shots need a window; drop --headless (use xvfb-run on a machine without a display).");
         if ((o.Rounds != null || o.ReportPath != null) && !o.Autoplay)
             throw new HostStartupException("--rounds and --report are for the bot: add --autoplay.");
         if (o.Headless && o.Frames == null && o.Rounds == null)

@@ -38,6 +38,12 @@ public sealed class HostOptions
     /// <summary>A developer's shortcut: the menu panel to open once the game scene is up.</summary>
     public string? Panel { get; set; }
 
+    /// <summary>--moment-shots DIR: where the run's own picture moments go.</summary>
+    public string? MomentShotsDir { get; set; }
+
+    /// <summary>Pictures taken at moments the run picks itself (made from <see cref="MomentShotsDir"/> by the program).</summary>
+    public IShotMoments? Moments { get; set; }
+
     /// <summary>Frame-exact timing: every frame advances 1/60 s whatever the wall clock says.</summary>
-    public bool FixedFrameTime => Headless || ScreenshotPath != null || ScreenshotEvery != null || InputScriptPath != null || Seed != null;
+    public bool FixedFrameTime => Headless || ScreenshotPath != null || ScreenshotEvery != null || MomentShotsDir != null || Moments != null || InputScriptPath != null || Seed != null;
 }

@@ -85,6 +85,8 @@ public sealed class HostSession
             _periodicShotDue = false;
             runtime.Backend.CapturePng(Path.Combine(_options.ScreenshotDir!, $"frame_{_frame:D6}.png"));
         }
+        if (_options.Moments?.Due(runtime) is string moment && runtime.Backend.CapturePng(moment))
+            Log.Info($"Screenshot written to {moment}");
         if (_options.ScreenshotPath != null && _frame >= (_options.ScreenshotAtFrame ?? 120))
         {
             if (!runtime.Backend.CapturePng(_options.ScreenshotPath))

@@ -35,7 +35,6 @@ public sealed class AutoplayBot : IPreUpdateSystem
     private Microsoft.Xna.Framework.Vector2 _aim;
     private int _pulseUntil;
     private int _nextPulse;
-    private int _bites;
     private bool _followSeen;
     private BotErrand _errand = BotErrand.Collect;
     private int _errandStep;
@@ -469,7 +468,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
     {
         if (Frame < _pulseUntil) { _hand.Press(); return; }
         _hand.Release();
-        if (lure.Fish != null) { _bites++; Enter(BotCastPhase.Fighting); return; }
+        if (lure.Fish != null) { Enter(BotCastPhase.Fighting); return; }
         float held = (Frame - _castSince) / 60f;
         int t = Frame - _castSince;
         if (Trace && t % 120 == 0) Log.Info($"bot: waiting, lure {lure.Position} ready {lure.IsReady}, line {rope.Length}, nearest fish {Nearest(main, lure.Position)}; fish see it: {FishWorld.Lure != null}");

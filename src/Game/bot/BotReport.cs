@@ -15,7 +15,7 @@ public sealed class BotReport
     {
         _rounds.Add(r);
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine($"bot round {r.Round}: lake {r.Lake}, caught {r.Caught}, {r.Kg.ToString("0.00", inv)} kg, coins {r.Coins}" +
+        Log.Info($"bot round {r.Round}: lake {r.Lake}, caught {r.Caught}, {r.Kg.ToString("0.00", inv)} kg, coins {r.Coins}" +
                           $", bought [{string.Join(", ", r.Purchases)}], unlocked [{string.Join(", ", r.Unlocks)}]");
     }
 
@@ -43,7 +43,7 @@ public sealed class BotReport
         };
     }
 
-    public void PrintSummary() => Console.WriteLine("bot summary: " + Summary().ToJsonString());
+    public void PrintSummary() => Log.Info("bot summary: " + Summary().ToJsonString());
 
     public JsonObject ToJson()
     {

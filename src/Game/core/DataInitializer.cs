@@ -29,6 +29,7 @@ public sealed class DataInitializer
 
     /// <param name="sheetsDataList">The shipped tables; none reads the shipped sheets (or "--balance DIR").</param>
     /// <param name="connector">The spreadsheet service; loading is remote exactly when one is given.</param>
+    /// <param name="maxLoadingTimeOut">Real seconds the remote answer is waited for.</param>
     public DataInitializer(SheetsDataList? sheetsDataList = null, ISheetsConnector? connector = null, float maxLoadingTimeOut = DefaultTimeOut)
     {
         _sheetsDataList = sheetsDataList;

@@ -99,6 +99,7 @@ public sealed class Main : Component
         Instance = this;
         State = new GameState();
         Save = new GameSave();
+        GameBalance.Instance.SceneRecord = Save;
         GameLoader = new GameLoader(this);
         Localization = new Localization();
         Localization.Initialize();
@@ -267,6 +268,9 @@ public sealed class Main : Component
         var data = Save.GameData;
         if (!hasFocus)
         {
+            // A round in play stops with the pause panel up, so coming back is the player's choice, not a surprise.
+            var gui = GameGui;
+            if (gui != null && !IsRoundOver && (IsGame || gui.IsResumePending)) gui.OnPause();
             Time.TimeScale = 0f;
             if (data.CloseApp == DateTime.MinValue) data.CloseApp = LocalClock.Now;
             return;
@@ -299,6 +303,7 @@ public sealed class Main : Component
         if (_isInitialized) DayTimer.SaveValue();
         Save.SaveAll();
         FishWorld.ClearFor(this);
+        if (GameBalance.Instance.SceneRecord == Save) GameBalance.Instance.SceneRecord = null;
         Instance = null;
     }
 

@@ -40,6 +40,10 @@ public sealed class GameBalance
     /// <summary>The spreadsheet service used by <see cref="LoadRemoteTables"/>; none means no remote load.</summary>
     public ISheetsConnector? Connector { get; set; }
 
+    /// <summary>The game scene's own record, handed in by the game root while it lives: what the tables write
+    /// (the species' availability) is saved with it.</summary>
+    public GameSave? SceneRecord { get; set; }
+
     public QuillonSheetsDocument Document => _document;
 
     /// <summary>The tables in use are the ones the game will play with: some are loaded and no spreadsheet answer

@@ -18,9 +18,9 @@ public sealed partial class GameSave
     private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
 
     // The last round's results outlive the game scene that is reloaded after every round.
-    public static float YourLastResult;
-    public static float YourLastCountResult;
-    public static List<FishData> ResultData = new();
+    public static float YourLastResult { get; set; }
+    public static float YourLastCountResult { get; set; }
+    public static List<FishData> ResultData { get; set; } = new();
     public static bool IsNewRecord { get; set; }
 
     private readonly KeyValueStore? _store;

@@ -18,7 +18,9 @@ public sealed class AudioManager : Component
     private AudioSource? _mainMusic;
     private AudioSource? _ambientSound;
     private float _nextReelAllowed;
+#pragma warning disable IDE0052 // remembered by Mute; UnMute takes the sound switch instead
     private int _volumeBeforeMute;
+#pragma warning restore IDE0052
     private bool _isSoundMuted;
 
     /// <summary>The registered manager; one with no audio data is made on demand.</summary>

@@ -1,6 +1,5 @@
 using Marrowbay.Data;
 using Marrowbay.Engine;
-using Marrowbay.UI;
 
 namespace Marrowbay.Tests.EndToEnd;
 

@@ -1,5 +1,4 @@
 using Marrowbay.Engine;
-using Marrowbay.UI;
 
 namespace Marrowbay.Tests.EndToEnd;
 

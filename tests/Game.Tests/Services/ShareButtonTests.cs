@@ -49,7 +49,7 @@ public sealed class ShareButtonTests : IDisposable
     }
 
     [Fact]
-    public void SharingFromTheStartPanelDeletesTheOldPictureAndAfterASecondWritesTheTextAndShowsWhereItIs()
+    public void SharingFromTheStartPanelDeletesTheOldPictureAndAfterASecondWritesTheTextAndSaysSoInWords()
     {
         using var f = new MenuFixture(s => s.GameData.RecordWeight = 7.5f);
         File.WriteAllText(ShareSettings.FilePath, "{\"StoreLink\": \"https://example.org/store\"}");
@@ -69,7 +69,10 @@ public sealed class ShareButtonTests : IDisposable
 
         f.StepSeconds(0.7f);
         Assert.Equal("OMG! My record is 7.50 kg in #Reelmate ! Can you beat my score? https://example.org/store", File.ReadAllText(text));
-        Assert.Contains(text, Toast.Showing);
+        // Said in words, with the success look; where the file went is for the log.
+        Assert.Equal(ShareTexts.TextSaved, Toast.Showing);
+        Assert.DoesNotContain(Path.GetDirectoryName(text)!, Toast.Showing);
+        Assert.True(Toast.ShowingSuccess);
         // Nothing is drawn in a test, so there is no picture, and a headless run leaves the clipboard alone.
         Assert.Null(share.ScreenshotPath);
         Assert.Empty(_clipboard);

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Marrowbay.Data;
 using Marrowbay.Engine;
 using Marrowbay.Tests.Data;
 

@@ -1,6 +1,5 @@
 using Marrowbay.Engine;
 using Marrowbay.Tests.EndToEnd;
-using Microsoft.Xna.Framework;
 
 namespace Marrowbay.Tests.World;
 

@@ -24,7 +24,7 @@ public sealed class ScreenshotNotice : Component
 
     private static void OnSaved(string path)
     {
-        Toast.Show(Fill(PanelFrames.Text(TextKey), path));
+        Toast.Show(Fill(PanelFrames.Text(TextKey), path), success: true);
     }
 
     /// <summary>A note's text with its {0} filled, or the value after it when the text has no place for one.</summary>
