@@ -12,7 +12,8 @@ public sealed class SaveFailingMark : Component
 {
     public const int CanvasSortOrder = 890;
     public const float RetrySeconds = 10f;
-    private static readonly Vector2 Corner = new(24, 24);
+    // Clear of the version line in the corner.
+    private static readonly Vector2 Corner = new(24, 64);
     private static readonly Vector2 Size = new(420, 72);
 
     private static SaveFailingMark? _current;
