@@ -78,7 +78,7 @@ public sealed class SaveFailingMark : Component
         if (_sinceRetry < RetrySeconds) return;
         _sinceRetry = 0f;
         // Whatever is in memory now is what the player would lose: try to put it on disk again.
-        Main.Instance?.Save.SaveAll();
+        Main.Instance?.Save?.SaveAll();
     }
 
     protected override void OnDestroy()
