@@ -31,8 +31,12 @@ public sealed class FightHud : Component
     /// <summary>"Hold to lift it out!": the fish is reeled up to the rod tip and only a lift lands it.</summary>
     public bool IsLiftShown => _lift != null && _lift.Text.Length > 0;
 
-    /// <summary>A hooked fish on a line reeled all the way in hangs at the rod tip until the rod is lifted.</summary>
-    public static bool NeedsLift(int lineNodes) => lineNodes <= ReelingController.MinRopeLength + 1;
+    /// <summary>How close under the rod tip a fish out of the water hangs when only a lift lands it.</summary>
+    public const float LiftReach = 4f;
+
+    /// <summary>A hooked fish reeled up out of the water to the rod tip hangs there until the rod is lifted.</summary>
+    public static bool NeedsLift(Vector2 fish, Vector2 tip, float waterTop) =>
+        fish.Y > waterTop && Vector2.Distance(fish, tip) < LiftReach;
 
     public static FightHud Build(Transform parent)
     {
@@ -74,7 +78,8 @@ public sealed class FightHud : Component
             SetLift(false);
             return;
         }
-        SetLift(NeedsLift(main.ActiveFishingRod?.Rope?.Length ?? int.MaxValue) && !IsFishOnShown);
+        var tip = main.ActiveFishingRod?.Tip;
+        SetLift(tip != null && !IsFishOnShown && NeedsLift(_hooked.Transform.Position2, tip.Position2, main.ActiveLocation?.WaterTop ?? 0f));
         var fight = _hooked.Controller?.StateManager.State as FightFishState;
         var model = fight?.Model;
         bool reeling = main.MainCharacter?.Controller?.IsPressDown == true;
