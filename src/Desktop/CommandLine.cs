@@ -29,10 +29,12 @@ public static class CommandLine
           --screenshot FILE           capture the window to a PNG and exit ...
           --at-frame N                ... after N frames (default 120)
           --screenshot-every N DIR    capture every N frames into DIR
+          --moment-shots DIR          capture each round's moments into DIR: first panel, mid-round, last seconds,
+                                      end fade, results (with --autoplay --rounds N: a playthrough to look at)
           --paint-fish DIR            paint every species, known and unknown, into DIR/screen and exit
           --time-offset DURATION      run the game's clock that far from the real one: 90m, 2h, 1d, -1d
           --panel NAME                open a menu panel once the game is up (developer shortcut): result, fishdex,
-                                      fishinfo:ID, hatchers, incubate:ID, endincubate:ID, shop[:0-3], map, sponsored
+                                      fishinfo:ID, hatchers, incubate:ID, endincubate:ID, shop[:0-3], map, settings, sponsored
           --help                      show this text
 
         Keys: hold the left mouse button or Space to swing and reel; Escape is back; F11 toggles full screen;
@@ -42,9 +44,9 @@ public static class CommandLine
         """;
 
     /// <summary>Parses; throws <see cref="HostStartupException"/> with a message naming the problem.</summary>
-    public static HostOptions Parse(string[] args, out bool helpRequested)
+    public static GameOptions Parse(string[] args, out bool helpRequested)
     {
-        var o = new HostOptions();
+        var o = new GameOptions();
         helpRequested = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -108,6 +110,7 @@ public static class CommandLine
                     o.ScreenshotEvery = NextInt(1);
                     o.ScreenshotDir = NextPath();
                     break;
+                case "--moment-shots": o.MomentShotsDir = NextPath(); break;
                 case "--paint-fish":
                     o.PaintFishDir = NextPath();
                     o.Scene = "fish-painter";
@@ -125,8 +128,8 @@ public static class CommandLine
                     throw new HostStartupException($"Unknown option '{a}'.");
             }
         }
-        if (o.Headless && o.ScreenshotPath != null)
-            throw new HostStartupException("--screenshot needs a window; drop --headless (use xvfb-run on a machine without a display).");
+        if (o.Headless && (o.ScreenshotPath != null || o.MomentShotsDir != null))
+            throw new HostStartupException("--screenshot and --moment-shots need a window; drop --headless (use xvfb-run on a machine without a display).");
         if ((o.Rounds != null || o.ReportPath != null) && !o.Autoplay)
             throw new HostStartupException("--rounds and --report are for the bot: add --autoplay.");
         if (o.Headless && o.Frames == null && o.Rounds == null)

@@ -6,7 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        HostOptions options;
+        GameOptions options;
         try
         {
             options = CommandLine.Parse(args, out bool help);
@@ -33,10 +33,13 @@ public static class Program
     private static void Install(Runtime runtime, HostOptions options) => GameBoot.Install(runtime, options);
 #endif
 
-    public static int Run(HostOptions options)
+    public static int Run(GameOptions options)
     {
         try
         {
+            if (options.MomentShotsDir != null) options.Moments ??= new RoundMoments(options.MomentShotsDir);
+            if (DeveloperScratch.Prepare(options, Application.DefaultDataPath()) is string scratch)
+                Console.WriteLine($"--panel: playing on a copy of the save in {scratch}; the player's save is left alone (name a folder with --data-dir).");
             if (options.Headless)
             {
                 using var host = new HeadlessHost(options, Install);

@@ -69,8 +69,9 @@ public sealed class AutoplayBot : IPreUpdateSystem
     private int Frame => _runtime.TimeState.FrameCount;
 
     /// <summary>Adds the bot to the runtime when the options ask for it.</summary>
-    public static void Install(Runtime runtime, HostOptions options)
+    public static void Install(Runtime runtime, HostOptions host)
     {
+        var options = GameOptions.Of(host);
         if (!options.Autoplay) return;
         bool newcomer = options.AutoplayMode == "newcomer";
         runtime.AddSystem(new AutoplayBot(runtime, options.Seed ?? Environment.TickCount, options.Rounds ?? 0, options.ReportPath, newcomer));

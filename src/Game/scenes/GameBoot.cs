@@ -10,6 +10,9 @@ public static class GameBoot
     {
         ResetProcessState();
         RegisterScenes(runtime, typeof(GameBoot).Assembly);
+        UI.SaveFailingMark.Install();
+        // A data folder that takes no writes is told at once, before the first save tries.
+        if (DataFolder.Problem != null) SaveFailureNotice.Failed(Application.DataPath, new IOException(DataFolder.Problem));
         Bot.AutoplayBot.Install(runtime, options);
         GameHooks.RaiseInstalled(runtime, options);
     }
@@ -37,9 +40,8 @@ public static class GameBoot
         Data.Localization.Active = null;
         AnalyticsEvents.Reported.Clear();
         FishEscape.Pending = null;
+        SaveFailureNotice.Reset();
         UI.CastGuide.ForgetAll();
         UI.DeviceText.Reset(UI.PlayDevice.Mouse);
-        SaveFailureNotice.Told -= UI.Toast.Show;
-        SaveFailureNotice.Told += UI.Toast.Show;
     }
 }

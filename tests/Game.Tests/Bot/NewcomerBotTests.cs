@@ -21,7 +21,7 @@ public sealed class NewcomerBotTests : IDisposable
     private static BotReport Play(string dataDir, int rounds, int seed, string? mode)
     {
         KeyValueStore.ResetCurrent();
-        using var host = new HeadlessHost(new HostOptions
+        using var host = new HeadlessHost(new GameOptions
         {
             DataDir = dataDir, Seed = seed, WriteLogFile = false, Autoplay = true, AutoplayMode = mode, Rounds = rounds,
         }, GameBoot.Install);

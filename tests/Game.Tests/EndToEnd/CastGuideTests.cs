@@ -46,7 +46,7 @@ public sealed class CastGuideTests
     public void AfterOneCastTheGuideShowsWhereTheNextCastsComeDown()
     {
         using var dir = new TempDir();
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
         var first = Cast(host, 36);
         Assert.True(first.Seen, "the guide shows while the rod swings back");
         _out.WriteLine($"first cast: guide {first.Shown:0.00}, landed {first.Landed:0.00}");

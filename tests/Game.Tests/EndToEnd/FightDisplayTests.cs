@@ -12,7 +12,7 @@ public sealed class FightDisplayTests
     public void TheBiteNamesTheFishAndTheGaugeFollowsTheReelUntilTheFightEnds()
     {
         using var dir = new TempDir();
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
         var main = GameSceneDriver.StartRound(host);
         main.Save.GameData.TutorialReleaseRopeShown = true;
         var generator = main.FishGenerator!;
@@ -83,7 +83,7 @@ public sealed class FightDisplayTests
     public void ALandingShowsTheCardWithANewSpeciesRibbonOnlyForTheFirstOfItsKind()
     {
         using var dir = new TempDir();
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
         var main = GameSceneDriver.StartRound(host);
         host.RunUntil(() => main.FishGenerator!.FishesList.Count > 0 && main.IsGame, 120, "the lake is stocked");
         var card = GameObject.FindObjectOfType<CatchCard>(true)!;

@@ -10,7 +10,7 @@ namespace Marrowbay.Tests.EndToEnd;
 public sealed class TutorialPacingTests
 {
     private static HeadlessHost Host(TempDir dir) =>
-        new(new HostOptions { DataDir = dir.Path, Seed = 2, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        new(new GameOptions { DataDir = dir.Path, Seed = 2, Scene = "game", WriteLogFile = false }, GameBoot.Install);
 
     [Fact]
     public void TheClockWaitsThroughTheFirstHintsAndTheLetGoHintGoesWithTheCast()

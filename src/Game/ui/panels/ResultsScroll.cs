@@ -83,7 +83,7 @@ public sealed class ResultsScroll : CustomVerticalScroll<FishIncubateButton>
             else
             {
                 entry.SetActiveSellButton(!resultPanel.SellList.Contains(i));
-                _money += price;
+                _money = MoneyMath.Add(_money, price);
             }
             _sellButtons.Add(entry);
             if (!_fishWithBonus.Contains(id) && Occurrences(fishes, id) > 1) _fishWithBonus.Add(id);
@@ -102,12 +102,14 @@ public sealed class ResultsScroll : CustomVerticalScroll<FishIncubateButton>
         }
         var data = save.GameData;
         var caughtBefore = data.GetCaughtFishList();
-        foreach (var fish in fishes)
-        {
-            string id = fish.Settings.id;
-            data.AddCaughtFish(id);
-            if (!caughtBefore.Contains(id)) data.AddNewCaughtFish(id);
-        }
+        // A developer's sample catch was never caught.
+        if (!DevPanelOpener.IsSampleCatch(fishes))
+            foreach (var fish in fishes)
+            {
+                string id = fish.Settings.id;
+                data.AddCaughtFish(id);
+                if (!caughtBefore.Contains(id)) data.AddNewCaughtFish(id);
+            }
         save.SaveAll();
         resultPanel.StartCoroutine(Reveal(_sellButtons.ToArray()));
     }

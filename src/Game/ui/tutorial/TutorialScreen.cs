@@ -32,15 +32,7 @@ public static class TutorialScreen
             var center = UiButtons.IconOnly(pause.Container.Transform, IconKind.Star, ButtonStyle.Cream, UiKit.TopLeft,
                 PanelFrames.BackButtonPosition + new Vector2(130, 0), 104);
             ReplaceIcon(center, IconKind.Question);
-            // Under the gear when the top bar has no room beside the coins.
-            var beside = PanelFrames.BackButtonPosition + new Vector2(130, 0);
-            center.GameObject.AddComponent(new NarrowPlace
-            {
-                Wide = beside,
-                Narrow = beside,
-                VeryNarrow = PanelFrames.BackButtonPosition + new Vector2(0, -130),
-                VeryNarrowWidth = StartPanelBuilder.VeryNarrowWidth,
-            });
+            StartPanelBuilder.PlaceTopIcon(center.GetComponent<RectTransform>()!, 1);
             ui.Center = center;
         }
         ui.Window = HelpWindowBuilder.Build(root, out var close);
