@@ -9,7 +9,9 @@ namespace Marrowbay.Floor;
 public sealed class FloorGame : Game
 {
     private readonly FloorOptions _options;
+#pragma warning disable IDE0052 // the device manager must be made and held for the window to have a device
     private readonly GraphicsDeviceManager _graphics;
+#pragma warning restore IDE0052
     private readonly double[] _frameMs;
     private SpriteBatch _batch = null!;
     private Texture2D _white = null!;

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Marrowbay.Engine;
-using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 
 namespace Marrowbay.Bench;

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Marrowbay.Engine;
-
 namespace Marrowbay.Bench;
 
 /// <summary>Which types a set-up's frames allocate: the runtime's allocation ticks (one per ~100 KB allocated),

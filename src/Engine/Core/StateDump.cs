@@ -32,6 +32,9 @@ public static class StateDump
             root["fps"] = Math.Round(rt.RenderStats.FramesPerSecond, 1);
             root["drawCalls"] = rt.RenderStats.DrawCalls;
             root["vertices"] = rt.RenderStats.Vertices;
+            root["presentedFrames"] = rt.PresentedFrames;
+            // What the player sees of the full-screen fade; the system is only asked, never made, here.
+            root["fade"] = Math.Round(rt.FindSystem<CameraFade>()?.Opacity ?? 0f, 3);
         }
         root["memory"] = Memory();
         foreach (var c in Contributors)

@@ -38,7 +38,7 @@ internal sealed class BatchRuns
     }
 
     /// <summary>Layers every run and returns the runs' indices in drawing order (layer, then the state's first
-    /// appearance in the frame, then the order added) in <paramref name="order"/>'s low 20 bits.</summary>
+    /// appearance in the frame, then the order added) in each entry's low 20 bits.</summary>
     public ReadOnlySpan<long> Order()
     {
         for (int i = 0; i < _count; i++)

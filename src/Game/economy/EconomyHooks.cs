@@ -17,8 +17,9 @@ public static class EconomyHooks
         GameHooks.OnInstalled(OnInstalled);
     }
 
-    private static void OnInstalled(Runtime runtime, HostOptions options)
+    private static void OnInstalled(Runtime runtime, HostOptions host)
     {
+        var options = GameOptions.Of(host);
         PausePanel.CollectionAccrual = CollectionAccrual.Run;
         // A clock moved by an earlier run in this process goes back to the real one.
         var real = LocalClock.Current is OffsetClock moved ? RealClock(moved) : LocalClock.Current;
