@@ -9,7 +9,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(HostOptions options, Action<Runtime, HostOptions>? install = null)
     {
         options.Headless = true;
-        Runtime = new Runtime(new NullRenderBackend(options.Width, options.Height)) { Host = this };
+        Runtime = new Runtime(new NullRenderBackend(options.Width, options.Height)) { Host = this, WaitsForWorkers = true };
         try
         {
             _session = new HostSession(options, install);

@@ -34,7 +34,7 @@ public static class ArtWarmup
     public static IEnumerable<float> WaitSteps()
     {
         var task = Start();
-        while (!task.IsCompleted)
+        while (!WorkerResult.IsReady(task))
         {
             task.Wait(4);
             yield return Progress;
