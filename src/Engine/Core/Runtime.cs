@@ -103,6 +103,9 @@ public sealed class Runtime : IDisposable
     /// (see <see cref="WorkerResult"/>): the headless host turns it on, so a run replays frame for frame.</summary>
     public bool WaitsForWorkers { get; set; }
 
+    /// <summary>The local date and time of this run; none uses the process's (<see cref="LocalClock.Current"/>).</summary>
+    public IClock? Clock { get; set; }
+
     /// <summary>When on, the frames after a scene switch are held: the first runs the new scene's starts and draws
     /// nothing, each next one draws one draw system, and none of them is shown (the screen keeps the last shown
     /// picture). A scene's first-time costs (its starts, pictures sent to the device, glyphs rasterised) are so

@@ -21,6 +21,7 @@ public sealed class HttpSheetsConnector : ISheetsConnector
     private readonly HttpClient _client;
     private readonly ConcurrentQueue<SheetsResponse> _answers = new();
     private readonly ConcurrentQueue<string> _failures = new();
+    private Task? _fetch;
 
     public HttpSheetsConnector(Uri address, HttpClient? client = null)
     {
@@ -45,7 +46,14 @@ public sealed class HttpSheetsConnector : ISheetsConnector
     public void RequestAllTables()
     {
         Runtime.Current?.GetSystem<SheetsConnectorPump>().Watch(this);
-        _ = FetchAsync();
+        _fetch = FetchAsync();
+    }
+
+    public void AwaitAnswer(TimeSpan limit)
+    {
+        // The fetch never throws: whatever goes wrong is queued as a failure.
+        _fetch?.Wait(limit);
+        Dispatch();
     }
 
     /// <summary>Raises the answers that have arrived; runs on the game thread (the pump calls it every frame).</summary>
