@@ -77,7 +77,7 @@ public sealed class FrameHarness : IBenchCase
 
     public static Result Measure(string scene, int warmup, int frames, string dataDir, string? setup = null)
     {
-        using var host = new HeadlessHost(new HostOptions { Scene = scene, Seed = 1, DataDir = dataDir, WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { Scene = scene, Seed = 1, DataDir = dataDir, WriteLogFile = false }, GameBoot.Install);
         Func<HeadlessHost, string>? check = null;
         if (setup != null)
         {

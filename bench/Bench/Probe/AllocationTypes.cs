@@ -1,6 +1,4 @@
 using System.Diagnostics.Tracing;
-using System.Globalization;
-using Marrowbay.Engine;
 
 namespace Marrowbay.Bench;
 

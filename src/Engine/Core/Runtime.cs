@@ -115,6 +115,9 @@ public sealed class Runtime : IDisposable
     /// <summary>This frame's picture is not to be shown (see <see cref="HoldAfterSceneSwitch"/>).</summary>
     public bool FrameHeld { get; private set; }
 
+    /// <summary>Frames whose picture was shown (or, headless, would have been): every frame that is not held.</summary>
+    public int PresentedFrames { get; private set; }
+
     // -1: not holding; 0: the starts frame; k: the frame that draws draw system k - 1 alone.
     private int _holdStage = -1;
 
@@ -181,6 +184,7 @@ public sealed class Runtime : IDisposable
         for (int i = 0; i < _drawSystems.Count; i++)
             if (!FrameHeld || i == holdStage - 1) _drawSystems[i].Draw(Backend);
         RenderStats.EndFrame(TimeState.UnscaledDeltaTime);
+        if (!FrameHeld) PresentedFrames++;
         Routines.RunEndOfFramePhase();
         if (_endOfFrameActions.Count > 0)
         {

@@ -23,8 +23,14 @@ public sealed class InputState
     public PadButtons RawDevicePad;
     /// <summary>Buttons held by a script or test.</summary>
     public PadButtons RawScriptPad;
+    /// <summary>Mouse wheel notches turned since the last sample, away from the player positive (devices and scripts
+    /// add to it; Sample takes it).</summary>
+    public float RawScrollWheel;
+
     /// <summary>The mouse moved or clicked this frame (the window and tapping scripts set it; Sample clears it).</summary>
     public bool RawMouseUsed;
+    /// <summary>A finger touched the screen this frame (the window sets it; Sample clears it).</summary>
+    public bool RawTouchUsed;
 
     /// <summary>When false, Space and the pad's A and right trigger stop standing in for the pointer: the menus
     /// take them to press the focused button. Read at the next <see cref="Sample"/>.</summary>
@@ -41,6 +47,9 @@ public sealed class InputState
     /// <summary>Pixels, origin at the bottom left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>Wheel notches this frame: positive away from the player (up the list), negative towards.</summary>
+    public float ScrollWheel { get; private set; }
+
     public PadButtons PadHeld { get; private set; }
     public PadButtons PadPressed { get; private set; }
 
@@ -49,6 +58,9 @@ public sealed class InputState
 
     /// <summary>The mouse (or a tap) was used this frame.</summary>
     public bool MouseUsed { get; private set; }
+
+    /// <summary>A finger was on the screen this frame.</summary>
+    public bool TouchUsed { get; private set; }
 
     public void SetRawKey(Keys key, bool down)
     {
@@ -60,6 +72,14 @@ public sealed class InputState
     private readonly HashSet<Keys> _pulses = new();
 
     public void PulseKey(Keys key) => _pulses.Add(key);
+
+    /// <summary>A device reports a key going down (an event, not a poll): the next sample sees it down, even when
+    /// it was let go again before that sample. A key already held (an auto-repeat) is no new press.</summary>
+    public void NoteKeyDown(Keys key)
+    {
+        if (_held.Contains(key) || _rawKeys.Contains(key)) return;
+        _pulses.Add(key);
+    }
 
     private PadButtons _padPulses;
     private PadButtons _padPulsedBefore;
@@ -97,6 +117,10 @@ public sealed class InputState
         KeyOrPadUsed = _pressed.Count > 0 || PadPressed != PadButtons.None;
         MouseUsed = RawMouseUsed;
         RawMouseUsed = false;
+        ScrollWheel = RawScrollWheel;
+        RawScrollWheel = 0f;
+        TouchUsed = RawTouchUsed;
+        RawTouchUsed = false;
 
         bool wasHeld = PointerHeld;
         // Space, the pad's A and its right trigger stand in for the finger, except while the menus take them.
@@ -129,7 +153,8 @@ public sealed class InputState
         _scratch.Clear();
         RawDevicePointer = RawScriptPointer = false;
         RawDevicePad = RawScriptPad = _padPulses = PadHeld = PadPressed = PadButtons.None;
-        RawMouseUsed = MouseUsed = KeyOrPadUsed = false;
+        RawMouseUsed = MouseUsed = KeyOrPadUsed = RawTouchUsed = TouchUsed = false;
+        RawScrollWheel = ScrollWheel = 0f;
         KeysAsPointer = true;
         _keysPointerBlocked = false;
         PointerHeld = PointerDown = PointerUp = false;

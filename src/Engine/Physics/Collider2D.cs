@@ -151,7 +151,7 @@ public abstract class Collider2D : Component
         if (DirtyQueued) _world?.Flush();
     }
 
-    /// <summary>Adds this collider's shapes to <paramref name="body"/>. Points go through <see cref="ToBody"/>.</summary>
+    /// <summary>Adds this collider's shapes to <paramref name="body"/>. Points go through <see cref="ShapeFrame.ToBody"/>.</summary>
     internal abstract void BuildShapes(Body body, in ShapeFrame frame);
 
     protected void AddShape(Body body, Shape shape)

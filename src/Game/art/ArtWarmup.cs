@@ -36,7 +36,9 @@ public static class ArtWarmup
         var task = Start();
         while (!WorkerResult.IsReady(task))
         {
+#pragma warning disable RS0030 // a bounded wait while the scene builds behind held frames
             task.Wait(4);
+#pragma warning restore RS0030
             yield return Progress;
         }
     }

@@ -17,8 +17,9 @@ public static class EconomyHooks
         GameHooks.OnInstalled(OnInstalled);
     }
 
-    private static void OnInstalled(Runtime runtime, HostOptions options)
+    private static void OnInstalled(Runtime runtime, HostOptions host)
     {
+        var options = GameOptions.Of(host);
         PausePanel.CollectionAccrual = CollectionAccrual.Run;
         // The offset moves this run's clock only; the next run starts from the real one.
         if (options.TimeOffset is { } offset && offset != TimeSpan.Zero)

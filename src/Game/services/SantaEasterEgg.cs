@@ -17,6 +17,7 @@ public sealed class SantaEasterEgg
     private readonly Action? _refreshHead;
     private int _tapCounter;
 
+    /// <param name="save">The game record whose head list the gift goes into.</param>
     /// <param name="refreshHead">Dresses the angler in the active head again (the angler's costume).</param>
     public SantaEasterEgg(GameSave save, Action? refreshHead = null)
     {

@@ -38,7 +38,9 @@ public sealed class StartupServices : Component
             if (!WorkerResult.IsReady(_clips)) return;
             try
             {
+#pragma warning disable RS0030 // done already in the window; a headless run waits here on purpose
                 _clips.Wait();
+#pragma warning restore RS0030
                 _data = AudioData.Create();
             }
             catch (AggregateException e)

@@ -127,4 +127,27 @@ public sealed class PadAndKeyInputTests
         Assert.False(input.MouseUsed);
         Assert.True(input.KeyOrPadUsed);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AKeyThatWentDownBetweenTwoFramesIsOnePressWhetherOrNotItIsStillHeld(bool stillHeld)
+    {
+        var input = new InputState();
+        input.NoteKeyDown(Keys.Enter);
+        input.SetRawKey(Keys.Enter, stillHeld);
+        input.Sample();
+        Assert.True(input.GetKeyDown(Keys.Enter) && input.KeyOrPadUsed);
+        // Held on, the window repeats its key event: no new press.
+        for (int i = 0; i < 3; i++)
+        {
+            input.NoteKeyDown(Keys.Enter);
+            input.Sample();
+            Assert.False(input.GetKeyDown(Keys.Enter) && stillHeld);
+        }
+        input.SetRawKey(Keys.Enter, false);
+        input.Sample();
+        input.Sample();
+        Assert.False(input.GetKeyDown(Keys.Enter) || input.GetKey(Keys.Enter));
+    }
 }

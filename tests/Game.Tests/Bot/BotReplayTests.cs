@@ -14,7 +14,7 @@ public sealed class BotReplayTests
         KeyValueStore.ResetCurrent();
         var report = Path.Combine(Path.GetDirectoryName(dataDir)!, Path.GetFileName(dataDir) + "-report.json");
         var dump = Path.Combine(Path.GetDirectoryName(dataDir)!, Path.GetFileName(dataDir) + "-state.json");
-        int code = Desktop.Program.Run(new HostOptions
+        int code = Desktop.Program.Run(new GameOptions
         {
             Headless = true, Autoplay = true, Rounds = 3, Seed = 11, DataDir = dataDir,
             ReportPath = report, DumpStatePath = dump, WriteLogFile = false,

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Marrowbay.Data;
 using Xunit.Abstractions;
 using static Marrowbay.Tests.Bot.KilledGame;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Marrowbay.Data;
 using Xunit.Abstractions;
 using static Marrowbay.Tests.Bot.KilledGame;
 

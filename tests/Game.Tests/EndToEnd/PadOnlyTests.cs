@@ -92,7 +92,7 @@ public sealed class PadOnlyTests : IDisposable
     private HeadlessHost PadIntoPlay(out Main main)
     {
         NetworkReachability.Override = true;
-        var host = new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = false }, GameBoot.Install);
+        var host = new HeadlessHost(new GameOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = false }, GameBoot.Install);
         host.RunUntil(() => ConsentDialog.Current != null, 120, "the consent dialogue");
         host.StepSeconds(1f);
         host.Driver.Pad(PadButtons.Down);
@@ -111,7 +111,7 @@ public sealed class PadOnlyTests : IDisposable
     public void ConsentStartAndTheWelcomeAreAnsweredWithThePadAndAIsTheFingerInPlay()
     {
         NetworkReachability.Override = true;
-        using var host = new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = false }, GameBoot.Install);
         host.RunUntil(() => ConsentDialog.Current != null, 120, "the consent dialogue");
         host.StepSeconds(1f);
         var dialog = ConsentDialog.Current!;

@@ -18,6 +18,7 @@ public sealed class ShapePainter
 
     /// <param name="min">World corner at the texture's bottom left.</param>
     /// <param name="max">World corner at the texture's top right.</param>
+    /// <param name="pixelsPerUnit">Texture pixels per world unit.</param>
     public ShapePainter(Vector2 min, Vector2 max, float pixelsPerUnit)
     {
         Min = min;

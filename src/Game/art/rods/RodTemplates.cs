@@ -55,8 +55,8 @@ public static class RodTemplates
     public static Template TemplateFor(FishingRodSettings row, int index) => new("Rod " + row.id, root => Build(root, index));
 
     // Light beads with a little air drag: the flung lure pulls them out, and they settle without jitter.
-    public static float NodeMass = 0.006f;
-    public static float NodeDrag = 0.6f;
+    public const float NodeMass = 0.006f;
+    public const float NodeDrag = 0.6f;
 
     public static Template NodeTemplate { get; } = new("Node", BuildNode);
 

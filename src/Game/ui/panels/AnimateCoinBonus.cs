@@ -10,6 +10,10 @@ public sealed class AnimateCoinBonus : Component
 {
     public const float CoinSize = 72f;
 
+    /// <summary>How far a popped coin moves: sideways either way, and up at most (its pop and its bob together); and
+    /// its size while it floats.</summary>
+    public const float FloatSideways = 30f, FloatRise = 66f, FloatScale = 0.8f;
+
     private RectTransform? _layer;
     private Sequence _float;
 
@@ -58,10 +62,10 @@ public sealed class AnimateCoinBonus : Component
     public void PopAndFloat()
     {
         var rt = GetComponent<RectTransform>()!;
-        var at = rt.AnchoredPosition + new Vector2(Rng.Range(-30f, 30f), Rng.Range(10f, 50f));
-        float bob = Rng.Range(8f, 16f);
+        var at = rt.AnchoredPosition + new Vector2(Rng.Range(-FloatSideways, FloatSideways), Rng.Range(10f, 50f));
+        float bob = Rng.Range(8f, FloatRise - 50f);
         Tweens.Sequence()
-            .Append(Transform.DOScale(0.8f, 0.3f).SetEase(Ease.OutBack))
+            .Append(Transform.DOScale(FloatScale, 0.3f).SetEase(Ease.OutBack))
             .Join(Tweens.To(() => rt.AnchoredPosition, v => rt.AnchoredPosition = v, at, 0.3f).SetEase(Ease.OutQuad))
             .SetUpdate(true)
             .SetTarget(this);
