@@ -21,8 +21,9 @@ public sealed class BotReplayTests
         });
         Assert.Equal(0, code);
         var state = JsonNode.Parse(File.ReadAllText(dump))!.AsObject();
-        // The frame rate is the only figure of a headless run that is the machine's, not the game's.
+        // The frame rate and the process's memory figures are the machine's, not the game's.
         state.Remove("fps");
+        state.Remove("memory");
         return (File.ReadAllText(report), state.ToJsonString());
     }
 

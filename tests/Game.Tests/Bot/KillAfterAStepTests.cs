@@ -37,34 +37,39 @@ public sealed class KillAfterAStepTests
             // then spends the coins in the shop and on the map.
             var psi = BotRun(dir.Path, 300 + i, "--rounds", "100000", "--panel", "result");
             using var p = new Process { StartInfo = psi };
-            p.OutputDataReceived += (_, e) =>
+            void Read(string text)
             {
-                if (e.Data == null) return;
                 const string sale = "Money transaction EndRoundFishSell commits ";
-                int at = e.Data.IndexOf(sale, StringComparison.Ordinal);
+                int at = text.IndexOf(sale, StringComparison.Ordinal);
                 if (at >= 0)
                 {
-                    var rest = e.Data.AsSpan(at + sale.Length);
+                    var rest = text.AsSpan(at + sale.Length);
                     int digits = 0;
                     while (digits < rest.Length && char.IsAsciiDigit(rest[digits])) digits++;
                     int.TryParse(rest[..digits], out saleResult);
                 }
-                // The sale is read on after the kill too: on a busy machine this reader can fall behind the game,
-                // and what the game did before it died is still in the pipe.
+                // The sale is read on after the kill too: what the game did before it died is still in the pipe.
                 if (moment.IsSet) return;
-                if (e.Data.Contains(Moments[0].Line, StringComparison.Ordinal)) hatchLogged = true;
-                if (!e.Data.Contains(line, StringComparison.Ordinal)) return;
+                if (text.Contains(Moments[0].Line, StringComparison.Ordinal)) hatchLogged = true;
+                if (!text.Contains(line, StringComparison.Ordinal)) return;
                 // At once: the save follows this line within the same frame.
                 try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
                 moment.Set();
-            };
+            }
             p.ErrorDataReceived += (_, _) => { };
             p.Start();
-            p.BeginOutputReadLine();
+            // A reader of its own, not the thread pool's: with the other tests busy beside this one, a pooled reader
+            // came to the moment late, after the game had gone on past it.
+            var reader = new Thread(() =>
+            {
+                for (string? text; (text = p.StandardOutput.ReadLine()) != null;) Read(text);
+            }) { IsBackground = true, Priority = ThreadPriority.Highest, Name = "kill moment reader" };
+            reader.Start();
             p.BeginErrorReadLine();
             bool reached = moment.Wait(TimeSpan.FromSeconds(90));
             if (!reached) p.Kill(entireProcessTree: true);
             p.WaitForExit();
+            reader.Join();
             Assert.True(reached, $"kill {i}: the {name} never came");
 
             var r = ReadWhole(dir.Path);
