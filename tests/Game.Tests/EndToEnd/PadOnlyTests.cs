@@ -28,21 +28,11 @@ public sealed class PadOnlyTests : IDisposable
         host.Driver.Pad(PadButtons.Down);
         host.Driver.Pad(PadButtons.Up);
         Assert.True(ring.RingVisible);
-        // The d-pad moves by position: steer towards the button as a player would.
-        for (int i = 0; i < 12 && ring.Focused != null && ring.Focused != expected; i++)
-            host.Driver.Pad(Towards(ring.Focused, expected));
+        // The d-pad goes to the nearest button that way; the shoulder walks the whole ring in reading order.
+        for (int i = 0; i < 24 && ring.Focused != expected; i++) host.Driver.Pad(PadButtons.RightShoulder);
         Assert.Same(expected, ring.Focused);
         host.Driver.Pad(PadButtons.A);
         host.Step();
-    }
-
-    private static PadButtons Towards(Button from, Button to)
-    {
-        var a = from.GameObject.GetComponent<RectTransform>()!.ScreenBounds;
-        var b = to.GameObject.GetComponent<RectTransform>()!.ScreenBounds;
-        float dx = b.CenterX - a.CenterX, dy = b.CenterY - a.CenterY;
-        if (MathF.Abs(dy) >= MathF.Abs(dx)) return dy > 0 ? PadButtons.Up : PadButtons.Down;
-        return dx > 0 ? PadButtons.Right : PadButtons.Left;
     }
 
     /// <summary>A tutorial window that has come up is closed with the pad: the d-pad shows the ring, A presses.</summary>
