@@ -1,5 +1,6 @@
 using Marrowbay.Data;
 using Marrowbay.Engine;
+using Microsoft.Xna.Framework;
 
 namespace Marrowbay.UI;
 
@@ -84,6 +85,19 @@ public class FishesPanel : MenuPanelWithBackButton
         }
     }
 
+    /// <summary>How far from a card's centre its coins may start, in the coin layer's units, so that with their pop
+    /// and float they stay on the card whatever its size.</summary>
+    public Vector2 CoinSpread(RectTransform card)
+    {
+        var b = card.ScreenBounds;
+        float scale = _coinLayer?.Transform.LossyScale.Y ?? 1f;
+        if (scale <= 1e-6f) scale = 1f;
+        float half = AnimateCoinBonus.CoinSize * 0.5f;
+        float x = MathF.Max(0f, b.Width / scale * 0.5f - half);
+        float y = MathF.Max(0f, b.Height / scale * 0.5f - half - AnimateCoinBonus.MaxFloatRise);
+        return new Vector2(x, y);
+    }
+
     public void SpawnCoins(int coinsCount)
     {
         ClearCoins();
@@ -96,6 +110,7 @@ public class FishesPanel : MenuPanelWithBackButton
         {
             var over = known[Rng.Range(0, known.Count)].GetComponent<RectTransform>()!;
             var coin = AnimateCoinBonus.Spawn(_coinLayer);
+            coin.ScatterLimit = CoinSpread(over);
             coin.PopAndFloat(over);
             AnimatedCoins[i] = coin;
         }
