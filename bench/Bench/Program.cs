@@ -1,4 +1,3 @@
-using System.Reflection;
 using Marrowbay.Bench;
 
 var cases = typeof(IBenchCase).Assembly.GetTypes()

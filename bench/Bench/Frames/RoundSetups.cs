@@ -22,6 +22,13 @@ public static class RoundSetups
         // REELMATE_BENCH_LAKE=id_0003 measures the line in another lake's scenery.
         var lake = Environment.GetEnvironmentVariable("REELMATE_BENCH_LAKE");
         if (!string.IsNullOrEmpty(lake)) BenchDriver.UseLake(host, main, lake);
+        // REELMATE_BENCH_ROD=id_0009 measures the longest line (94 beads) instead of the first rod's.
+        var rod0 = Environment.GetEnvironmentVariable("REELMATE_BENCH_ROD");
+        if (!string.IsNullOrEmpty(rod0))
+        {
+            main.Save.GameData.AddAvailableRod(rod0);
+            main.Save.GameData.ActiveRod = rod0;
+        }
         StartRound(host);
         // The line alone: the lake's fish are taken out, or one bites during the measure and it is a fight instead.
         var generator = main.FishGenerator;

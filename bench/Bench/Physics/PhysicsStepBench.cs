@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using Marrowbay.Engine;
-using Microsoft.Xna.Framework;
-using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 
 namespace Marrowbay.Bench;

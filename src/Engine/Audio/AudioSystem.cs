@@ -12,6 +12,9 @@ public sealed class AudioSystem : ITweenSystem, IDisposable
 
     private readonly float[] _block = new float[AudioMixer.BlockFrames * AudioMixer.OutputChannels];
     private MonoGameAudioOutput? _output;
+    // Opening the device (and failing to, where there is none) takes a good part of a second: it runs on a worker
+    // while the game starts, and sound begins on the first frame after it is done.
+    private Task? _opening;
     private double _owedFrames;
     private bool _disposed;
 
@@ -21,7 +24,7 @@ public sealed class AudioSystem : ITweenSystem, IDisposable
     public AudioSystem(bool openDevice)
     {
         Mixer = AudioMixer.CreateStandard();
-        if (openDevice) _output = MonoGameAudioOutput.TryOpen(Mixer);
+        if (openDevice) _opening = Task.Run(MonoGameAudioOutput.OpenDevice);
     }
 
     public AudioMixer Mixer { get; }
@@ -35,6 +38,11 @@ public sealed class AudioSystem : ITweenSystem, IDisposable
     public void Tick(float deltaTime, float unscaledDeltaTime)
     {
         if (_disposed) return;
+        if (_opening is { IsCompleted: true })
+        {
+            _opening = null;
+            _output = MonoGameAudioOutput.TryOpen(Mixer);
+        }
         if (_output != null)
         {
             if (_output.Pump()) return;

@@ -34,6 +34,14 @@ internal sealed class MonoGameAudioOutput : IDisposable
 
     public bool Failed => _failed;
 
+    /// <summary>Opens the sound system on any thread, so <see cref="TryOpen"/> on the game thread is quick; a
+    /// failure is kept by the sound system and reported there.</summary>
+    public static void OpenDevice()
+    {
+        try { SoundEffect.Initialize(); }
+        catch (Exception e) when (e is not OutOfMemoryException) { }
+    }
+
     /// <summary>Opens the device; null (after one warning) when there is none or it cannot be opened.</summary>
     public static MonoGameAudioOutput? TryOpen(AudioMixer mixer)
     {

@@ -4,6 +4,7 @@ namespace Marrowbay.Engine;
 /// so a seeded run repeats frame for frame.</summary>
 public static class Rng
 {
+#pragma warning disable RS0030 // the one generator not seeded by the run: a run without a seed plays differently each time
     private static Random _random = new();
 
     public static Random Shared => _random;
@@ -11,6 +12,7 @@ public static class Rng
     public static void Reseed(int seed) => _random = new Random(seed);
 
     public static void ReseedFromClock() => _random = new Random();
+#pragma warning restore RS0030
 
     /// <summary>Uniform float in [0, 1].</summary>
     public static float Value => (float)_random.NextDouble();

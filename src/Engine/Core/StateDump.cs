@@ -32,13 +32,35 @@ public static class StateDump
             root["fps"] = Math.Round(rt.RenderStats.FramesPerSecond, 1);
             root["drawCalls"] = rt.RenderStats.DrawCalls;
             root["vertices"] = rt.RenderStats.Vertices;
+            root["presentedFrames"] = rt.PresentedFrames;
+            // What the player sees of the full-screen fade; the system is only asked, never made, here.
+            root["fade"] = Math.Round(rt.FindSystem<CameraFade>()?.Opacity ?? 0f, 3);
         }
+        root["memory"] = Memory();
         foreach (var c in Contributors)
         {
             try { c(root); }
             catch (Exception e) { root["error:" + c.Method.Name] = e.Message; }
         }
         return root;
+    }
+
+    /// <summary>The managed heap in use, the live pictures (pixels and device copies), collections of each
+    /// generation so far, and the process's working set now and at its peak.</summary>
+    public static JsonObject Memory()
+    {
+        const double MiB = 1024 * 1024;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return new JsonObject
+        {
+            ["managedMB"] = Math.Round(GC.GetTotalMemory(false) / MiB, 1),
+            ["texturesMB"] = Math.Round(TextureMemory.LiveBytes() / MiB, 1),
+            ["gc0"] = GC.CollectionCount(0),
+            ["gc1"] = GC.CollectionCount(1),
+            ["gc2"] = GC.CollectionCount(2),
+            ["workingSetMB"] = Math.Round(self.WorkingSet64 / MiB, 1),
+            ["peakWorkingSetMB"] = Math.Round(self.PeakWorkingSet64 / MiB, 1),
+        };
     }
 
     public static void Write(string path)

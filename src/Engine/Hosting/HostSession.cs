@@ -33,7 +33,8 @@ public sealed class HostSession
         if (_options.Seed.HasValue) Rng.Reseed(_options.Seed.Value);
         else Rng.ReseedFromClock();
         Application.DataPath = _options.DataDir != null ? Path.GetFullPath(_options.DataDir) : Application.DefaultDataPath();
-        EnsureWritable(Application.DataPath);
+        // A folder that takes no writes does not stop the game: it plays from memory and says so.
+        DataFolder.Check(Application.DataPath);
         if (_options.WriteLogFile) Log.OpenFile(Path.Combine(Application.DataPath, "reelmate.log"));
         if (_options.InputScriptPath != null)
         {
@@ -46,6 +47,8 @@ public sealed class HostSession
             try { _script = InputScript.Parse(text); }
             catch (FormatException e) { throw new HostStartupException(e.Message, e); }
         }
+        // A replaying run's date moves with its frames; a clock a test put in place is kept.
+        if (runtime.WaitsForWorkers && LocalClock.Current is SystemClock) runtime.Clock = new FrameClock(SystemClock.Instance.Now, runtime.TimeState);
         runtime.Input.ScreenWidth = runtime.Backend.Width;
         runtime.Input.ScreenHeight = runtime.Backend.Height;
         // F3 shows the frame figures in every scene, beside the physics outlines.
@@ -84,6 +87,8 @@ public sealed class HostSession
             _periodicShotDue = false;
             runtime.Backend.CapturePng(Path.Combine(_options.ScreenshotDir!, $"frame_{_frame:D6}.png"));
         }
+        if (_options.Moments?.Due(runtime) is string moment && runtime.Backend.CapturePng(moment))
+            Log.Info($"Screenshot written to {moment}");
         if (_options.ScreenshotPath != null && _frame >= (_options.ScreenshotAtFrame ?? 120))
         {
             if (!runtime.Backend.CapturePng(_options.ScreenshotPath))
@@ -109,20 +114,5 @@ public sealed class HostSession
         // A run that has ended has its records on disk, background saves included.
         KeyValueStore.FlushAll();
         Log.CloseFile();
-    }
-
-    private static void EnsureWritable(string dir)
-    {
-        try
-        {
-            Directory.CreateDirectory(dir);
-            var probe = Path.Combine(dir, ".write-test");
-            File.WriteAllText(probe, "ok");
-            File.Delete(probe);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            throw new HostStartupException($"The data folder '{dir}' cannot be written ({e.Message}). Choose another with --data-dir.", e);
-        }
     }
 }

@@ -14,13 +14,15 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     private readonly Stopwatch _clock = new();
     private Runtime? _runtime;
     private MonoGameBackend? _backend;
-    private bool _f11Down;
+    private bool _fullScreen;
+    private Rectangle _windowed;
     private bool _screenshotAsked;
     private readonly bool[] _padConnected = new bool[GamePad.MaximumGamePadCount];
     private float _rumblePlaying;
     private WindowRecord _windowRecord = new();
     private bool _recordLoaded;
     private Point _lastMouse = new(int.MinValue, int.MinValue);
+    private int _lastWheel = int.MinValue;
     private Exception? _failure;
 
     public WindowHost(HostOptions options, Action<Runtime, HostOptions>? install)
@@ -41,6 +43,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Reelmate";
         Window.ClientSizeChanged += OnResize;
+        // A key pressed and let go between two frames never shows in a polled state; the window's own key event
+        // still counts it.
+        Window.KeyDown += (_, e) => _runtime?.Input.NoteKeyDown(e.Key);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
     }
@@ -76,28 +81,68 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         var screens = DisplayBounds.Get();
         if (_session.Options.WindowSizeGiven || _session.Options.FixedFrameTime)
         {
-            // Scripted and sized runs keep their size, open centred and leave the remembered window alone.
+            // Scripted and sized runs keep their shape, open centred and leave the remembered window alone; a size
+            // larger than the screen is fitted to it.
             var s0 = screens[0];
-            Window.Position = new Point(s0.X + (s0.Width - _session.Options.Width) / 2, s0.Y + (s0.Height - _session.Options.Height) / 2);
+            var size = WindowPlacement.Fit(_session.Options.Width, _session.Options.Height, s0);
+            if (size.X != _session.Options.Width || size.Y != _session.Options.Height)
+            {
+                Log.Info($"A {_session.Options.Width}x{_session.Options.Height} window does not fit the {s0.Width}x{s0.Height} screen: it opens at {size.X}x{size.Y}.");
+                SetBackBuffer(size.X, size.Y);
+            }
+            Window.Position = WindowPlacement.Centred(size, s0).Location;
             return;
         }
         var stored = WindowRecord.FromJson(KeyValueStore.Current.GetString(WindowRecord.StoreKey, ""));
         _recordLoaded = true;
         var r = WindowRecord.Resolve(stored, screens);
         _windowRecord = new WindowRecord { Width = r.Width, Height = r.Height, X = r.X, Y = r.Y, FullScreen = r.FullScreen };
-        _graphics.PreferredBackBufferWidth = r.Width;
-        _graphics.PreferredBackBufferHeight = r.Height;
-        _graphics.IsFullScreen = r.FullScreen;
+        SetBackBuffer(r.Width, r.Height);
+        Window.Position = new Point(r.X, r.Y);
+        if (r.FullScreen) EnterFullScreen();
+    }
+
+    private void SetBackBuffer(int width, int height)
+    {
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
         _graphics.ApplyChanges();
-        if (!r.FullScreen) Window.Position = new Point(r.X, r.Y);
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (_fullScreen) LeaveFullScreen();
+        else EnterFullScreen();
+    }
+
+    // Full screen is a borderless window over the whole screen the window is on, the picture at the screen's size:
+    // it needs no mode switch and no window manager, and leaving it puts the window back where it was.
+    private void EnterFullScreen()
+    {
+        var b = Window.ClientBounds;
+        var p = Window.Position;
+        _windowed = new Rectangle(p.X, p.Y, b.Width, b.Height);
+        var screen = WindowPlacement.ScreenOf(_windowed, DisplayBounds.Get());
+        _fullScreen = true;
+        Window.IsBorderless = true;
+        SetBackBuffer(screen.Width, screen.Height);
+        Window.Position = screen.Location;
+    }
+
+    private void LeaveFullScreen()
+    {
+        _fullScreen = false;
+        Window.IsBorderless = false;
+        SetBackBuffer(_windowed.Width, _windowed.Height);
+        Window.Position = _windowed.Location;
     }
 
     // Only the windowed place is remembered; full screen is a flag on top of it.
     private void TrackWindow()
     {
         if (!_recordLoaded) return;
-        _windowRecord.FullScreen = _graphics.IsFullScreen;
-        if (_graphics.IsFullScreen) return;
+        _windowRecord.FullScreen = _fullScreen;
+        if (_fullScreen) return;
         var b = Window.ClientBounds;
         if (b.Width < WindowRecord.MinSize || b.Height < WindowRecord.MinSize) return;
         _windowRecord.Width = b.Width;
@@ -163,6 +208,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             if (SlowFrameLog) LogSlowFrame();
             // The key as sampled this frame, so a scripted F12 takes a picture too.
             if (_runtime.Input.GetKeyDown(Keys.F12)) _screenshotAsked = true;
+            if (_runtime.Input.GetKeyDown(Keys.F11)) ToggleFullScreen();
             if (_screenshotAsked && !_runtime.FrameHeld) TakeScreenshot();
             PlayRumble((float)dt);
             _session.AfterTick(_runtime);
@@ -202,11 +248,15 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         {
             var t = touches[0];
             held = t.State is TouchLocationState.Pressed or TouchLocationState.Moved;
+            input.RawTouchUsed = true;
             pos = new Vector2(t.Position.X, pp.BackBufferHeight - t.Position.Y);
         }
         else if (IsActive)
         {
             var m = Mouse.GetState();
+            // The wheel counts 120 a notch, summed since the window opened.
+            if (_lastWheel != int.MinValue && m.ScrollWheelValue != _lastWheel) input.RawScrollWheel += (m.ScrollWheelValue - _lastWheel) / 120f;
+            _lastWheel = m.ScrollWheelValue;
             held = m.LeftButton == ButtonState.Pressed;
             // Only a moving mouse takes the pointer position, so a scripted tap keeps its place.
             bool moved = m.Position != _lastMouse;
@@ -222,9 +272,6 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         int n = Math.Min(kb.GetPressedKeyCount(), _keys.Length);
         kb.GetPressedKeys(_keys);
         for (int i = 0; i < n; i++) input.SetRawKey(_keys[i], true);
-        bool f11 = kb.IsKeyDown(Keys.F11);
-        if (f11 && !_f11Down) ToggleFullScreen();
-        _f11Down = f11;
         input.RawDevicePad = SamplePads();
         TrackWindow();
     }
@@ -269,25 +316,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     private void TakeScreenshot()
     {
         _screenshotAsked = false;
-        try
-        {
-            var path = Screenshots.NextPath(Application.DataPath, DateTime.Now);
-            if (_runtime != null && _runtime.Backend.CapturePng(path))
-            {
-                Log.Info($"Screenshot written to {path}");
-                Screenshots.RaiseSaved(path);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The screenshot could not be written: {e.Message}");
-        }
-    }
-
-    private void ToggleFullScreen()
-    {
-        _graphics.IsFullScreen = !_graphics.IsFullScreen;
-        _graphics.ApplyChanges();
+        if (_runtime != null) Screenshots.Take(_runtime.Backend.CapturePng, Application.DataPath, LocalClock.Now);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

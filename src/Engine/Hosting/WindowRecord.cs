@@ -32,13 +32,12 @@ public sealed class WindowRecord
         catch (JsonException) { return null; }
     }
 
-    /// <summary>The default window: 1280x720 (shrunk to fit a small screen) centred on the first screen.</summary>
+    /// <summary>The default window: 1280x720 (shrunk to fit a small screen, keeping its shape) centred on the first screen.</summary>
     public static WindowRecord Default(IReadOnlyList<Rectangle> screens)
     {
         var s = screens.Count > 0 ? screens[0] : new Rectangle(0, 0, DefaultWidth, DefaultHeight);
-        int w = Math.Min(DefaultWidth, Math.Max(MinSize, s.Width));
-        int h = Math.Min(DefaultHeight, Math.Max(MinSize, s.Height));
-        return new WindowRecord { Width = w, Height = h, X = s.X + (s.Width - w) / 2, Y = s.Y + (s.Height - h) / 2 };
+        var r = WindowPlacement.Centred(WindowPlacement.Fit(DefaultWidth, DefaultHeight, s), s);
+        return new WindowRecord { Width = r.Width, Height = r.Height, X = r.X, Y = r.Y };
     }
 
     /// <summary>The stored record if it is sane and its top strip lies on one of the screens, else the default.</summary>

@@ -96,7 +96,9 @@ public static class Log
             if (_file == null) return;
             try
             {
+#pragma warning disable RS0030 // a log line is stamped with the wall clock, whatever the game's clock says
                 _file.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {level} {message}");
+#pragma warning restore RS0030
                 RotateIfLarge();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 
 namespace Marrowbay.Engine;

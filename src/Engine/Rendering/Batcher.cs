@@ -4,9 +4,19 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Marrowbay.Engine;
 
 /// <summary>Gathers triangles that share a texture and blend mode and hands them to the back-end in few draws.
-/// Reuses its buffers, so a steady frame allocates nothing.</summary>
+/// Reuses its buffers, so a steady frame allocates nothing.
+/// With <see cref="Groups"/> on, a change of texture, blend or clip does not end a draw: the shapes are held until a
+/// barrier (a new view, a direct draw, the end) and drawn grouped by state wherever no shape in between overlaps.</summary>
 public sealed class Batcher
 {
+    private readonly BatchRuns _runs = new();
+    private VertexPositionColorTexture[] _out = new VertexPositionColorTexture[4096];
+    private short[] _outIndices = new short[6144];
+    private bool _clipped;
+    private Rectangle _clip;
+    private bool _deviceClipped;
+    private Rectangle _deviceClip;
+
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private short[] _indices = new short[6144];
     private int _vertexCount;
@@ -21,12 +31,18 @@ public sealed class Batcher
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Group shapes by draw state across switches (interface layers, where many small pictures of a few
+    /// atlases alternate); off, every switch ends a draw.</summary>
+    public bool Groups { get; set; }
+
     public void Begin(IRenderBackend backend, in Matrix viewProjection)
     {
         _backend = backend;
         _stats = Runtime.Current?.RenderStats;
         backend.SetViewProjection(viewProjection);
         DrawCalls = 0;
+        _clipped = _deviceClipped = false;
+        if (Groups) backend.SetScissor(null);
     }
 
     /// <summary>Makes room for a shape and switches state if needed; returns the index of its first vertex.
@@ -47,6 +63,7 @@ public sealed class Batcher
             _uvScale = Vector2.One;
             _uvOffset = Vector2.Zero;
         }
+        if (Groups) return ReserveInRun(texture, blend, vertexCount, indexCount);
         if (!ReferenceEquals(texture, _texture) || blend != _blend ||
             _vertexCount + vertexCount > short.MaxValue)
         {
@@ -54,11 +71,53 @@ public sealed class Batcher
             _texture = texture;
             _blend = blend;
         }
+        Grow(vertexCount, indexCount);
+        return _vertexCount;
+    }
+
+    // Indices are kept relative to their run's first vertex, so the held shapes may outgrow one draw's 16-bit range.
+    private int ReserveInRun(object? texture, BlendMode blend, int vertexCount, int indexCount)
+    {
+        bool open = _runs.Count == 0;
+        if (!open)
+        {
+            ref var run = ref _runs.Last;
+            open = !ReferenceEquals(texture, run.Texture) || blend != run.Blend || _clipped != run.Clipped ||
+                   (_clipped && _clip != run.Clip) || _vertexCount - run.VertexStart + vertexCount > short.MaxValue;
+        }
+        if (open)
+        {
+            CloseRun();
+            _runs.Open(texture, blend, _clipped, _clip, _vertexCount, _indexCount);
+        }
+        Grow(vertexCount, indexCount);
+        return _vertexCount - _runs.Last.VertexStart;
+    }
+
+    private void Grow(int vertexCount, int indexCount)
+    {
         if (_vertexCount + vertexCount > _vertices.Length)
             Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertexCount));
         if (_indexCount + indexCount > _indices.Length)
             Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indexCount));
-        return _vertexCount;
+    }
+
+    private void CloseRun()
+    {
+        if (_runs.Count == 0) return;
+        ref var run = ref _runs.Last;
+        run.VertexCount = _vertexCount - run.VertexStart;
+        run.IndexCount = _indexCount - run.IndexStart;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = run.VertexStart; i < _vertexCount; i++)
+        {
+            var p = _vertices[i].Position;
+            if (p.X < minX) minX = p.X;
+            if (p.X > maxX) maxX = p.X;
+            if (p.Y < minY) minY = p.Y;
+            if (p.Y > maxY) maxY = p.Y;
+        }
+        run.MinX = minX; run.MinY = minY; run.MaxX = maxX; run.MaxY = maxY;
     }
 
     public void Vertex(Vector3 position, Color color, Vector2 uv) =>
@@ -127,6 +186,11 @@ public sealed class Batcher
 
     public void Flush()
     {
+        if (Groups)
+        {
+            FlushRuns();
+            return;
+        }
         if (_indexCount > 0 && _backend != null)
         {
             _backend.DrawTriangles(_texture, _vertices, _vertexCount, _indices, _indexCount, _blend);
@@ -146,8 +210,64 @@ public sealed class Batcher
 
     public void SetScissor(Rectangle? rect)
     {
+        if (Groups)
+        {
+            // Held as part of each run's state; set on the device as the runs are drawn.
+            _clipped = rect.HasValue;
+            _clip = rect.GetValueOrDefault();
+            return;
+        }
         Flush();
         _backend?.SetScissor(rect);
+    }
+
+    private void FlushRuns()
+    {
+        CloseRun();
+        if (_backend != null && _indexCount > 0)
+        {
+            var order = _runs.Order();
+            int v = 0, n = 0;
+            int first = (int)(order[0] & 0xFFFFF);
+            for (int k = 0; k < order.Length; k++)
+            {
+                ref var run = ref _runs[(int)(order[k] & 0xFFFFF)];
+                ref var head = ref _runs[first];
+                if (n > 0 && (!BatchRuns.SameState(ref run, ref head) || v + run.VertexCount > short.MaxValue))
+                {
+                    DrawOut(ref head, v, n);
+                    v = n = 0;
+                }
+                if (n == 0) first = (int)(order[k] & 0xFFFFF);
+                if (v + run.VertexCount > _out.Length) Array.Resize(ref _out, Math.Max(_out.Length * 2, v + run.VertexCount));
+                if (n + run.IndexCount > _outIndices.Length) Array.Resize(ref _outIndices, Math.Max(_outIndices.Length * 2, n + run.IndexCount));
+                Array.Copy(_vertices, run.VertexStart, _out, v, run.VertexCount);
+                for (int i = 0; i < run.IndexCount; i++) _outIndices[n + i] = (short)(_indices[run.IndexStart + i] + v);
+                v += run.VertexCount;
+                n += run.IndexCount;
+            }
+            if (n > 0) DrawOut(ref _runs[first], v, n);
+            SetDeviceClip(_clipped, _clip);
+        }
+        _runs.Clear();
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
+
+    private void DrawOut(ref BatchRuns.Run state, int vertexCount, int indexCount)
+    {
+        SetDeviceClip(state.Clipped, state.Clip);
+        _backend!.DrawTriangles(state.Texture, _out, vertexCount, _outIndices, indexCount, state.Blend);
+        DrawCalls++;
+        _stats?.Count(vertexCount, indexCount);
+    }
+
+    private void SetDeviceClip(bool clipped, Rectangle clip)
+    {
+        if (clipped == _deviceClipped && (!clipped || clip == _deviceClip)) return;
+        _deviceClipped = clipped;
+        _deviceClip = clip;
+        _backend!.SetScissor(clipped ? clip : null);
     }
 
     public void End()

@@ -8,7 +8,8 @@ public sealed class ScreenPass : IDrawSystem
     public const int Order = 500;
 
     private readonly List<IScreenDrawable> _items = new();
-    private readonly Batcher _batcher = new();
+    // Interface pictures of a few atlases alternate with text: grouped, not a draw at every switch.
+    private readonly Batcher _batcher = new() { Groups = true };
     private bool _dirty;
     private static readonly Comparison<IScreenDrawable> ByOrder = static (a, b) => a.ScreenOrder.CompareTo(b.ScreenOrder);
 

@@ -15,6 +15,7 @@ public sealed class Texture
         Name = name;
         Pixels = new Color[width * height];
         _dirtyTop = height;
+        TextureMemory.Track(this);
     }
 
     public string Name { get; }

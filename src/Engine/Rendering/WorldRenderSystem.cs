@@ -1,5 +1,3 @@
-using Microsoft.Xna.Framework;
-
 namespace Marrowbay.Engine;
 
 /// <summary>Draws the world through the main camera: culls every renderer against the view (raising

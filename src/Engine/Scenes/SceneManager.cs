@@ -142,6 +142,15 @@ public sealed class SceneManager
         LoadCount++;
         _runtime.HoldFrames();
         SceneLoaded?.Invoke(scene);
+        // A scene loaded over itself (the next round) leaves the whole old one as garbage: collect it now, while the
+        // frames are held, rather than let the heap creep until a full collection stops a frame of play.
+        if (old.Name == scene.Name) CollectAll();
+    }
+
+    private static void CollectAll()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     internal GameObject? FindObject(string name)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Marrowbay.Engine;
@@ -182,7 +181,27 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>True when the latest write to disk, direct or in the background, failed; a background save that
+    /// landed before it does not make saving work again.</summary>
+    public bool LastWriteFailed => _lastWriteFailed;
+
+    private volatile bool _lastWriteFailed;
+
     private void Write(byte[] bytes, bool replaceBackup)
+    {
+        try
+        {
+            WriteFile(bytes, replaceBackup);
+            _lastWriteFailed = false;
+        }
+        catch
+        {
+            _lastWriteFailed = true;
+            throw;
+        }
+    }
+
+    private void WriteFile(byte[] bytes, bool replaceBackup)
     {
         var dir = Path.GetDirectoryName(_path)!;
         Directory.CreateDirectory(dir);
@@ -193,16 +212,39 @@ public sealed class KeyValueStore
             fs.Flush(flushToDisk: true);
         }
         BeforeReplace?.Invoke(temp);
-        if (replaceBackup && File.Exists(_path))
-        {
-            // Copy, then rename: the real file exists at every moment, and so does a readable backup.
-            var backupTemp = BackupPath + ".tmp";
-            File.Copy(_path, backupTemp, overwrite: true);
-            File.Move(backupTemp, BackupPath, overwrite: true);
-        }
+        if (replaceBackup && File.Exists(_path)) MoveToBackup();
         File.Move(temp, _path, overwrite: true);
         _fileUnread = false;
     }
+
+    // By names only, never by copy: a full disk has no room for a copy, but a link or a rename needs none.
+    private void MoveToBackup()
+    {
+        var backupTemp = BackupPath + ".tmp";
+        if (File.Exists(backupTemp)) File.Delete(backupTemp);
+        if (FileLinks.TryLink(_path, backupTemp))
+        {
+            // The real file keeps its name at every moment; the backup takes the old one's second name.
+            File.Move(backupTemp, BackupPath, overwrite: true);
+            return;
+        }
+        // Without links the real file is missing for a moment; a start in that moment reads the backup.
+        File.Move(_path, BackupPath, overwrite: true);
+    }
+
+    /// <summary>The value under a key in the backup file as it is on disk; none when the backup does not read or
+    /// lacks the key.</summary>
+    public string? GetBackupString(string key)
+    {
+        Flush();
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!File.Exists(BackupPath) || !TryRead(BackupPath, values, out _)) return null;
+        return values.TryGetValue(key, out var v) ? v : null;
+    }
+
+    /// <summary>The file on disk holds something damaged (a record that did not read): the next save must not make
+    /// it the backup. Ends with the first write that lands.</summary>
+    public void KeepFileOutOfBackup() => _fileUnread = true;
 
     private byte[] Serialize()
     {

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Marrowbay.Engine;
 
 /// <summary>
@@ -51,12 +53,12 @@ internal static class StoreWriter
     /// <summary>Waits until every queued write has ended; false if the time ran out first.</summary>
     public static bool WaitIdle(TimeSpan timeout)
     {
-        var until = DateTime.UtcNow + timeout;
+        var waited = Stopwatch.StartNew();
         lock (Gate)
         {
             while (_busy > 0)
             {
-                var left = until - DateTime.UtcNow;
+                var left = timeout - waited.Elapsed;
                 if (left <= TimeSpan.Zero) return false;
                 Monitor.Wait(Gate, left);
             }

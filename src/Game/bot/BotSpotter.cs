@@ -7,6 +7,16 @@ namespace Marrowbay.Bot;
 /// the spot to cast to: the far side of that band, so the lure drawn shoreward passes through it.</summary>
 public static class BotSpotter
 {
+    private const float MaxWeightCounted = 1000f;
+
+    /// <summary>How much a fish in sight draws the bot's eye: at least 1, and capped, so a sheet's absurd weight (or
+    /// NaN) cannot overflow the draw.</summary>
+    public static int Weigh(float weight, bool close)
+    {
+        float kg = float.IsFinite(weight) ? Math.Clamp(weight, 0f, MaxWeightCounted) : 0f;
+        return (close ? 2 : 1) * (1 + (int)(kg * 2f));
+    }
+
     /// <summary>The spot to cast at and the depth to hold, or null when no free fish is in sight.</summary>
     public static Vector2? Choose(Main main, Random random, float reach)
     {
@@ -27,7 +37,7 @@ public static class BotSpotter
                 {
                     // Near fish count double: they come in quickly, and a fight from far out eats the round's time.
                     // Bigger fish count more: the eye goes to them, and they are the new water's new species.
-                    int w = (areas[i].Distance == DistanceType.Close ? 2 : 1) * (1 + (int)(fish.Weight * 2f));
+                    int w = Weigh(fish.Weight, areas[i].Distance == DistanceType.Close);
                     counts[i] += w;
                     total += w;
                     break;

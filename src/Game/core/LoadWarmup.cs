@@ -1,6 +1,6 @@
+using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Marrowbay.Art;
 using Marrowbay.Engine;
 using Marrowbay.UI;
 using Microsoft.Xna.Framework;
@@ -30,7 +30,7 @@ public static class LoadWarmup
     private static readonly object Gate = new();
     private static Task? _pictures;
     private static Task? _compile;
-    private static DateTime _startedUtc;
+    private static readonly Stopwatch SinceStart = new();
 
     /// <summary>Starts both once per process; later calls do nothing.</summary>
     public static void Start()
@@ -38,7 +38,7 @@ public static class LoadWarmup
         lock (Gate)
         {
             if (_pictures != null) return;
-            _startedUtc = DateTime.UtcNow;
+            SinceStart.Restart();
             _pictures = PaintAll();
             var game = typeof(LoadWarmup).Assembly;
             var jobs = new List<Task>();
@@ -60,18 +60,23 @@ public static class LoadWarmup
     /// <summary>True once the pictures are painted.</summary>
     public static bool PicturesDone => _pictures is { IsCompleted: true };
 
-    /// <summary>True once the compiling has ended, or the build no longer waits for it.</summary>
-    public static bool CompileDone => _compile is { IsCompleted: true } || DateTime.UtcNow - _startedUtc > CompileWaitLimit;
+    /// <summary>True once the compiling has ended, or the build no longer waits for it. A replaying run never waits
+    /// for it: compiled code only changes how fast the game runs, and a wait on the wall clock would move its frames.</summary>
+    public static bool CompileDone => _compile is { IsCompleted: true } || WorkerResult.Waits || SinceStart.Elapsed > CompileWaitLimit;
 
     /// <summary>For the game scene's build: one step a frame until the pictures are painted and the compiling is done
     /// (or past its limit), waiting a few milliseconds each frame so a build drained in one go does not spin.</summary>
     public static IEnumerable<float> WaitSteps()
     {
         Start();
+        // A replaying run waits for the pictures at once, without a step between.
+        WorkerResult.IsReady(_pictures!);
         while (!PicturesDone || !CompileDone)
         {
+#pragma warning disable RS0030 // a bounded wait while the scene builds behind held frames
             if (!PicturesDone) _pictures!.Wait(4);
             else _compile!.Wait(4);
+#pragma warning restore RS0030
             yield return PicturesDone ? 0.5f : 0f;
         }
     }

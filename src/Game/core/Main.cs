@@ -99,15 +99,25 @@ public sealed class Main : Component
         Instance = this;
         State = new GameState();
         Save = new GameSave();
+        GameBalance.Instance.SceneRecord = Save;
         GameLoader = new GameLoader(this);
         Localization = new Localization();
         Localization.Initialize();
+        ApplyPlayerSettings();
         Localization.Active = Localization;
         Application.FocusChanged += OnApplicationFocus;
         Application.PauseChanged += OnApplicationPause;
         Application.Quitting += OnApplicationQuit;
         _dump = DumpState;
         StateDump.Contribute(_dump);
+    }
+
+    // The player's language and comfort settings come first: the screens read them as they are built.
+    private void ApplyPlayerSettings()
+    {
+        var settings = Save.SettingsData;
+        if (string.IsNullOrEmpty(Application.LanguageOverride)) Localization.UseLanguage(settings.LangChoice);
+        UI.Accessibility.Apply(settings);
     }
 
     protected override void Start() => StartUp();
@@ -147,7 +157,11 @@ public sealed class Main : Component
             _gui.Initialize();
         }
         var audio = AudioManager.Existing;
-        if (audio != null) audio.Volume = Save.SettingsData.Sound ? 1 : 0;
+        if (audio != null)
+        {
+            audio.Volume = Save.SettingsData.Sound ? 1 : 0;
+            audio.SetVolumes(Save.SettingsData.MusicVolume, Save.SettingsData.EffectsVolume);
+        }
         _isInitialized = true;
     }
 
@@ -267,6 +281,9 @@ public sealed class Main : Component
         var data = Save.GameData;
         if (!hasFocus)
         {
+            // A round in play stops with the pause panel up, so coming back is the player's choice, not a surprise.
+            var gui = GameGui;
+            if (gui != null && !IsRoundOver && (IsGame || gui.IsResumePending)) gui.OnPause();
             Time.TimeScale = 0f;
             if (data.CloseApp == DateTime.MinValue) data.CloseApp = LocalClock.Now;
             return;
@@ -299,6 +316,7 @@ public sealed class Main : Component
         if (_isInitialized) DayTimer.SaveValue();
         Save.SaveAll();
         FishWorld.ClearFor(this);
+        if (GameBalance.Instance.SceneRecord == Save) GameBalance.Instance.SceneRecord = null;
         Instance = null;
     }
 

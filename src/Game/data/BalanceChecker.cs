@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Marrowbay.Data;
@@ -89,6 +88,12 @@ public static partial class BalanceChecker
         if (!(value >= 0)) problems.Add(new SheetProblem(sheet, id, column, $"must not be negative, is {Show(value)}", true));
     }
 
+    // Beyond a sane bound the economy or the lake does not work: the shipped sheet is used.
+    private static void AtMost(string sheet, string id, string column, double value, double max, List<SheetProblem> problems, bool breaks = true)
+    {
+        if (value > max) problems.Add(new SheetProblem(sheet, id, column, $"must be at most {Show(max)}, is {Show(value)}", breaks));
+    }
+
     private static void Range(string sheet, string id, string minColumn, double min, string maxColumn, double max, List<SheetProblem> problems)
     {
         if (min > max) problems.Add(new SheetProblem(sheet, id, minColumn, $"{minColumn} {Show(min)} is above {maxColumn} {Show(max)}"));
@@ -106,6 +111,7 @@ public static partial class BalanceChecker
             Positive("rods", r.id, "rigidty", r.rigidty, problems);
             Positive("rods", r.id, "length", r.length, problems);
             NotNegative("rods", r.id, "cost", r.cost, problems);
+            AtMost("rods", r.id, "cost", r.cost, SaneLimits.MaxPrice, problems);
         }
     }
 
@@ -118,6 +124,7 @@ public static partial class BalanceChecker
             Positive("lures", l.id, "radius", l.radius, problems);
             NotNegative("lures", l.id, "buoyancy", l.buoyancy, problems);
             NotNegative("lures", l.id, "cost", l.cost, problems);
+            AtMost("lures", l.id, "cost", l.cost, SaneLimits.MaxPrice, problems);
             NotNegative("lures", l.id, "sinkSpeedForShop", l.sinkSpeedForShop, problems);
         }
     }
@@ -134,6 +141,12 @@ public static partial class BalanceChecker
                 ("countCoins", l.countCoins), ("countLarva", l.countLarva), ("countToxicLarva", l.countToxicLarva), ("countCollectPerFish", l.countCollectPerFish),
             };
             foreach (var (column, value) in counts) NotNegative("locations", l.id, column, value, problems);
+            // More than a band or the water holds is not stocked: named, and play goes on with what fits.
+            for (int i = 0; i < 8; i++)
+                if (counts[i].Item2 > SaneLimits.MaxFishPerBand)
+                    problems.Add(new SheetProblem("locations", l.id, counts[i].Item1, $"{counts[i].Item2} fish are more than a band holds; {SaneLimits.MaxFishPerBand} are stocked"));
+            for (int i = 8; i < 11; i++) AtMost("locations", l.id, counts[i].Item1, counts[i].Item2, SaneLimits.MaxWaterDrops, problems, breaks: false);
+            AtMost("locations", l.id, "countCollectPerFish", l.countCollectPerFish, SaneLimits.MaxCollectPerFish, problems);
         }
     }
 
@@ -155,8 +168,12 @@ public static partial class BalanceChecker
             Positive("fishes", f.id, "prefabWeight", f.prefabWeight, problems);
             NotNegative("fishes", f.id, "timeToBite", f.timeToBite, problems);
             NotNegative("fishes", f.id, "cost", f.cost, problems);
+            AtMost("fishes", f.id, "cost", f.cost, SaneLimits.MaxFishCost, problems);
+            AtMost("fishes", f.id, "maxWeight", f.maxWeight, SaneLimits.MaxWeight, problems);
             NotNegative("fishes", f.id, "experience", f.experience, problems);
+            AtMost("fishes", f.id, "experience", f.experience, SaneLimits.MaxExperience, problems);
             NotNegative("fishes", f.id, "bonusTime", f.bonusTime, problems);
+            AtMost("fishes", f.id, "bonusTime", f.bonusTime, SaneLimits.MaxBonusTime, problems);
             NotNegative("fishes", f.id, "prefab", f.prefab, problems);
             if (!(f.chance >= 0 && f.chance <= 100)) problems.Add(new SheetProblem("fishes", f.id, "chance", $"must be from 0 to 100, is {Show(f.chance)}", true));
             foreach (var (column, colour) in new[] { ("bodyColor", f.bodyColor), ("textureColor", f.textureColor), ("detailsColor", f.detailsColor) })
@@ -179,6 +196,32 @@ public static partial class BalanceChecker
                 problems.Add(new SheetProblem("fishes", f.id, "incubationTimeReal", $"'{f.incubationTimeReal}' is not hours:minutes:seconds"));
         }
         CheckChains(fishes, problems);
+        CheckSomethingToCatch(fishes, lakes, problems);
+    }
+
+    // A species waiting for an unlock comes only once its parent has been caught and hatched; a chain that never
+    // starts (a circle, or a parent that itself never comes) leaves its species out for good.
+    private static void CheckSomethingToCatch(FishTable fishes, LocationTable lakes, List<SheetProblem> problems)
+    {
+        if (fishes.list.Count == 0) return;
+        var reachable = new HashSet<string>(StringComparer.Ordinal);
+        for (bool grew = true; grew;)
+        {
+            grew = false;
+            foreach (var f in fishes.list)
+                if (!reachable.Contains(f.id) && (f.avaliableAfterUnlock.Length == 0 || reachable.Contains(f.avaliableAfterUnlock)))
+                    grew |= reachable.Add(f.id);
+        }
+        for (int lake = 0; lake < lakes.list.Count; lake++)
+        {
+            bool any = false;
+            foreach (var f in fishes.list)
+                if (f.avaliableAfterLake <= lake && reachable.Contains(f.id)) { any = true; break; }
+            if (any) continue;
+            problems.Add(new SheetProblem("fishes", "", "avaliableAfterUnlock",
+                $"lake {lake} has nothing to catch: every species there waits for an unlock that never comes", true));
+            break;
+        }
     }
 
     private static (string, int, int)[] PartColumns(FishSettings f) => new[]
@@ -225,6 +268,10 @@ public static partial class BalanceChecker
                 continue;
             }
             NotNegative("shop", s.id, "cost", s.cost, problems);
+            AtMost("shop", s.id, "cost", s.cost, SaneLimits.MaxPrice, problems);
+            // Only what the player owns from the start is free.
+            if (s.cost == 0 && s.personalId != "id_0001")
+                problems.Add(new SheetProblem("shop", s.id, "cost", $"the {s.type} {s.personalId} costs nothing; only the first items are free"));
             if (s.descriptionKey.Length == 0) problems.Add(new SheetProblem("shop", s.id, "descriptionKey", "the item has no text key"));
             if (!ItemId().IsMatch(s.personalId)) { problems.Add(new SheetProblem("shop", s.id, "personalId", $"'{s.personalId}' is not of the form id_ and four digits")); continue; }
             bool exists = type switch

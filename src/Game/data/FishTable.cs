@@ -9,7 +9,7 @@ public sealed class FishTable : BalanceTableBase<FishSettings>
     /// is saved with it; outside a game scene one handed in, or one over the process-wide store.</summary>
     public GameSave Save
     {
-        get => Main.Instance is { IsAlive: true } main && main.Save != null ? main.Save : _gameSave ??= new GameSave();
+        get => GameBalance.Instance.SceneRecord ?? (_gameSave ??= new GameSave());
         set => _gameSave = value;
     }
 

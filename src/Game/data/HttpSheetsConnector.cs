@@ -8,19 +8,25 @@ namespace Marrowbay.Data;
 /// Asks an HTTP address for all sheets (a JSON object of sheet name to array of rows) and raises the answer on the
 /// game thread, from the frame loop. The answer may be at most <see cref="MaxAnswerBytes"/> long (checked on the
 /// header and while reading). A failed request of any kind is logged and raised as a failure on the game thread, so
-/// the start-up falls back at once instead of waiting out its time limit.
+/// the start-up falls back at once instead of waiting out its time limit. Redirects are followed only on the
+/// configured host (and never from https to http); one to anywhere else is refused and logged.
 /// </summary>
 public sealed class HttpSheetsConnector : ISheetsConnector
 {
     /// <summary>Ten sheets of the game's size are well under a megabyte; anything near this is not an answer.</summary>
     public const long MaxAnswerBytes = 16 * 1024 * 1024;
 
-    private static readonly HttpClient SharedClient = new() { Timeout = TimeSpan.FromSeconds(30) };
+    /// <summary>Redirects followed on one request, at most.</summary>
+    public const int MaxRedirects = 5;
+
+    // Redirects are ours to judge, so the handler does not follow them by itself.
+    private static readonly HttpClient SharedClient = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = TimeSpan.FromSeconds(30) };
 
     private readonly Uri _address;
     private readonly HttpClient _client;
     private readonly ConcurrentQueue<SheetsResponse> _answers = new();
     private readonly ConcurrentQueue<string> _failures = new();
+    private Task? _fetch;
 
     public HttpSheetsConnector(Uri address, HttpClient? client = null)
     {
@@ -45,7 +51,16 @@ public sealed class HttpSheetsConnector : ISheetsConnector
     public void RequestAllTables()
     {
         Runtime.Current?.GetSystem<SheetsConnectorPump>().Watch(this);
-        _ = FetchAsync();
+        _fetch = FetchAsync();
+    }
+
+    public void AwaitAnswer(TimeSpan limit)
+    {
+        // The fetch never throws: whatever goes wrong is queued as a failure.
+#pragma warning disable RS0030 // only a replaying run blocks here, on purpose, for the network's answer
+        _fetch?.Wait(limit);
+#pragma warning restore RS0030
+        Dispatch();
     }
 
     /// <summary>Raises the answers that have arrived; runs on the game thread (the pump calls it every frame).</summary>
@@ -61,7 +76,7 @@ public sealed class HttpSheetsConnector : ISheetsConnector
         {
             // The client's own limit stops at the headers; a body that trickles in is cut off here.
             using var limit = new CancellationTokenSource(BodyTimeLimit);
-            using var response = await _client.GetAsync(_address, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            using var response = await GetFollowingRedirectsAsync(limit.Token).ConfigureAwait(false);
             response.EnsureSuccessStatusCode();
             if (response.Content.Headers.ContentLength is long length && length > AnswerLimit)
                 throw new InvalidDataException($"the answer is {length} bytes, more than the limit of {AnswerLimit}");
@@ -76,6 +91,33 @@ public sealed class HttpSheetsConnector : ISheetsConnector
             Log.Warning($"Spreadsheet request to {_address} failed: {reason}");
         }
     }
+
+    private async Task<HttpResponseMessage> GetFollowingRedirectsAsync(CancellationToken cancel)
+    {
+        var address = _address;
+        for (int hop = 0; ; hop++)
+        {
+            var response = await _client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            int status = (int)response.StatusCode;
+            if (status is < 300 or > 399 || status == 304) return response;
+            var location = response.Headers.Location;
+            response.Dispose();
+            if (location == null) throw new InvalidDataException($"the answer is a redirect ({status}) without an address");
+            var next = location.IsAbsoluteUri ? location : new Uri(address, location);
+            if (!StaysOnHost(next))
+            {
+                Log.Warning($"Spreadsheet request to {_address}: the redirect to {next} leaves the configured host; refused.");
+                throw new InvalidDataException($"the answer redirects to {next.Scheme}://{next.Authority}, not the configured host {_address.Authority}; refused");
+            }
+            if (hop >= MaxRedirects) throw new InvalidDataException($"more than {MaxRedirects} redirects");
+            address = next;
+        }
+    }
+
+    private bool StaysOnHost(Uri next) =>
+        (next.Scheme == Uri.UriSchemeHttps || (next.Scheme == Uri.UriSchemeHttp && _address.Scheme == Uri.UriSchemeHttp))
+        && string.Equals(next.Host, _address.Host, StringComparison.OrdinalIgnoreCase)
+        && (next.Port == _address.Port || (next.Scheme == Uri.UriSchemeHttps && next.IsDefaultPort));
 
     private async Task<string> ReadLimitedAsync(HttpContent content, CancellationToken cancel)
     {

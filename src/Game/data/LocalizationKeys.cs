@@ -41,6 +41,14 @@ public static class LocalizationKeys
     /// <summary>The keys that do not depend on the rows of other sheets.</summary>
     /// <summary>The note shown when progress cannot be written.</summary>
     public const string SaveFailed = "save_failed";
+    /// <summary>The lasting mark while saves fail, and its line on the results.</summary>
+    public const string SaveFailing = "save_failing";
+    /// <summary>The note when a save lands after failures.</summary>
+    public const string SaveWorksAgain = "save_works_again";
+    /// <summary>The note at start when the data folder cannot be written; {0} says why.</summary>
+    public const string SaveNotKept = "save_not_kept";
+    /// <summary>The note when F12's picture could not be written; {0} says why.</summary>
+    public const string ScreenshotFailed = "Toast_ScreenshotFailed";
 
     public static IReadOnlyList<string> Fixed { get; } = BuildFixed();
 
@@ -57,7 +65,7 @@ public static class LocalizationKeys
         keys.AddRange(new[]
         {
             TutorialWelcome, TutorialPressed, TutorialUnpressed, TutorialStartLuring, TutorialLuringFish, TutorialFightFish, TutorialReleaseRope,
-            TitleShop, TitleMap, TitleHatchery, TitleCollection, TitleResults, TitleSettings, TitlePause, ShareText, SaveFailed,
+            TitleShop, TitleMap, TitleHatchery, TitleCollection, TitleResults, TitleSettings, TitlePause, ShareText, SaveFailed, SaveFailing, SaveWorksAgain, SaveNotKept, ScreenshotFailed,
         });
         return keys.ToArray();
     }

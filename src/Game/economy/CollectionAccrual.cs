@@ -17,6 +17,12 @@ public static class CollectionAccrual
         var data = save.GameData;
         var now = LocalClock.Now;
         if (data.FishCoinsBonusTime == DateTime.MinValue) data.FishCoinsBonusTime = now;
+        else if (data.FishCoinsBonusTime > now)
+        {
+            // The clock was ahead at the last payout: waiting for it would pay nothing for as long. Counted from now.
+            Log.Info($"Collection: the last payout time {SaveDates.ToText(data.FishCoinsBonusTime)} lies ahead of the clock; it counts from now.");
+            data.FishCoinsBonusTime = now;
+        }
         int total = Compute(data.GetCaughtFishList(), Hours(data.FishCoinsBonusTime, now));
         data.CountBonusCoins = total;
         return total;

@@ -6,10 +6,16 @@ using Marrowbay.UI;
 namespace Marrowbay;
 
 /// <summary>The developer's --panel shortcut: once the game scene is up it opens the named panel; "result" also
-/// gives the round a small sample catch when it caught nothing, so the results have something to list.</summary>
+/// gives the round a small sample catch when it caught nothing, so the results have something to list. The sample
+/// is never recorded: the collection and the records do not count it.</summary>
 public sealed class DevPanelOpener : Component
 {
     public const int SettleFrames = 40;
+
+    private static List<FishData>? _sample;
+
+    /// <summary>True for the list the shortcut made up: the results show it but leave the records alone.</summary>
+    public static bool IsSampleCatch(List<FishData> fishes) => ReferenceEquals(fishes, _sample);
 
     private int _readyFrames;
     private bool _done;
@@ -53,6 +59,7 @@ public sealed class DevPanelOpener : Component
                     menu.GetPanelByType<ShopPanel>(PanelType.Shop)?.ShowCategoryPage?.Invoke(Math.Clamp(page, 0, 3));
                 break;
             case "map": menu.ShowMap(); break;
+            case "settings": menu.ShowSettings(); break;
             case "sponsored":
                 menu.ShowHatchers();
                 AdsMediationManager.Instance.Initialize();
@@ -66,7 +73,7 @@ public sealed class DevPanelOpener : Component
 
     private static void FillSampleCatch()
     {
-        GameSave.ResultData = SampleCatch();
+        GameSave.ResultData = _sample = SampleCatch();
         float kg = 0;
         foreach (var f in GameSave.ResultData) kg += f.Weight;
         GameSave.YourLastResult = kg;

@@ -6,7 +6,8 @@ namespace Marrowbay;
 /// One award or spend of coins. The caller gives a base amount and a kind; the commit applies the kind's multiplier,
 /// adds the signed result to the balance, does the kind's side effects and saves the game at once, so a crash never
 /// leaves a half-paid state. The commit runs once; a second call (double tap, late callback) does nothing.
-/// Affordability is the caller's check: the transaction never clamps the balance.
+/// Affordability is the caller's check. The sums are worked out in 64 bits and the balance stays within what the
+/// record holds, so nothing wraps: an award or sale never lowers the balance, a purchase never raises it.
 /// </summary>
 public sealed class MoneyTransaction
 {
@@ -36,7 +37,14 @@ public sealed class MoneyTransaction
 
     public int GetPredictedResult()
     {
-        lock (_lock) return _baseMoney * GetMultiplier();
+        lock (_lock) return MoneyMath.ToInt(Signed());
+    }
+
+    // An award never takes coins, a purchase never gives them, whatever the base says.
+    private long Signed()
+    {
+        long result = (long)_baseMoney * GetMultiplier();
+        return GetMultiplier() > 0 ? Math.Max(0, result) : Math.Min(0, result);
     }
 
     public int GetResultMoney()
@@ -44,13 +52,16 @@ public sealed class MoneyTransaction
         lock (_lock) return _resultMoney;
     }
 
-    public int GetMultiplier() => _transactionType switch
+    public int GetMultiplier() => MultiplierOf(_transactionType);
+
+    /// <summary>What a kind of transaction multiplies its base by (the round's sale pays four times the prices).</summary>
+    public static int MultiplierOf(MoneyTransactionType type) => type switch
     {
         MoneyTransactionType.EndRoundFishSell => 4,
         MoneyTransactionType.FishdexCollect => GameBonus.CollectionBonus,
         MoneyTransactionType.LakeCollect => 1,
         MoneyTransactionType.ShopPurchase => -1,
-        _ => throw new ArgumentOutOfRangeException(nameof(_transactionType), _transactionType, "Unknown money transaction kind."),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown money transaction kind."),
     };
 
     public void Commit()
@@ -58,12 +69,15 @@ public sealed class MoneyTransaction
         lock (_lock)
         {
             if (_isCommitted) return;
-            int result = _baseMoney * GetMultiplier();
+            var data = _save.GameData;
+            int before = data.Money;
+            int after = MoneyMath.Balance(before, Signed());
+            // What really changed: the balance stops at what the record can hold.
+            int result = after - before;
             // Said before the save, so a watcher outside the process knows the moment the coins change.
             Log.Info($"<color=purple>Money transaction {_transactionType} commits {result} </color>");
-            var data = _save.GameData;
             _resultMoney = result;
-            data.Money += result;
+            data.Money = after;
             if (_transactionType == MoneyTransactionType.FishdexCollect)
             {
                 data.CountBonusCoins = 0;

@@ -31,11 +31,13 @@ public sealed class WaterBonus
     {
         var id = Main.Instance?.Save.GameData.ActiveLocation ?? GameSave.GameSaveData.DefaultItemId;
         var row = GameBalance.Instance.GetLocation(id);
-        _countInLocation = row == null ? 0 : _type switch
+        int count = row == null ? 0 : _type switch
         {
             Type.Coin => row.countCoins,
             Type.Larva => row.countLarva,
             _ => row.countToxicLarva,
         };
+        // The checker names a count beyond what the water holds; the lake gets what it holds.
+        _countInLocation = Math.Min(count, SaneLimits.MaxWaterDrops);
     }
 }

@@ -15,14 +15,15 @@ public static class FishSpawnRules
     public static int CountFor(LocationSettings location, AreaType type, DistanceType distance)
     {
         bool far = distance == DistanceType.Far;
-        return type switch
+        // The checker names a count beyond what a band holds; the band gets what it holds.
+        return Math.Min(SaneLimits.MaxFishPerBand, type switch
         {
             AreaType.Top => far ? location.areaTopFar : location.areaTop,
             AreaType.Middle => far ? location.areaMiddleFar : location.areaMiddle,
             AreaType.Down => far ? location.areaDownFar : location.areaDown,
             AreaType.Bottom => far ? location.areaBottomFar : location.areaBottom,
             _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
-        };
+        });
     }
 
     /// <summary>The last area of the lake gets half its count less one (10 → 4, 1 → −1).</summary>

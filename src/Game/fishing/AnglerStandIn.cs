@@ -1,4 +1,3 @@
-using Marrowbay.Art;
 using Marrowbay.Engine;
 using Microsoft.Xna.Framework;
 
@@ -9,8 +8,8 @@ namespace Marrowbay;
 public static class AnglerStandIn
 {
     public static readonly Vector2 HandOffset = new(-0.45f, 1.12f);
-    public static float HandMotorTorque = 2000f;
-    public static float ContainerMass = 20f;
+    public const float HandMotorTorque = 2000f;
+    public const float ContainerMass = 20f;
 
     public static Character Build(Transform? parent = null)
     {

@@ -1,5 +1,4 @@
 using Marrowbay.Engine;
-using Marrowbay.UI;
 using Microsoft.Xna.Framework;
 
 namespace Marrowbay;

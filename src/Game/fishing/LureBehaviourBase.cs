@@ -1,4 +1,3 @@
-using Marrowbay.UI;
 using System.Collections;
 using Marrowbay.Data;
 using Marrowbay.Engine;
@@ -182,12 +181,12 @@ public abstract class LureBehaviourBase : Component
         bool canEscape = fish != null && fish.IsAlive && !fish.IsDie && fish.Position.Y < (Main.Instance?.ActiveLocation?.WaterTop ?? 0f);
         if (!canEscape)
         {
-            BreakLooseNotice.Pending = null;
+            FishEscape.Pending = null;
             return;
         }
         bool toxic = fish!.IsToxic;
         OnDiscardFish();
-        BreakLooseNotice.Escaped(toxic);
+        FishEscape.Tell(toxic);
     }
 
     protected virtual void OnDiscardFish()

@@ -23,10 +23,8 @@ public sealed class Rope : Component
     private float _tailDestroyRadius = 0.2f;
     private float _nodeAddThreshold = 0.7f;
     private float _dt;
-    internal bool _isNeedToRelease;
-    internal bool _isStoped;
+    private RopeMode _mode;
     internal float _increaseSpeed = 1f;
-    internal bool _isFastDecrease;
     private LureBehaviourBase? _lure;
     private Action<System.Text.Json.Nodes.JsonObject>? _dump;
     private Runtime? _runtime;
@@ -50,11 +48,16 @@ public sealed class Rope : Component
     public int MaxNodes => _maxNodes;
     public float SegmentLength => _ropeSettings._segmentLength;
     public LureBehaviourBase? Lure => _lure != null && _lure.IsAlive ? _lure : null;
+    public RopeMode Mode => _mode;
+
+    // The line's three flags, as the reeling rules name them: views of the one mode.
+    internal bool _isNeedToRelease { get => (_mode & RopeMode.PayOut) != 0; set => SetMode(RopeMode.PayOut, value); }
+    internal bool _isStoped { get => (_mode & RopeMode.Hold) != 0; set => SetMode(RopeMode.Hold, value); }
+    internal bool _isFastDecrease { get => (_mode & RopeMode.FastReel) != 0; set => SetMode(RopeMode.FastReel, value); }
+
     public bool IsStoped => _isStoped;
     public bool IsNeedToRelease => _isNeedToRelease;
-    public bool IsFastDecrease { get => _isFastDecrease; set => _isFastDecrease = value; }
-    public bool IsNeedToReleaseFlag { get => _isNeedToRelease; set => _isNeedToRelease = value; }
-    public bool IsStopedFlag { get => _isStoped; set => _isStoped = value; }
+    public bool IsFastDecrease => _isFastDecrease;
     public float IncreaseSpeed { get => _increaseSpeed; set => _increaseSpeed = value; }
 
     public Template? NodeTemplate { get => _ropeNodeTemplate; set => _ropeNodeTemplate = value; }
@@ -108,7 +111,7 @@ public sealed class Rope : Component
     {
         SpeedRatio = 3f;
         // The beads of the line pass through each other and through the lure.
-        int rope = LayerMask.NameToLayer("rope"), hook = LayerMask.NameToLayer(LureBehaviourBase.HookLayerName);
+        int rope = CollisionLayers.Rope, hook = LayerMask.NameToLayer(LureBehaviourBase.HookLayerName);
         if (rope >= 0) Physics2D.IgnoreLayerCollision(rope, rope);
         if (rope >= 0 && hook >= 0) Physics2D.IgnoreLayerCollision(rope, hook);
         // The zones of the lake (fish areas, air, landing, splash columns) are on the default layer: the beads need
@@ -380,31 +383,18 @@ public sealed class Rope : Component
         if (tail != null && !tail.IsConnected && _connectionPoint != null) tail.ConnectTo(_connectionPoint);
     }
 
-    public void Increase()
-    {
-        _isFastDecrease = false;
-        _isNeedToRelease = true;
-        _isStoped = false;
-    }
+    public void Increase() => _mode = RopeMode.PayOut;
 
-    public void Decrease()
-    {
-        _isFastDecrease = false;
-        _isNeedToRelease = false;
-        _isStoped = false;
-    }
+    public void Decrease() => _mode = RopeMode.Reeling;
 
     public void FastDecrease() => _isFastDecrease = true;
+
+    private void SetMode(RopeMode flag, bool on) => _mode = on ? _mode | flag : _mode & ~flag;
 
     public void Stop() => StopRope();
 
     /// <summary>Clears the three steering flags (a new controller starts from a clean line).</summary>
-    public void ClearFlags()
-    {
-        _isFastDecrease = false;
-        _isNeedToRelease = false;
-        _isStoped = false;
-    }
+    public void ClearFlags() => _mode = RopeMode.Reeling;
 
     public string StateName =>
         _isStoped || (!_isNeedToRelease && _ropeNodes.Count <= _minNodes) ? "held" : _isNeedToRelease ? "payingOut" : _isFastDecrease ? "fastReeling" : "reeling";

@@ -27,7 +27,7 @@ public sealed class RopeLengthLimit
         go.Transform.Position = new Vector3(tip, 0f);
         _anchor = go.AddComponent<Rigidbody2D>();
         _anchor.BodyType = RigidbodyType2D.Kinematic;
-        int layer = LayerMask.NameToLayer("rope");
+        int layer = CollisionLayers.Rope;
         if (layer >= 0) go.Layer = layer;
         _string = go.AddComponent<DistanceJoint2D>();
         _string.MaxDistanceOnly = true;

@@ -20,7 +20,9 @@ public sealed class Water : Component
     private float[] _leftDeltas = Array.Empty<float>();
     private float[] _rightDeltas = Array.Empty<float>();
     private float _baseHeight;
+#pragma warning disable IDE0052 // part of the water's recorded shape, kept though nothing reads it yet
     private float _left;
+#pragma warning restore IDE0052
     private float _bottom;
     private GameObject[] _meshObjects = Array.Empty<GameObject>();
     private GameObject[] _colliders = Array.Empty<GameObject>();

@@ -18,9 +18,9 @@ public sealed partial class GameSave
     private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
 
     // The last round's results outlive the game scene that is reloaded after every round.
-    public static float YourLastResult;
-    public static float YourLastCountResult;
-    public static List<FishData> ResultData = new();
+    public static float YourLastResult { get; set; }
+    public static float YourLastCountResult { get; set; }
+    public static List<FishData> ResultData { get; set; } = new();
     public static bool IsNewRecord { get; set; }
 
     private readonly KeyValueStore? _store;
@@ -90,11 +90,12 @@ public sealed partial class GameSave
         var failure = store.TakeBackgroundFailure();
         if (failure == null)
         {
-            SaveFailureNotice.Succeeded();
+            // A direct save after it may have failed since: only the latest write says whether saving works.
+            if (!store.LastWriteFailed) SaveFailureNotice.Succeeded();
             return;
         }
         Log.Error($"The progress could not be written to {store.FilePath}: {failure.Message}");
-        SaveFailureNotice.Failed(store.FilePath, failure);
+        if (store.LastWriteFailed) SaveFailureNotice.Failed(store.FilePath, failure);
     }
 
     private KeyValueStore? _backgroundStore;
@@ -205,14 +206,15 @@ public sealed partial class GameSave
     public List<IncubatorData> GetIncubators()
     {
         _incubatorsData = IncubatorData.GetIncubatorDataFromString(GameData.IncubatorsSave);
-        // A start ahead of now means the device clock went back: the egg counts from now, so it never shows more
-        // than its whole hatching time left (and is kept that way, not pulled forward again at every read).
+        // A start ahead of now means the device clock went back: the start comes to now (and stays there, not pulled
+        // forward again at every read), while the time it moved is kept, so the clock coming forward again does not
+        // hatch the egg early.
         var now = LocalClock.Now;
         bool moved = false;
         foreach (var entry in _incubatorsData)
             if (entry.StartTime > now)
             {
-                entry.SetStartTime(now);
+                entry.ClockWentBack(now);
                 moved = true;
             }
         if (moved)
@@ -259,7 +261,14 @@ public sealed partial class GameSave
     {
         var text = Store.GetString(key, "");
         var problems = new List<string>();
-        var record = RecordReader.Read<T>(text, problems);
+        var record = string.IsNullOrWhiteSpace(text) ? new T() : RecordReader.ReadObject<T>(text, problems);
+        if (record == null)
+        {
+            // Cut short or garbled: nothing says which values survived, so the backup's copy of the record is the truth.
+            var fromBackup = FromBackup<T>(key, text, problems);
+            if (fromBackup != null) return fromBackup;
+            record = new T();
+        }
         // Items are judged only against the tables the game will play with: before the start-up has loaded them
         // (the logo scene reads the records first), an item of a sheet still to come would be thrown away.
         if (record is GameSaveData game && GameBalance.Instance.TablesSettled) SavedItems.Check(game, GameBalance.Instance, problems);
@@ -278,10 +287,34 @@ public sealed partial class GameSave
         return record;
     }
 
+    // The damaged text goes aside and the file that holds it may not become the backup; the backup's copy is then
+    // judged like any stored record: whole, it frees the backup; repaired field by field, it holds it.
+    private T? FromBackup<T>(string key, string text, List<string> problems) where T : class, new()
+    {
+        var backupText = Store.GetBackupString(key);
+        if (string.IsNullOrWhiteSpace(backupText)) return null;
+        var backupProblems = new List<string>();
+        var record = RecordReader.ReadObject<T>(backupText, backupProblems);
+        if (record == null) return null;
+        KeepAside(key, text, problems, "it is taken from the backup " + Store.BackupPath);
+        Store.KeepFileOutOfBackup();
+        if (record is GameSaveData game && GameBalance.Instance.TablesSettled) SavedItems.Check(game, GameBalance.Instance, backupProblems);
+        if (backupProblems.Count == 0)
+        {
+            _repaired.Remove(key);
+            Store.ReleaseBackup(key);
+            return record;
+        }
+        foreach (var p in backupProblems) Log.Warning($"Save record '{key}' in the backup: {p}");
+        _repaired[key] = Baseline(record);
+        Store.HoldBackup(key);
+        return record;
+    }
+
     // Each GameSave of a run reads the same damaged text: it is kept and told once.
     private static readonly HashSet<string> KeptAside = new(StringComparer.Ordinal);
 
-    private void KeepAside(string key, string text, List<string> problems)
+    private void KeepAside(string key, string text, List<string> problems, string outcome = "the rest is kept")
     {
         lock (KeptAside)
         {
@@ -297,12 +330,12 @@ public sealed partial class GameSave
         {
             Directory.CreateDirectory(dir);
             File.WriteAllText(path, text);
-            Log.Error($"Save record '{key}' did not read whole ({summary}); the rest is kept, the stored text is kept as {path}.");
+            Log.Error($"Save record '{key}' did not read whole ({summary}); {outcome}, the stored text is kept as {path}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             // The backup is held, so the good copy survives; say so loudly.
-            Log.Error($"Save record '{key}' did not read whole ({summary}); the stored text cannot be kept aside ({e.Message}).");
+            Log.Error($"Save record '{key}' did not read whole ({summary}); {outcome}; the stored text cannot be kept aside ({e.Message}).");
         }
     }
 

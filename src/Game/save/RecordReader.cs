@@ -13,8 +13,15 @@ public static class RecordReader
     /// <summary>The record a text holds; never throws. Every problem found is added to <paramref name="problems"/>.</summary>
     public static T Read<T>(string? text, List<string> problems) where T : class, new()
     {
+        if (string.IsNullOrWhiteSpace(text)) return new T();
+        return ReadObject<T>(text, problems) ?? new T();
+    }
+
+    /// <summary>The record a text holds, or none when the text is not a JSON object at all (cut short, garbled):
+    /// such a record is not repaired field by field, since nothing says which of its values survived.</summary>
+    public static T? ReadObject<T>(string text, List<string> problems) where T : class, new()
+    {
         var record = new T();
-        if (string.IsNullOrWhiteSpace(text)) return record;
         JsonDocument doc;
         try
         {
@@ -23,14 +30,14 @@ public static class RecordReader
         catch (Exception e) when (e is JsonException or ArgumentException)
         {
             problems.Add(e is JsonException j ? "the text is not JSON at " + Data.SheetsDataList.Describe(j) : "the text is not JSON: " + e.Message);
-            return record;
+            return null;
         }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problems.Add($"the text is a JSON {doc.RootElement.ValueKind}, not an object");
-                return record;
+                return null;
             }
             var fields = Fields(typeof(T));
             var seen = new HashSet<string>(StringComparer.Ordinal);

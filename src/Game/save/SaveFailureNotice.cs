@@ -1,35 +1,52 @@
-using Marrowbay.Data;
 using Marrowbay.Engine;
-using Marrowbay.UI;
 
 namespace Marrowbay;
 
-/// <summary>Tells the player once, in the game, that progress is not reaching the disk; a later good save re-arms it.</summary>
+/// <summary>
+/// Whether progress is reaching the disk. The save layer only reports here; the screen listens to the two events
+/// and shows a lasting mark while saves fail, and says so when they work again.
+/// </summary>
 public static class SaveFailureNotice
 {
-    public const string MessageKey = LocalizationKeys.SaveFailed;
-    public const string FallbackMessage = "Progress could not be saved. Check free space and the data folder.";
+    /// <summary>Raised once when saving starts to fail, with what went wrong.</summary>
+    public static EventHandler<string> OnSaveFailingEventHandler { get; private set; } = new();
 
-    private static bool _shown;
+    /// <summary>Raised once when a save lands after failures.</summary>
+    public static EventHandler OnSaveWorksAgainEventHandler { get; private set; } = new();
 
-    /// <summary>How many times the player was told in this process (for tests and the state dump).</summary>
+    /// <summary>True from a failed save until the next one that lands.</summary>
+    public static bool IsFailing { get; private set; }
+
+    /// <summary>What the last failure said.</summary>
+    public static string Reason { get; private set; } = "";
+
+    /// <summary>How many times saving started to fail in this process (for tests and the state dump).</summary>
     public static int TimesShown { get; private set; }
 
     public static void Failed(string path, Exception error)
     {
-        if (_shown) return;
-        _shown = true;
+        Reason = $"{path}: {error.Message}";
+        if (IsFailing) return;
+        IsFailing = true;
         TimesShown++;
-        var text = Localization.Active != null && Localization.Active.TryGet(MessageKey, out var localized) ? localized : FallbackMessage;
-        Toast.Show(text);
+        OnSaveFailingEventHandler.Invoke(Reason);
     }
 
-    public static void Succeeded() => _shown = false;
+    public static void Succeeded()
+    {
+        if (!IsFailing) return;
+        IsFailing = false;
+        Log.Info("Progress is reaching the disk again.");
+        OnSaveWorksAgainEventHandler.Invoke();
+    }
 
-    /// <summary>Each host starts afresh.</summary>
+    /// <summary>Each host starts afresh, without the listeners of the one before.</summary>
     public static void Reset()
     {
-        _shown = false;
+        IsFailing = false;
+        Reason = "";
         TimesShown = 0;
+        OnSaveFailingEventHandler = new();
+        OnSaveWorksAgainEventHandler = new();
     }
 }

@@ -9,15 +9,24 @@ public static class GameBoot
     public static void Install(Runtime runtime, HostOptions options)
     {
         ResetProcessState();
-        foreach (var type in typeof(GameBoot).Assembly.GetTypes())
+        RegisterScenes(runtime, typeof(GameBoot).Assembly);
+        UI.SaveFailingMark.Install();
+        // A data folder that takes no writes is told at once, before the first save tries.
+        if (DataFolder.Problem != null) SaveFailureNotice.Failed(Application.DataPath, new IOException(DataFolder.Problem));
+        Bot.AutoplayBot.Install(runtime, options);
+        GameHooks.RaiseInstalled(runtime, options);
+    }
+
+    /// <summary>Registers every scene builder of the assembly by its name.</summary>
+    public static void RegisterScenes(Runtime runtime, Assembly assembly)
+    {
+        foreach (var type in assembly.GetTypes())
         {
             if (type.IsAbstract || !typeof(IGameScene).IsAssignableFrom(type)) continue;
             if (type.GetConstructor(Type.EmptyTypes) == null) continue;
             var scene = (IGameScene)Activator.CreateInstance(type)!;
             runtime.Scenes.Register(scene.Name, scene.Build);
         }
-        Bot.AutoplayBot.Install(runtime, options);
-        GameHooks.RaiseInstalled(runtime, options);
     }
 
     /// <summary>What lives as long as the process (the last round's results, the active texts) starts afresh with each host,
@@ -30,5 +39,9 @@ public static class GameBoot
         GameSave.IsNewRecord = false;
         Data.Localization.Active = null;
         AnalyticsEvents.Reported.Clear();
+        FishEscape.Pending = null;
+        SaveFailureNotice.Reset();
+        UI.CastGuide.ForgetAll();
+        UI.DeviceText.Reset(UI.PlayDevice.Mouse);
     }
 }

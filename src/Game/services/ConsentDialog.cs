@@ -42,6 +42,7 @@ public sealed class ConsentDialog : Component, ILayoutController
     public bool IsAnswered => _answered;
 
     /// <summary>Builds the dialogue on its own canvas above everything and fades it in.</summary>
+    /// <param name="onAnswer">Called once with the player's answer.</param>
     /// <param name="currentAnswer">When the player has answered before (the settings), a line saying what they chose.</param>
     public static ConsentDialog Open(Action<bool> onAnswer, string? currentAnswer = null)
     {

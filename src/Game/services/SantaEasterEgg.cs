@@ -17,6 +17,7 @@ public sealed class SantaEasterEgg
     private readonly Character? _character;
     private int _tapCounter;
 
+    /// <param name="save">The game record whose head list the gift goes into.</param>
     /// <param name="character">The angler who gets the hat (none where the scene has no angler).</param>
     public SantaEasterEgg(GameSave save, Character? character)
     {

@@ -7,10 +7,11 @@ public static class ShareTexts
 {
     public static string ButtonCaption => Get("Share_Button", "Share");
     public static string Failed => Get("Share_Failed", "Couldn't save your record for sharing.");
-    public static string Copied => Get("Share_Copied", " Text copied to the clipboard.");
+    public static string Copied => Get("Share_Copied", " The text is on the clipboard.");
 
-    public static string SavedTo(string path) => string.Format(System.Globalization.CultureInfo.InvariantCulture,
-        Get("Share_SavedTo", "Record saved to {0}."), path);
+    /// <summary>What was saved, in words: the picture of the record, or (with no picture) its text.</summary>
+    public static string PictureSaved => Get("Share_PictureSaved", "Your record's picture is saved, ready to share.");
+    public static string TextSaved => Get("Share_TextSaved", "Your record's text is saved, ready to share.");
 
     private static string Get(string key, string fallback)
     {

@@ -45,14 +45,18 @@ public static class SharingService
             File.WriteAllText(textPath, text);
             textSaved = true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Warning($"Couldn't save the share text: {e.Message}");
         }
-        bool copied = !Application.IsHeadless && SetClipboard(text);
-        var note = imagePath != null ? ShareTexts.SavedTo(imagePath) : textSaved ? ShareTexts.SavedTo(textPath) : ShareTexts.Failed;
+        // After a failure the note says so and nothing else: no claim about a text the player cannot find.
+        bool saved = imagePath != null || textSaved;
+        bool copied = saved && !Application.IsHeadless && SetClipboard(text);
+        // The player is told what was saved; where it went is for the log.
+        var note = imagePath != null ? ShareTexts.PictureSaved : textSaved ? ShareTexts.TextSaved : ShareTexts.Failed;
+        if (saved) Log.Info($"Shared record saved: {imagePath ?? textPath}");
         if (copied) note += ShareTexts.Copied;
-        Toast.Show(note);
+        Toast.Show(note, saved);
         _ = subject;
     }
 }

@@ -34,11 +34,13 @@ public sealed class StartupServices : Component
         // the frame that also shows the consent dialogue.
         if (!_dataMade)
         {
-            // A headless run must not depend on how fast this machine synthesises: it waits for the sounds.
-            if (!_clips.IsCompleted && !Application.IsHeadless) return;
+            // A replaying run must not depend on how fast this machine synthesises: it waits for the sounds.
+            if (!WorkerResult.IsReady(_clips)) return;
             try
             {
+#pragma warning disable RS0030 // done already in the window; a headless run waits here on purpose
                 _clips.Wait();
+#pragma warning restore RS0030
                 _data = AudioData.Create();
             }
             catch (AggregateException e)

@@ -1,4 +1,3 @@
-using Marrowbay.Engine;
 using Microsoft.Xna.Framework;
 
 namespace Marrowbay;

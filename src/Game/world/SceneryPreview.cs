@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marrowbay.Engine;
 
 namespace Marrowbay;
 
@@ -23,7 +24,7 @@ public static class SceneryPreview
         var text = Environment.GetEnvironmentVariable(name);
         if (string.IsNullOrWhiteSpace(text)) return null;
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)) return v;
-        Console.Error.WriteLine($"{name}: '{text}' is not a number; ignored.");
+        Log.Warning($"{name}: '{text}' is not a number; ignored.");
         return null;
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Marrowbay.Engine;
 using Microsoft.Xna.Framework;
 
 namespace Marrowbay;

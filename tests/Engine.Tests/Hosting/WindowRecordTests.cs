@@ -56,10 +56,37 @@ public sealed class WindowRecordTests
     }
 
     [Fact]
-    public void DefaultShrinksToASmallScreen()
+    public void DefaultShrinksToASmallScreenKeepingItsShape()
     {
         var r = WindowRecord.Default(new[] { new Rectangle(0, 0, 1024, 600) });
-        Assert.Equal((1024, 600, 0, 0), (r.Width, r.Height, r.X, r.Y));
+        // 600 less the margin is 504 high, 16:9 of it is 896 wide, centred.
+        Assert.Equal((896, 504, 64, 48), (r.Width, r.Height, r.X, r.Y));
+    }
+
+    [Theory]
+    // asked, screen: fitted with the shape kept, or as asked when it fits
+    [InlineData(720, 1280, 1920, 1080, 553, 984)]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720)]
+    [InlineData(3000, 1000, 1920, 1080, 1888, 629)]
+    [InlineData(1920, 1080, 1920, 1080, 1749, 984)]
+    [InlineData(800, 600, 800, 600, 672, 504)]
+    public void AWindowLargerThanItsScreenIsFittedKeepingItsShape(int w, int h, int sw, int sh, int fw, int fh)
+    {
+        var fitted = WindowPlacement.Fit(w, h, new Rectangle(0, 0, sw, sh));
+        Assert.Equal((fw, fh), (fitted.X, fitted.Y));
+        Assert.True(fitted.X <= sw && fitted.Y <= sh);
+        Assert.Equal(w / (double)h, fitted.X / (double)fitted.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(100, 100, 0)]       // inside the first screen
+    [InlineData(3000, 500, 1)]      // inside the second
+    [InlineData(1400, -300, 0)]     // centre above the lower second screen: the screen it overlaps most
+    [InlineData(9000, 9000, 0)]     // off every screen: the first
+    public void FullScreenCoversTheScreenTheWindowIsOn(int x, int y, int expected)
+    {
+        var screens = new[] { Main, Right };
+        Assert.Equal(screens[expected], WindowPlacement.ScreenOf(new Rectangle(x, y, 1280, 720), screens));
     }
 
     [Fact]

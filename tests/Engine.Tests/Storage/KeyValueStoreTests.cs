@@ -17,6 +17,26 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void TheBackupIsTheOldFileItselfNeverACopySoAFullDiskStillTakesTheSave()
+    {
+        var store = KeyValueStore.Open(FilePath);
+        store.SetString("coins", "77");
+        store.Save();
+        store.SetString("coins", "232");
+        // A handle on the file as it stands: if the backup is that very file, what is written through it shows there.
+        using (var old = new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete))
+        {
+            store.Save();
+            old.Seek(0, SeekOrigin.End);
+            old.WriteByte((byte)' ');
+        }
+        Assert.EndsWith(" ", File.ReadAllText(FilePath + ".bak"));
+        Assert.Equal("77", KeyValueStore.Open(FilePath + ".bak").GetString("coins"));
+        Assert.Equal("232", KeyValueStore.Open(FilePath).GetString("coins"));
+        Assert.False(File.Exists(FilePath + ".bak.tmp"));
+    }
+
+    [Fact]
     public void ValuesSurviveReopenAndKeysCanBeDeleted()
     {
         var store = KeyValueStore.Open(FilePath);

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Marrowbay.Engine;
 
 namespace Marrowbay.Tests.Angler;

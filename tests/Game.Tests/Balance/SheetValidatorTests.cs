@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Marrowbay.Tools.Balance;
 using Marrowbay.Tests.Data;
 

@@ -24,7 +24,7 @@ public sealed class BotCatchTests : IDisposable
     private BotReport Play(int rounds, int seed)
     {
         KeyValueStore.ResetCurrent();
-        using var host = new HeadlessHost(new HostOptions
+        using var host = new HeadlessHost(new GameOptions
         {
             DataDir = _dir.Path, Seed = seed, WriteLogFile = false, Autoplay = true, Rounds = rounds,
         }, GameBoot.Install);

@@ -14,6 +14,8 @@ public sealed class HttpSheetsConnectorTests : IDisposable
     private string _body = "{}";
     private int _status = 200;
     private byte[]? _bytes;
+    private string? _redirect;
+    private int _requests;
 
     /// <summary>The shipped sheets as one JSON object, the way the service answers.</summary>
     public static string AnswerBody(params (string Name, string Json)[] sheets) =>
@@ -40,6 +42,14 @@ public sealed class HttpSheetsConnectorTests : IDisposable
             HttpListenerContext context;
             try { context = await _server.GetContextAsync(); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+            Interlocked.Increment(ref _requests);
+            if (_redirect != null && context.Request.Url!.AbsolutePath == "/sheets/")
+            {
+                context.Response.StatusCode = 302;
+                context.Response.RedirectLocation = _redirect;
+                context.Response.Close();
+                continue;
+            }
             var bytes = _bytes ?? Encoding.UTF8.GetBytes(_body);
             context.Response.StatusCode = _status;
             context.Response.ContentType = "application/json";
@@ -111,6 +121,40 @@ public sealed class HttpSheetsConnectorTests : IDisposable
         Assert.Equal(0, answers);
         Assert.Contains(named, Assert.Single(failures));
         Assert.Contains(log, l => l.Contains("Spreadsheet request") && l.Contains(named));
+    }
+
+    [Theory]
+    [InlineData("/sheets/moved", true)]
+    [InlineData("http://127.0.0.1:{port}/sheets/elsewhere", true)]
+    [InlineData("http://localhost:{port}/sheets/moved", false)]
+    [InlineData("http://example.invalid/sheets/", false)]
+    [InlineData("http://127.0.0.1:{other}/sheets/", false)]
+    public void ARedirectIsFollowedOnlyOnTheConfiguredHost(string location, bool followed)
+    {
+        int port = new Uri(_address).Port;
+        _redirect = location.Replace("{port}", port.ToString()).Replace("{other}", (port == 1 ? 2 : port - 1).ToString());
+        _body = AnswerBody(("rods", "[]"));
+        using var rt = new Runtime();
+        var connector = new HttpSheetsConnector(new Uri(_address));
+        int answers = 0;
+        var failures = new List<string>();
+        connector.OnResponseEventHandler.AddListener(_ => answers++);
+        connector.OnFailedEventHandler.AddListener(failures.Add);
+        var log = new List<string>();
+        Log.Captured = log;
+        try
+        {
+            connector.RequestAllTables();
+            TickUntil(rt, () => answers + failures.Count > 0);
+        }
+        finally { Log.Captured = null; }
+        Assert.Equal(followed ? 1 : 0, answers);
+        Assert.Equal(followed ? 2 : 1, Volatile.Read(ref _requests));
+        if (!followed)
+        {
+            Assert.Contains("refused", Assert.Single(failures));
+            Assert.Contains(log, l => l.Contains("leaves the configured host; refused"));
+        }
     }
 
     [Fact]

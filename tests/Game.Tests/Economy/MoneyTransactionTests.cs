@@ -44,6 +44,29 @@ public sealed class MoneyTransactionTests : IDisposable
         Assert.Equal(0, t.GetPredictedResult());
     }
 
+    [Theory]
+    // kind, balance before, base, balance after
+    [InlineData(MoneyTransactionType.EndRoundFishSell, 160993, 600000000, int.MaxValue)]
+    [InlineData(MoneyTransactionType.EndRoundFishSell, 5, int.MaxValue, int.MaxValue)]
+    [InlineData(MoneyTransactionType.EndRoundFishSell, int.MaxValue - 3, 1, int.MaxValue)]
+    [InlineData(MoneyTransactionType.EndRoundFishSell, 700, -1894967296, 700)]
+    [InlineData(MoneyTransactionType.FishdexCollect, 10, int.MaxValue, int.MaxValue)]
+    [InlineData(MoneyTransactionType.LakeCollect, 10, -3, 10)]
+    [InlineData(MoneyTransactionType.ShopPurchase, 100, int.MinValue, 100)]
+    [InlineData(MoneyTransactionType.ShopPurchase, 100, 500, 0)]
+    public void SumsNeverWrapAndAnAwardNeverLowersTheBalance(MoneyTransactionType kind, int before, int money, int after)
+    {
+        _save.GameData.Money = before;
+        var t = new MoneyTransaction(_save, money, kind);
+        int predicted = t.GetPredictedResult();
+        Assert.True(kind == MoneyTransactionType.ShopPurchase ? predicted <= 0 : predicted >= 0, $"predicted {predicted}");
+        t.Commit();
+        Assert.Equal(after, _save.GameData.Money);
+        Assert.Equal(after, SaveOnDisk.Read(_dir.File("store.json")).Money);
+        // What the counter animates is what the balance really moved.
+        Assert.Equal((long)after - before, t.GetResultMoney());
+    }
+
     [Fact]
     public void ACollectionPayoutZeroesTheAccruedCoinsAndRestartsTheTimer()
     {

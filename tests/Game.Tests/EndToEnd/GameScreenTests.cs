@@ -1,6 +1,5 @@
 using Marrowbay.Data;
 using Marrowbay.Engine;
-using Marrowbay.UI;
 
 namespace Marrowbay.Tests.EndToEnd;
 
@@ -8,7 +7,7 @@ namespace Marrowbay.Tests.EndToEnd;
 public sealed class GameScreenTests
 {
     private static HeadlessHost GameHost(TempDir dir) =>
-        new(new HostOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        new(new GameOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
 
     private static FishData Fish(float weight, int bonus) =>
         new(new FishSettings { id = "id_0001", bonusTime = bonus }) { Weight = weight };

@@ -1,5 +1,3 @@
-using Marrowbay.Engine;
-
 namespace Marrowbay.Tests.Fish;
 
 [Collection(HostCollection.Name)]

@@ -24,14 +24,14 @@ public sealed class BreakLooseNoticeTests
         Assert.True(f.Main.IsGame);
         Assert.False(notice.GameObject.ActiveSelf);
 
-        BreakLooseNotice.Pending = pending;
-        BreakLooseNotice.Escaped(toxic);
+        FishEscape.Pending = pending;
+        FishEscape.Tell(toxic);
         f.Step();
 
         Assert.Equal(expected, notice.Showing);
         Assert.True(notice.GameObject.ActiveInHierarchy);
         Assert.Equal(Localization.GetActive().Get(BreakLooseNotice.TextKey(expected)), notice.Text);
-        Assert.Null(BreakLooseNotice.Pending);
+        Assert.Null(FishEscape.Pending);
         // It goes by itself.
         f.StepSeconds(BreakLooseNotice.ShowTime + BreakLooseNotice.FadeTime + 0.1f);
         Assert.False(notice.GameObject.ActiveSelf);
@@ -63,10 +63,10 @@ public sealed class BreakLooseNoticeTests
         var notice = Notice(f);
         f.Step();
         Haptics.Reset();
-        BreakLooseNotice.Escaped(false);
+        FishEscape.Tell(false);
         Assert.Equal(0, Haptics.Requests);
         f.Main.Save.SettingsData.Vibro = true;
-        BreakLooseNotice.Escaped(false);
+        FishEscape.Tell(false);
         Assert.Equal(1, Haptics.Requests);
         BreakLooseNotice.OnFishCaught(null!, 0);
         Assert.Equal(2, Haptics.Requests);

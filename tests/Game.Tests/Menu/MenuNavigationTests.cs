@@ -1,4 +1,3 @@
-using Marrowbay.Engine;
 using Marrowbay.UI;
 
 namespace Marrowbay.Tests.Menu;

@@ -17,6 +17,8 @@ public sealed class DamagedRecordTests : IDisposable
     {
         Log.Captured = _log;
         SaveFailureNotice.Reset();
+        // The screen's listener: the save layer only reports, the screen tells the player.
+        SaveFailingMark.Install();
         GameBalance.Instance.LoadShippedTables(null);
     }
 

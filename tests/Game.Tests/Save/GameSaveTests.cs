@@ -126,10 +126,14 @@ public sealed class GameSaveTests : IDisposable
         var list = save.GetIncubators();
         Assert.Equal(new[] { Now, Now.AddMinutes(-1) }, list.Select(i => i.StartTime));
         Assert.Equal(180, list[0].GetTimeLeft(180), 3);
-        // Kept: a minute on, a minute of the hatch has gone by.
+        // Kept at the clock's now, not pulled forward again; a minute on may be the clock coming right again, so it
+        // does not count yet.
         clock.Advance(TimeSpan.FromMinutes(1));
-        Assert.Equal(120, save.GetIncubators()[0].GetTimeLeft(180), 3);
+        Assert.Equal(180, save.GetIncubators()[0].GetTimeLeft(180), 3);
         Assert.StartsWith("id_0003#" + SaveDates.ToText(Now), save.GameData.IncubatorsSave);
+        // The clock right again: the egg counts from the moment it went in, not from the moment the clock was back.
+        clock.Now = Now.AddDays(1).AddMinutes(1);
+        Assert.Equal(120, save.GetIncubators()[0].GetTimeLeft(180), 3);
         clock.Now = Now;
     }
 

@@ -49,7 +49,7 @@ public sealed class ShareButtonTests : IDisposable
     }
 
     [Fact]
-    public void SharingFromTheStartPanelDeletesTheOldPictureAndAfterASecondWritesTheTextAndShowsWhereItIs()
+    public void SharingFromTheStartPanelDeletesTheOldPictureAndAfterASecondWritesTheTextAndSaysSoInWords()
     {
         using var f = new MenuFixture(s => s.GameData.RecordWeight = 7.5f);
         File.WriteAllText(ShareSettings.FilePath, "{\"StoreLink\": \"https://example.org/store\"}");
@@ -69,13 +69,50 @@ public sealed class ShareButtonTests : IDisposable
 
         f.StepSeconds(0.7f);
         Assert.Equal("OMG! My record is 7.50 kg in #Reelmate ! Can you beat my score? https://example.org/store", File.ReadAllText(text));
-        Assert.Contains(text, Toast.Showing);
+        // Said in words, with the success look; where the file went is for the log.
+        Assert.Equal(ShareTexts.TextSaved, Toast.Showing);
+        Assert.DoesNotContain(Path.GetDirectoryName(text)!, Toast.Showing);
+        Assert.True(Toast.ShowingSuccess);
         // Nothing is drawn in a test, so there is no picture, and a headless run leaves the clipboard alone.
         Assert.Null(share.ScreenshotPath);
         Assert.Empty(_clipboard);
         Assert.False(share.IsSharing);
         f.StepSeconds(Toast.FadeInTime + Toast.ShowTime + Toast.FadeOutTime + 0.1f);
         Assert.Null(Toast.Showing);
+    }
+
+    [Fact]
+    public void SharingIntoFoldersSaysItFailedAndClaimsNoCopiedText()
+    {
+        using var f = new MenuFixture(s => s.GameData.RecordWeight = 2f);
+        Directory.CreateDirectory(SharingService.PathOf(ShareButton.DefaultScreenshotName));
+        Directory.CreateDirectory(Path.ChangeExtension(SharingService.PathOf(ShareButton.DefaultScreenshotName), ".txt"));
+        bool headless = Application.IsHeadless;
+        Application.IsHeadless = false;
+        try
+        {
+            f.Pause.ShareButton!.Execute();
+            f.StepSeconds(1.2f);
+        }
+        finally { Application.IsHeadless = headless; }
+        Assert.Equal(ShareTexts.Failed, Toast.Showing);
+        Assert.Empty(_clipboard);
+    }
+
+    [Fact]
+    public void F12IntoAScreenshotsFileSaysThePictureCouldNotBeSaved()
+    {
+        using var f = new MenuFixture();
+        File.WriteAllText(Path.Combine(f.Dir.Path, Screenshots.FolderName), "a file where the folder goes");
+        // Written the way the window writes a picture: the folder first, then the file.
+        Screenshots.Take(path =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, new byte[] { 1 });
+            return true;
+        }, f.Dir.Path, new DateTime(2026, 5, 1, 12, 0, 0));
+        f.Step();
+        Assert.StartsWith("The screenshot could not be saved: ", Toast.Showing);
     }
 
     [Fact]

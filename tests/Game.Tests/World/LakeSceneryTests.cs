@@ -1,6 +1,5 @@
 using Marrowbay.Art;
 using Marrowbay.Engine;
-using Microsoft.Xna.Framework;
 
 namespace Marrowbay.Tests.World;
 

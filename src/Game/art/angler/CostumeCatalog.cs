@@ -1,6 +1,5 @@
 using Marrowbay.Art;
 using Marrowbay.Data;
-using Marrowbay.Engine;
 
 namespace Marrowbay;
 

@@ -6,6 +6,10 @@ namespace Marrowbay.Art;
 /// chain pointing straight at it (or folded towards it when it is too close).</summary>
 public static class TwoBoneIk
 {
+    /// <param name="root">World position of the chain's root joint.</param>
+    /// <param name="target">World position the chain's end reaches for.</param>
+    /// <param name="upperLength">Length of the first bone.</param>
+    /// <param name="lowerLength">Length of the second bone.</param>
     /// <param name="bend">+1 bends the joint counter-clockwise of the root-to-target line, −1 clockwise.</param>
     /// <param name="upper">World angle of the first bone, degrees.</param>
     /// <param name="lower">Angle of the second bone relative to the first, degrees.</param>

@@ -22,7 +22,8 @@ public static partial class FishArt
         {
             if (_icons.TryGetValue(key, out var cached)) return cached;
         }
-        var tex = FishIconPainter.Paint(FishLook.Of(species), known, pixels, null, $"fish icon {species.id} {(known ? "known" : "unknown")}");
+        FishArtWarmup.AwaitWhenReplaying();
+        var tex = UiAtlas.Pack(FishIconPainter.Paint(FishLook.Of(species), known, pixels, null, $"fish icon {species.id} {(known ? "known" : "unknown")}"));
         lock (_iconLock)
         {
             return _icons.TryAdd(key, tex) ? tex : _icons[key];

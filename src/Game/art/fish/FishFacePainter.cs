@@ -63,8 +63,6 @@ internal static class FishFacePainter
         return new FishPicture(p.ToTexture($"fish mouth {kind + 1} {(open ? "open" : "closed")}"), new Vector2(-MouthHalf), new Vector2(MouthHalf));
     }
 
-    private const float EyePpu = 600f;
-
     /// <summary>The socket: white of the eye (or the glow) with its rim. Radius 0.5 of a unit eye.</summary>
     public static FishPicture EyeSocket(int kind, float size)
     {

@@ -45,7 +45,7 @@ public static class RodTemplates
     {
         get
         {
-            int layer = LayerMask.NameToLayer("Ignore Raycast");
+            int layer = CollisionLayers.IgnoreRaycast;
             if (layer < 0) return 0;
             for (int i = 0; i < LayerMask.MaxLayers; i++) Physics2D.IgnoreLayerCollision(layer, i);
             return layer;
@@ -55,14 +55,14 @@ public static class RodTemplates
     public static Template TemplateFor(FishingRodSettings row, int index) => new("Rod " + row.id, root => Build(root, index));
 
     // Light beads with a little air drag: the flung lure pulls them out, and they settle without jitter.
-    public static float NodeMass = 0.006f;
-    public static float NodeDrag = 0.6f;
+    public const float NodeMass = 0.006f;
+    public const float NodeDrag = 0.6f;
 
     public static Template NodeTemplate { get; } = new("Node", BuildNode);
 
     public static void BuildNode(GameObject root)
     {
-        int layer = LayerMask.NameToLayer("rope");
+        int layer = CollisionLayers.Rope;
         if (layer >= 0) root.Layer = layer;
         var body = root.AddComponent<Rigidbody2D>();
         body.Mass = NodeMass;

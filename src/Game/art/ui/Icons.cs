@@ -51,7 +51,7 @@ public static partial class Icons
             case IconKind.Share: Share(p, s); break;
             case IconKind.Heart: Heart(p, s); break;
         }
-        return p.ToTexture("icon-" + kind);
+        return UiAtlas.Pack(p.ToTexture("icon-" + kind));
     }
 
     private static void Sticker(SdfPainter p, Func<float, float, float> shape, Color top, Color bottom, float s, float y0 = 0, float y1 = 100)

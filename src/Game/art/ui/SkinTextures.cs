@@ -33,7 +33,7 @@ public static class SkinTextures
     {
         var p = new SdfPainter(RoundedSize, RoundedSize);
         p.Fill(Sdf.RoundRect(1, 1, RoundedSize - 1, RoundedSize - 1, RoundedRadius), Color.White);
-        return p.ToTexture("ui-rounded");
+        return UiAtlas.Pack(p.ToTexture("ui-rounded"));
     }
 
     private static Texture MakeShadow()
@@ -41,27 +41,27 @@ public static class SkinTextures
         var p = new SdfPainter(ShadowSize, ShadowSize);
         int r = ShadowReach;
         p.Glow(Sdf.RoundRect(r, r, ShadowSize - r, ShadowSize - r, RoundedRadius), Color.White, -10f, r);
-        return p.ToTexture("ui-shadow");
+        return UiAtlas.Pack(p.ToTexture("ui-shadow"));
     }
 
     private static Texture MakeCircle()
     {
         var p = new SdfPainter(128, 128);
         p.Fill(Sdf.Circle(64, 64, 63), Color.White);
-        return p.ToTexture("ui-circle");
+        return UiAtlas.Pack(p.ToTexture("ui-circle"));
     }
 
     private static Texture MakeRing()
     {
         var p = new SdfPainter(128, 128);
         p.Fill(Sdf.Ring(Sdf.Circle(64, 64, 57), 6), Color.White);
-        return p.ToTexture("ui-ring");
+        return UiAtlas.Pack(p.ToTexture("ui-ring"));
     }
 
     private static Texture MakeCircleShadow()
     {
         var p = new SdfPainter(128, 128);
         p.Glow(Sdf.Circle(64, 64, 44), Color.White, -8f, 20f);
-        return p.ToTexture("ui-circle-shadow");
+        return UiAtlas.Pack(p.ToTexture("ui-circle-shadow"));
     }
 }

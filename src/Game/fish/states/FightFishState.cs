@@ -1,4 +1,3 @@
-using Marrowbay.UI;
 using Marrowbay.Engine;
 using Microsoft.Xna.Framework;
 
@@ -117,7 +116,7 @@ public sealed class FightFishState : FishStateBase
         angler.SetRopeTension(_model.RopeWhiteness);
         if (discard)
         {
-            BreakLooseNotice.Pending = BreakLooseReason.ReeledTooLong;
+            FishEscape.Pending = BreakLooseReason.ReeledTooLong;
             FishWorld.Lure?.DiscardFish();
         }
     }

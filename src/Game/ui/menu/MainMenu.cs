@@ -40,6 +40,13 @@ public sealed class MainMenu : Component
     protected override void LateUpdate()
     {
         if (!Input.BackPressed || _currentPanels.Count == 0 || _pushFrame == Time.FrameCount || ConsentDialog.HoldsBackKey) return;
+        // The back key acts on the top window only: the help window over a panel closes and the panel stays.
+        var help = Main.Instance?.GameGui?.TutorialUI;
+        if (help is { IsHelpShown: true })
+        {
+            help.CloseHelp();
+            return;
+        }
         _currentPanels[^1].PressBack();
     }
 

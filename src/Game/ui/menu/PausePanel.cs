@@ -151,7 +151,7 @@ public class PausePanel : MenuPanel
         foreach (var entry in save.GetIncubators())
         {
             var fish = GameBalance.Instance.GetFish(entry.FishId);
-            if (fish != null && entry.StartTime.AddSeconds(fish.GetIncubationTime()) < now) finished++;
+            if (fish != null && entry.CountsFrom.AddSeconds(fish.GetIncubationTime()) < now) finished++;
         }
         IncubateFishes.Set(finished);
     }

@@ -39,6 +39,10 @@ public sealed class AnimateCoinBonus : Component
         return coin;
     }
 
+    /// <summary>The farthest a coin may start from its picture's centre, in the layer's units (the picture's room);
+    /// none: the whole scatter.</summary>
+    public Vector2? ScatterLimit { get; set; }
+
     public Vector3 InitialPosition => _initialPosiiton;
     public bool IsPopping => _popTween.IsActive();
     public bool IsMoving => _moveTween.IsPlaying();
@@ -63,7 +67,9 @@ public sealed class AnimateCoinBonus : Component
     private void InitializeCoin(RectTransform start)
     {
         Transform.LocalScale = _initialScale * StartScale;
-        var jitter = new Vector2(Rng.Range(-Scatter, Scatter), Rng.Range(-Scatter, Scatter)) * UnitPixels;
+        var room = ScatterLimit ?? new Vector2(Scatter * UnitPixels);
+        float sx = MathF.Min(Scatter * UnitPixels, room.X), sy = MathF.Min(Scatter * UnitPixels, room.Y);
+        var jitter = new Vector2(Rng.Range(-sx, sx), Rng.Range(-sy, sy));
         var at = LayerPoint(start) + jitter;
         _initialPosiiton = new Vector3(at, 0f);
         _rect.AnchoredPosition = at;

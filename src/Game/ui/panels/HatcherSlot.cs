@@ -206,14 +206,23 @@ public sealed class HatcherSlot : Component
         var fish = GameBalance.Instance.GetFish(_fishId);
         if (save == null || fish == null) return;
         foreach (var r in save.GetIncubators())
-            if (r.FishId == _fishId && HatchRules.IsDue(r.StartTime, fish.GetIncubationTime()))
+            if (r.FishId == _fishId && HatchRules.IsDue(r.CountsFrom, fish.GetIncubationTime()))
             {
                 SetState(HatcherSlotState.Finished);
                 break;
             }
     }
 
+    /// <summary>The speed-up offer: it first says that it starts a sponsored break, and starts it on yes.</summary>
     public void SpeedUp()
+    {
+        if (!AdsMediationManager.Exists) return;
+        var question = GetComponentInParent<HatchersPanel>()?.SpeedUpQuestion;
+        if (question != null) question.Open(StartSponsoredBreak);
+        else StartSponsoredBreak();
+    }
+
+    public void StartSponsoredBreak()
     {
         if (!AdsMediationManager.Exists) return;
         AdsMediationManager.Instance.ShowRewardedVideo(EnableSeedUpBonus, OnBonusPopupClosed);

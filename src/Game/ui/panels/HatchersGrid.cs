@@ -1,5 +1,4 @@
 using Marrowbay.Data;
-using Marrowbay.Engine;
 
 namespace Marrowbay.UI;
 

@@ -1,4 +1,3 @@
-using Marrowbay.Art;
 using Marrowbay.Engine;
 using Microsoft.Xna.Framework;
 

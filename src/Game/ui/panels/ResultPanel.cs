@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Marrowbay.Data;
 using Marrowbay.Engine;
-using Microsoft.Xna.Framework;
 
 namespace Marrowbay.UI;
 

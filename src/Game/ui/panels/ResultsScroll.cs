@@ -23,7 +23,9 @@ public sealed class ResultsScroll : CustomVerticalScroll<FishIncubateButton>
     private readonly List<int> _soldFishIds = new();
     private readonly List<FishIncubateButton> _sellButtons = new();
     private float _startScale = 52f;
+#pragma warning disable IDE0052 // the list's size when built, kept with the list's state though nothing reads it
     private int _countFishes;
+#pragma warning restore IDE0052
 
     public int Money => _money;
 
@@ -88,7 +90,7 @@ public sealed class ResultsScroll : CustomVerticalScroll<FishIncubateButton>
             else
             {
                 entry.SetActiveSellButton(!resultPanel.SellList.Contains(i));
-                _money += price;
+                _money = MoneyMath.Add(_money, price);
             }
             _sellButtons.Add(entry);
             if (!_fishWithBonus.Contains(id) && Occurrences(fishes, id) > 1) _fishWithBonus.Add(id);
@@ -107,12 +109,14 @@ public sealed class ResultsScroll : CustomVerticalScroll<FishIncubateButton>
         }
         var data = save.GameData;
         var caughtBefore = data.GetCaughtFishList();
-        foreach (var fish in fishes)
-        {
-            string id = fish.Settings.id;
-            data.AddCaughtFish(id);
-            if (!caughtBefore.Contains(id)) data.AddNewCaughtFish(id);
-        }
+        // A developer's sample catch was never caught.
+        if (!DevPanelOpener.IsSampleCatch(fishes))
+            foreach (var fish in fishes)
+            {
+                string id = fish.Settings.id;
+                data.AddCaughtFish(id);
+                if (!caughtBefore.Contains(id)) data.AddNewCaughtFish(id);
+            }
         save.SaveAll();
         resultPanel.StartCoroutine(Reveal(_sellButtons.ToArray()));
     }

@@ -27,6 +27,12 @@ public sealed class ShopCategory
     public Action<GameSave.GameSaveData, string> AddOwned { get; }
     public bool HasHighlight { get; }
 
+    /// <summary>What a press on one of the category's cards does (the card's index).</summary>
+    public required Action<int> Press { get; init; }
+
+    /// <summary>What the confirmation window's Yes does for a card of this category (the card's index).</summary>
+    public required Action<int> PressYes { get; init; }
+
     /// <summary>The card in use (the category's last-used button).</summary>
     public ShopButtonBase? LastUse { get; set; }
 

@@ -1,4 +1,3 @@
-using Marrowbay.Art;
 using System.Collections;
 using System.Globalization;
 using Marrowbay.Data;
@@ -20,7 +19,9 @@ public class ShopPanel : MenuPanelWithBackButton
     private ShopButtonBase[] _headButtons = Array.Empty<ShopButtonBase>();
     private ShopButtonBase[] _bodyButtons = Array.Empty<ShopButtonBase>();
     private ShopCategory? _rods, _lures, _heads, _bodies;
+#pragma warning disable IDE1006 // the shop's own name for it
     private bool isInitialized;
+#pragma warning restore IDE1006
 
     public TutorialPanel? TutorialPanel { get => _tutorialPanel; set => _tutorialPanel = value; }
     public BuyWindow BuyWindow { get => _buyWindow; set => _buyWindow = value; }
@@ -53,10 +54,10 @@ public class ShopPanel : MenuPanelWithBackButton
 
     private void Initialization()
     {
-        _rods = new ShopCategory(ShopSettings.Type.rod, _rodButtons, d => d.ActiveRod, (d, v) => d.ActiveRod = v, d => d.GetAvailableRods(), (d, v) => d.AddAvailableRod(v), true);
-        _lures = new ShopCategory(ShopSettings.Type.lure, _lureButtons, d => d.ActiveLure, (d, v) => d.ActiveLure = v, d => d.GetAvailableLures(), (d, v) => d.AddAvailableLure(v), true);
-        _heads = new ShopCategory(ShopSettings.Type.head, _headButtons, d => d.ActiveHead, (d, v) => d.ActiveHead = v, d => d.GetAvailableHeads(), (d, v) => d.AddAvailableHead(v), false);
-        _bodies = new ShopCategory(ShopSettings.Type.body, _bodyButtons, d => d.ActiveBody, (d, v) => d.ActiveBody = v, d => d.GetAvailableBodies(), (d, v) => d.AddAvailableBody(v), false);
+        _rods = new ShopCategory(ShopSettings.Type.rod, _rodButtons, d => d.ActiveRod, (d, v) => d.ActiveRod = v, d => d.GetAvailableRods(), (d, v) => d.AddAvailableRod(v), true) { Press = PressRod, PressYes = OnPressYesRod };
+        _lures = new ShopCategory(ShopSettings.Type.lure, _lureButtons, d => d.ActiveLure, (d, v) => d.ActiveLure = v, d => d.GetAvailableLures(), (d, v) => d.AddAvailableLure(v), true) { Press = PressLure, PressYes = OnPressYesLure };
+        _heads = new ShopCategory(ShopSettings.Type.head, _headButtons, d => d.ActiveHead, (d, v) => d.ActiveHead = v, d => d.GetAvailableHeads(), (d, v) => d.AddAvailableHead(v), false) { Press = PressHead, PressYes = OnPressYesHead };
+        _bodies = new ShopCategory(ShopSettings.Type.body, _bodyButtons, d => d.ActiveBody, (d, v) => d.ActiveBody = v, d => d.GetAvailableBodies(), (d, v) => d.AddAvailableBody(v), false) { Press = PressBody, PressYes = OnPressYesBody };
         foreach (var c in Categories())
             foreach (var b in c.Buttons)
             {
@@ -74,7 +75,7 @@ public class ShopPanel : MenuPanelWithBackButton
             button.GameObject.SetActive(true);
             button.ExtendedButton.Id = c.Count;
             button.ExtendedButton.StringId = row.personalId;
-            button.ExtendedButton.OnPress.AddListener(PressOperation(c));
+            button.ExtendedButton.OnPress.AddListener(c.Press);
             button.SetName(loc.Get(row.descriptionKey));
             button.SetSprite(Picture(c.Type, row.personalId));
             if (button is RodShopButton rod && balance.GetRod(row.personalId) is { } rodRow) rod.SetRopeLength(rodRow.ropeLength);
@@ -147,9 +148,6 @@ public class ShopPanel : MenuPanelWithBackButton
         }
     }
 
-    private Action<int> PressOperation(ShopCategory c) =>
-        c == _rods ? PressRod : c == _lures ? PressLure : c == _heads ? PressHead : PressBody;
-
     public override void Show()
     {
         GameHud.Hide(Menu);
@@ -199,14 +197,14 @@ public class ShopPanel : MenuPanelWithBackButton
         // Exactly the price is enough here (the map wants more).
         if (data.Money < row.cost)
         {
-            ShowNotEnoughMoney();
+            ShowNotEnoughMoney(NextPurchase.MissingFor(row.cost, data.Money, false));
             return;
         }
         var loc = Localization.GetActive();
         string message = string.Format(CultureInfo.InvariantCulture, loc.Get("pay_message"),
             UIService.GetYellowString(row.cost.ToString(CultureInfo.InvariantCulture)), UIService.GetBlueString(loc.Get(row.descriptionKey)));
         _buyWindow.OnPressYes.Clear();
-        _buyWindow.OnPressYes.AddListener(c == _rods ? OnPressYesRod : c == _lures ? OnPressYesLure : c == _heads ? OnPressYesHead : OnPressYesBody);
+        _buyWindow.OnPressYes.AddListener(c.PressYes);
         _buyWindow.Show(message, index);
     }
 
@@ -255,9 +253,9 @@ public class ShopPanel : MenuPanelWithBackButton
         }
     }
 
-    public void ShowNotEnoughMoney()
+    public void ShowNotEnoughMoney(int missing = 0)
     {
-        _notEnouthMoneyPanel.Container?.SetActive(true);
+        _notEnouthMoneyPanel.ShowMissing(missing);
         AudioManager.Existing?.PlayNotEnoughMoney();
     }
 

@@ -1,4 +1,3 @@
-using Marrowbay.Art;
 using Marrowbay.Engine;
 using Microsoft.Xna.Framework;
 
@@ -12,9 +11,6 @@ public sealed class BreakLooseNotice : Component
     public const float FadeTime = 0.4f;
 
     private static BreakLooseNotice? _current;
-
-    /// <summary>The cause the next escape is put down to, set by whoever asks for it (the fight's reel count).</summary>
-    public static BreakLooseReason? Pending { get; set; }
 
     private readonly string?[] _texts = new string?[3];
     private RectTransform? _pill;
@@ -38,6 +34,8 @@ public sealed class BreakLooseNotice : Component
 
     public static BreakLooseNotice Build(Transform parent, Vector2 anchor, Vector2 position)
     {
+        FishEscape.Escaped -= OnEscaped;
+        FishEscape.Escaped += OnEscaped;
         var pill = UiKit.Rect("Break Loose", parent, anchor, position, new Vector2(760, 70), new Vector2(0f, 1f));
         UiKit.Rounded(pill, new Color(14, 50, 78, 210), 35f, shadow: false);
         var markRt = UiKit.Rect("Mark", pill.Transform, UiKit.MiddleLeft, new Vector2(38, 0), new Vector2(50, 50));
@@ -72,14 +70,12 @@ public sealed class BreakLooseNotice : Component
     protected override void OnDestroy()
     {
         if (_current == this) _current = null;
-        Pending = null;
+        FishEscape.Pending = null;
     }
 
     /// <summary>A hooked fish has got away: tell why (unless the round is over) and rumble.</summary>
-    public static void Escaped(bool toxic)
+    private static void OnEscaped(BreakLooseReason reason)
     {
-        var reason = Pending ?? (toxic ? BreakLooseReason.ToxicLarva : BreakLooseReason.LineSlack);
-        Pending = null;
         var main = Main.Instance;
         if (main == null || main.IsRoundOver) return;
         Rumble.Pulse(RumbleKind.BreakLoose);

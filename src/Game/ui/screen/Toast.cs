@@ -5,7 +5,8 @@ using Microsoft.Xna.Framework;
 namespace Marrowbay.UI;
 
 /// <summary>
-/// A short note at the top of the screen, above every panel: a dark rounded pill with a coral mark, sliding in,
+/// A short note at the top of the screen, above every panel: a dark rounded pill with a coral "!" mark (a warning) or
+/// a green tick (something done), sliding in,
 /// staying a few seconds and fading away on real time (it also shows while the game is paused). One at a time:
 /// a new note replaces the text of the one on screen and starts its time again.
 /// </summary>
@@ -23,6 +24,8 @@ public sealed class Toast : Component
 
     private RectTransform? _pill;
     private Label? _label;
+    private GameObject? _warningMark, _successMark;
+    private bool _success;
     private Graphic[] _graphics = Array.Empty<Graphic>();
     private float[] _alphas = Array.Empty<float>();
     private float _age;
@@ -30,13 +33,17 @@ public sealed class Toast : Component
     /// <summary>The text of the note on screen, or none.</summary>
     public static string? Showing => _current != null && _current.GameObject.ActiveInHierarchy ? _current._label?.Text : null;
 
-    /// <summary>Shows a note; without a running engine (plain tests, tools) it is only logged.</summary>
-    public static void Show(string text)
+    /// <summary>The note on screen tells of something done (a green tick), not a warning.</summary>
+    public static bool ShowingSuccess => Showing != null && _current!._success;
+
+    /// <summary>Shows a note, a warning or (<paramref name="success"/>) something done; without a running engine
+    /// (plain tests, tools) it is only logged.</summary>
+    public static void Show(string text, bool success = false)
     {
         Log.Info("Toast: " + text);
         if (Runtime.Current == null) return;
         if (_current == null || _current.GameObject.IsDestroyed) _current = Build();
-        _current.Restart(text);
+        _current.Restart(text, success);
     }
 
     private static Toast Build()
@@ -47,6 +54,9 @@ public sealed class Toast : Component
         var mark = UiKit.Rect("Mark", pill.Transform, UiKit.MiddleLeft, new Vector2(Height * 0.5f, 0), new Vector2(64, 64));
         UiKit.Circle(mark, Palette.Coral);
         UiKit.Text(mark, "!", 46f, Palette.White);
+        var tick = UiKit.Rect("Done Mark", pill.Transform, UiKit.MiddleLeft, new Vector2(Height * 0.5f, 0), new Vector2(64, 64));
+        UiKit.Circle(tick, Palette.Green);
+        UiKit.Icon(tick.Transform, IconKind.Check, UiKit.Center, Vector2.Zero, 44);
         var text = UiKit.Stretched("Text", pill.Transform, Height * 0.5f + 44f, 8f, 36f, 8f);
         var label = UiKit.Text(text, "", 36f, Palette.Cream, align: TextAlign.MiddleLeft);
         label.BestFit = true;
@@ -56,6 +66,8 @@ public sealed class Toast : Component
         var toast = canvas.GameObject.AddComponent<Toast>();
         toast._pill = pill;
         toast._label = label;
+        toast._warningMark = mark.GameObject;
+        toast._successMark = tick.GameObject;
         var graphics = new List<Graphic>();
         pill.GameObject.GetComponentsInChildren(true, graphics);
         toast._graphics = graphics.ToArray();
@@ -64,9 +76,12 @@ public sealed class Toast : Component
         return toast;
     }
 
-    private void Restart(string text)
+    private void Restart(string text, bool success)
     {
         _label!.Text = text;
+        _success = success;
+        _warningMark!.SetActive(!success);
+        _successMark!.SetActive(success);
         // Wide enough for the text at its size, within the screen's middle.
         float width = Math.Clamp(Height + 80f + text.Length * 17f, MinWidth, MaxWidth);
         _pill!.SizeDelta = new Vector2(width, Height);

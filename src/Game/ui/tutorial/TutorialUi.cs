@@ -27,6 +27,9 @@ public sealed class TutorialUi
     public Button? CloseTutorialWindow { get; set; }
     public Tutorial.Type ActivePanelType => _activePanelType;
 
+    /// <summary>The help window is up: it is the top window, and the back key closes it.</summary>
+    public bool IsHelpShown => Window != null && Window.GameObject.ActiveInHierarchy;
+
     public void Initialize()
     {
         CloseTutorialWindow?.OnClick.AddListener(CloseHelp);

@@ -8,9 +8,26 @@ public sealed class BreakLooseDirector : Component
 {
     public const float Every = 4f;
 
+    private readonly Action<System.Text.Json.Nodes.JsonObject> _dump;
     private bool _started;
     private float _clock = Every - 1f;
     private int _next;
+
+    public BreakLooseDirector() => _dump = Dump;
+
+    protected override void Awake() => StateDump.Contribute(_dump);
+
+    protected override void OnDestroy() => StateDump.Withdraw(_dump);
+
+    private void Dump(System.Text.Json.Nodes.JsonObject root)
+    {
+        var showing = GameObject.FindObjectOfType<BreakLooseNotice>()?.Showing;
+        root["breakLoose"] = new System.Text.Json.Nodes.JsonObject
+        {
+            ["told"] = _next,
+            ["showing"] = showing?.ToString(),
+        };
+    }
 
     protected override void Update()
     {
@@ -28,7 +45,7 @@ public sealed class BreakLooseDirector : Component
         _clock += Time.DeltaTime;
         if (_clock < Every) return;
         _clock = 0f;
-        BreakLooseNotice.Pending = (BreakLooseReason)(_next++ % 3);
-        BreakLooseNotice.Escaped(false);
+        FishEscape.Pending = (BreakLooseReason)(_next++ % 3);
+        FishEscape.Tell(false);
     }
 }

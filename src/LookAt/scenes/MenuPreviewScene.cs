@@ -1,5 +1,4 @@
 using Marrowbay.Engine;
-using Microsoft.Xna.Framework;
 
 namespace Marrowbay.UI;
 

@@ -42,22 +42,23 @@ public sealed class MenuPreviewDriver : Component
             Menu.ShowSettings();
             Menu.GetPanelByType<SettingsPanel>(PanelType.Settings)?.Confirm?.Open(static () => { });
         }
-        else if (Enum.TryParse<PanelType>(w, true, out var type)) Show(type);
+        else if (Enum.TryParse<PanelType>(w, true, out var type)) ShowPanel(Menu, type);
         else Log.Warning($"{MenuPreviewScene.PanelVariable}: '{w}' is not a panel, hint or window.");
     }
 
-    private void Show(PanelType type)
+    /// <summary>Shows a panel the way the game reaches it (fish windows over their list, for the first species).</summary>
+    public static void ShowPanel(MainMenu menu, PanelType type)
     {
         switch (type)
         {
-            case PanelType.Pause: Menu!.ShowPause(); break;
-            case PanelType.Settings: Menu!.ShowSettings(); break;
-            case PanelType.EndIncubate: Menu!.ShowHatchers(); Menu.ShowEndIncubateWindow("id_0001"); break;
-            case PanelType.FishInfo: Menu!.ShowFishes(); Menu.ShowFishInfoPanel("id_0001"); break;
-            case PanelType.Incubate: Menu!.ShowIncubateWindow("id_0001"); break;
+            case PanelType.Pause: menu.ShowPause(); break;
+            case PanelType.Settings: menu.ShowSettings(); break;
+            case PanelType.EndIncubate: menu.ShowHatchers(); menu.ShowEndIncubateWindow("id_0001"); break;
+            case PanelType.FishInfo: menu.ShowFishes(); menu.ShowFishInfoPanel("id_0001"); break;
+            case PanelType.Incubate: menu.ShowIncubateWindow("id_0001"); break;
             default:
-                if (Menu!.GetPanelByType<TutorialMenuPanel>(type) is { } tutorial) tutorial.ShowPanel();
-                else Menu.ShowByType(type);
+                if (menu.GetPanelByType<TutorialMenuPanel>(type) is { } tutorial) tutorial.ShowPanel();
+                else menu.ShowByType(type);
                 break;
         }
     }

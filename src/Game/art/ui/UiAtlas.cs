@@ -1,0 +1,22 @@
+using Marrowbay.Engine;
+
+namespace Marrowbay.Art;
+
+/// <summary>The pages the interface's skin pieces, icons and menu fish pictures are packed into, so a panel's
+/// frames, buttons and pictures draw from one texture and group into a few draws.</summary>
+public static class UiAtlas
+{
+    /// <summary>Room for the skin, every icon and a list's worth of fish pictures on one page.</summary>
+    public const int PageSize = 2048;
+
+    private static readonly TextureAtlas _shared = new("ui atlas", PageSize);
+
+    public static TextureAtlas Shared => _shared;
+
+    /// <summary>Packs a freshly painted picture (it keeps its own pixels) and hands it back.</summary>
+    public static Texture Pack(Texture picture)
+    {
+        _shared.TryAdd(picture);
+        return picture;
+    }
+}
