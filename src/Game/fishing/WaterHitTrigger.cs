@@ -12,7 +12,7 @@ public sealed class WaterHitTrigger : Component
 
     public WaterSettingsData Settings { get => _waterSettingsData; set => _waterSettingsData = value; }
 
-    private static int RopeLayer => _ropeLayer == -2 ? _ropeLayer = LayerMask.NameToLayer("rope") : _ropeLayer;
+    private static int RopeLayer => _ropeLayer == -2 ? _ropeLayer = CollisionLayers.Rope : _ropeLayer;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

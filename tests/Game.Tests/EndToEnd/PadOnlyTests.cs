@@ -20,7 +20,7 @@ public sealed class PadOnlyTests : IDisposable
 
     private static MenuFocus MenuRing(Main main) => main.GameGui!.Menu.GetComponentInChildren<MenuFocus>()!;
 
-    /// <summary>The first d-pad press shows the ring; the shoulder walks it round the buttons; A then presses what it is on.</summary>
+    /// <summary>The first d-pad press shows the ring; A then presses what it is on.</summary>
     private static void PressWithPad(HeadlessHost host, MenuFocus ring, Button expected)
     {
         host.RunUntil(() => expected.GameObject.ActiveInHierarchy, 180, $"{expected.Name} is shown");
@@ -28,38 +28,31 @@ public sealed class PadOnlyTests : IDisposable
         host.Driver.Pad(PadButtons.Down);
         host.Driver.Pad(PadButtons.Up);
         Assert.True(ring.RingVisible);
-        for (int i = 0; i < 12 && ring.Focused != expected; i++) host.Driver.Pad(PadButtons.RightShoulder);
+        // The d-pad goes to the nearest button that way; the shoulder walks the whole ring in reading order.
+        for (int i = 0; i < 24 && ring.Focused != expected; i++) host.Driver.Pad(PadButtons.RightShoulder);
         Assert.Same(expected, ring.Focused);
         host.Driver.Pad(PadButtons.A);
         host.Step();
     }
 
     /// <summary>A tutorial window that has come up is closed with the pad: the d-pad shows the ring, A presses.</summary>
-    private static bool ClosePadWindow(HeadlessHost host, Main main)
+    private static void ClosePadWindow(HeadlessHost host, Main main)
     {
         var menu = main.GameGui!.Menu;
-        if (menu.CurrentPanelType is not (PanelType.TutorialReel or PanelType.TutorialThrow or PanelType.TutorialRelease)) return false;
+        if (menu.CurrentPanelType is not (PanelType.TutorialReel or PanelType.TutorialThrow or PanelType.TutorialRelease)) return;
         var window = (TutorialMenuPanel)menu.CurrentPanels[^1];
         PressWithPad(host, MenuRing(main), window.BackButton!);
-        return true;
     }
 
-    /// <param name="held">A pad finger held through the wait: a window that comes up meanwhile takes the pad, so the
-    /// player lets the finger go and takes it again once the window is closed, as the game asks.</param>
-    private static void RunPlaying(HeadlessHost host, Main main, Func<bool> condition, int frames, string what, PadButtons held = PadButtons.None)
+    private static void RunPlaying(HeadlessHost host, Main main, Func<bool> condition, int frames, string what)
     {
         for (int i = 0; i < frames; i++)
         {
             if (condition()) return;
-            if (ClosePadWindow(host, main) && held != PadButtons.None)
-            {
-                host.Driver.PadUp(held);
-                host.Step();
-                host.Driver.PadDown(held);
-            }
+            ClosePadWindow(host, main);
             host.Step();
         }
-        Assert.Fail($"'{what}' did not happen within {frames} frames: line {main.ActiveFishingRod?.Rope?.Length}, lure at {main.ActiveLure?.Position}, panel {main.GameGui?.Menu.CurrentPanelType}, held {host.Runtime.Input.PointerHeld}, tutorial {main.Tutorial.CurrentStatus}.");
+        Assert.Fail($"'{what}' did not happen within {frames} frames: line {main.ActiveFishingRod?.Rope?.Length}, lure at {main.ActiveLure?.Position}.");
     }
 
     [Fact]
@@ -88,7 +81,7 @@ public sealed class PadOnlyTests : IDisposable
         // The right trigger reels it all back in; a release then casts again.
         ClosePadWindow(host, main);
         host.Driver.PadDown(PadButtons.RightTrigger);
-        RunPlaying(host, main, () => rope.Length <= ReelingController.MinRopeLength, 1500, "the line is reeled in", PadButtons.RightTrigger);
+        RunPlaying(host, main, () => rope.Length <= ReelingController.MinRopeLength, 1500, "the line is reeled in");
         Assert.True(host.Runtime.Input.PointerHeld);
         Assert.Equal(1, controller.CastCount);
         host.StepSeconds(0.5f);
@@ -101,27 +94,18 @@ public sealed class PadOnlyTests : IDisposable
     {
         NetworkReachability.Override = true;
         var host = new HeadlessHost(new GameOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = false }, GameBoot.Install);
-        try
-        {
-            host.RunUntil(() => ConsentDialog.Current != null, 120, "the consent dialogue");
-            host.StepSeconds(1f);
-            host.Driver.Pad(PadButtons.Down);
-            host.Driver.Pad(PadButtons.A);
-            main = GameSceneDriver.WaitForRoot(host);
-            PressWithPad(host, MenuRing(main), GameSceneDriver.StartButton(main));
-            var menu = main.GameGui!.Menu;
-            host.RunUntil(() => menu.CurrentPanelType == PanelType.TutorialThrow, 120, "the welcome window");
-            ClosePadWindow(host, main);
-            var m = main;
-            host.RunUntil(() => m.IsGame, 300, "the round is running");
-            return host;
-        }
-        catch
-        {
-            // A failure on the way in must not leave its host running for the next test.
-            host.Dispose();
-            throw;
-        }
+        host.RunUntil(() => ConsentDialog.Current != null, 120, "the consent dialogue");
+        host.StepSeconds(1f);
+        host.Driver.Pad(PadButtons.Down);
+        host.Driver.Pad(PadButtons.A);
+        main = GameSceneDriver.WaitForRoot(host);
+        PressWithPad(host, MenuRing(main), GameSceneDriver.StartButton(main));
+        var menu = main.GameGui!.Menu;
+        host.RunUntil(() => menu.CurrentPanelType == PanelType.TutorialThrow, 120, "the welcome window");
+        ClosePadWindow(host, main);
+        var m = main;
+        host.RunUntil(() => m.IsGame, 300, "the round is running");
+        return host;
     }
 
     [Fact]
