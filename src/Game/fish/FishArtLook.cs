@@ -24,6 +24,9 @@ public sealed class FishArtLook : Component, IFishLook
     private FishSwimAnimation _swim = null!;
     private FishMouth _mouth = null!;
     private FishAnimator _kitAnimator = null!;
+    private List<FishMeshRenderer> _meshes = new();
+    private Color[] _ownShades = Array.Empty<Color>();
+    private Color _shade = Color.White;
     private FishEye? _eye;
     private Transform? _eyeSocket, _pupil;
     private Vector3 _socketScale = Vector3.One, _pupilScale = Vector3.One, _pupilRest;
@@ -106,6 +109,12 @@ public sealed class FishArtLook : Component, IFishLook
             seen.OnInvisibleEventHandler.Invoke();
             seen.OnVisibleEventHandler.Invoke();
         }
+
+        // The fish is drawn under the hour's light from its first frame, as the rest of the scene is.
+        _meshes = _art.GetComponentsInChildren<FishMeshRenderer>(true);
+        _ownShades = new Color[_meshes.Count];
+        for (int i = 0; i < _meshes.Count; i++) _ownShades[i] = _meshes[i].Shade;
+        ApplyShade(true);
 
         BuildMachine();
         _turnFrom = _turnTo = fish.Facing < 0f ? -1f : 1f;
@@ -208,8 +217,25 @@ public sealed class FishArtLook : Component, IFishLook
     public void ClearBubbles() => _bubbles.Clear();
     public void PlaySplash() => _bubbles.PlaySplash();
 
+    /// <summary>The ambient colour the fish is drawn under now.</summary>
+    public Color AmbientShade => _shade;
+
+    private void ApplyShade(bool always)
+    {
+        var c = Main.Instance?.Effects.CurrentColor ?? Color.White;
+        if (!always && c == _shade) return;
+        _shade = c;
+        // Each part keeps its own shade (the far fin is darker, the near fin see-through) under the light.
+        for (int i = 0; i < _meshes.Count; i++)
+        {
+            var own = _ownShades[i];
+            _meshes[i].Shade = new Color(own.R * c.R / 255, own.G * c.G / 255, own.B * c.B / 255, own.A);
+        }
+    }
+
     protected override void Update()
     {
+        ApplyShade(false);
         var main = Main.Instance;
         bool playing = main == null || main.IsGame;
         if (!playing)

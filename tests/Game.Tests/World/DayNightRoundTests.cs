@@ -53,4 +53,32 @@ public sealed class DayNightRoundTests
         host.StepSeconds(1f);
         Assert.Equal(paused, sky.Material.Color);
     }
+
+    [Fact]
+    public void At_night_the_fish_the_rod_and_the_line_are_shaded_like_the_lake_new_fish_at_once()
+    {
+        using var dir = new TempDir();
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        var main = GameSceneDriver.WaitForRoot(host);
+        GameSceneDriver.SkipTutorial(main);
+        GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
+        host.StepSeconds(1f);
+        float night = main.DayTimer.LengthOfDay + main.DayTimer.LengthOfNight * 0.45f;
+        main.DayTimer.ElapsedSource = () => night;
+        host.StepSeconds(2f);
+        var shade = main.Effects.CurrentColor;
+        Assert.True(shade.R < 200, $"night shading {shade}");
+
+        var looks = main.FishGenerator!.FishesList.Select(f => (FishArtLook)f.Look!).ToList();
+        Assert.NotEmpty(looks);
+        Assert.All(looks, l => Assert.Equal(shade, l.AmbientShade));
+        Assert.Equal(shade, main.ActiveFishingRod!.ScreenTint);
+        Assert.Equal(shade, main.ActiveFishingRod.Rope!.Renderer!.Tint);
+
+        // A fish made now is dark from its first frame.
+        var area = GameObject.FindObjectOfType<GameLocation>()!.SpawnAreas[0];
+        var made = main.FishGenerator.GenerateFish(area, main.FishGenerator.FishesList[0].Data.Settings.id);
+        Assert.NotNull(made);
+        Assert.Equal(shade, ((FishArtLook)made!.Look!).AmbientShade);
+    }
 }
