@@ -53,16 +53,20 @@ public sealed class HostRunTests : IDisposable
     }
 
     [Fact]
-    public void AnUnwritableDataFolderIsNamedInTheMessage()
+    public void AnUnwritableDataFolderIsNamedInTheMessageAndTheGamePlaysOnFromMemory()
     {
         using var dir = new TempDir();
         // A file where the folder should be cannot be made into a folder, even for root.
         var blocked = dir.File("not-a-folder");
         File.WriteAllText(blocked, "x");
         var target = Path.Combine(blocked, "data");
-        var e = Assert.Throws<HostStartupException>(() => new HeadlessHost(new HostOptions { DataDir = target, Frames = 1 }, GameBoot.Install));
-        Assert.Contains(target, e.Message);
+        using (var host = new HeadlessHost(new HostOptions { DataDir = target, Frames = 1 }, GameBoot.Install))
+        {
+            Assert.Contains(target, DataFolder.Problem);
+            host.Step(1);
+        }
         Assert.Null(Runtime.Current);
+        Assert.Equal(0, Desktop.Program.Run(new HostOptions { Headless = true, Frames = 60, DataDir = target, WriteLogFile = true }));
     }
 
     [Fact]
