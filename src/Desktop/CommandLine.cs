@@ -22,7 +22,8 @@ public static class CommandLine
           --frames N                  stop after N frames (also with a window)
           --input-script FILE         timed input: "TIME press|release|hold S|tap X Y|key NAME" per line
           --dump-state FILE           write a JSON picture of the game state when the run ends
-          --autoplay                  let the bot play with the real input
+          --autoplay [newcomer]       let the bot play with the real input (newcomer: only what the screen shows,
+                                      0.3 s late, the way a first-time player follows the hints)
           --rounds N                  the bot plays N rounds, then the game quits
           --report FILE               the bot writes its rounds and a summary to FILE as JSON
           --screenshot FILE           capture the window to a PNG and exit ...
@@ -33,7 +34,7 @@ public static class CommandLine
           --paint-fish DIR            paint every species, known and unknown, into DIR/screen and exit
           --time-offset DURATION      run the game's clock that far from the real one: 90m, 2h, 1d, -1d
           --panel NAME                open a menu panel once the game is up (developer shortcut): result, fishdex,
-                                      fishinfo:ID, hatchers, incubate:ID, endincubate:ID, shop[:0-3], map, sponsored
+                                      fishinfo:ID, hatchers, incubate:ID, endincubate:ID, shop[:0-3], map, settings, sponsored
           --help                      show this text
 
         Keys: hold the left mouse button or Space to swing and reel; Escape is back; F11 toggles full screen;
@@ -43,9 +44,9 @@ public static class CommandLine
         """;
 
     /// <summary>Parses; throws <see cref="HostStartupException"/> with a message naming the problem.</summary>
-    public static HostOptions Parse(string[] args, out bool helpRequested)
+    public static GameOptions Parse(string[] args, out bool helpRequested)
     {
-        var o = new HostOptions();
+        var o = new GameOptions();
         helpRequested = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -97,7 +98,10 @@ public static class CommandLine
                     CheckInputScript(o.InputScriptPath);
                     break;
                 case "--dump-state": o.DumpStatePath = NextPath(); break;
-                case "--autoplay": o.Autoplay = true; break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    if (i + 1 < args.Length && args[i + 1] is "newcomer" or "expert") o.AutoplayMode = args[++i];
+                    break;
                 case "--rounds": o.Rounds = NextInt(1); break;
                 case "--report": o.ReportPath = NextPath(); break;
                 case "--screenshot": o.ScreenshotPath = NextPath(); break;

@@ -1,5 +1,3 @@
-using Marrowbay.Engine;
-
 namespace Marrowbay.Desktop;
 
 /// <summary>A developer's shortcut (--panel) never writes the player's save unless a data folder is named: without
@@ -8,7 +6,7 @@ public static class DeveloperScratch
 {
     /// <summary>Points the options at a fresh copy of <paramref name="playerDir"/>, when the run is a shortcut with no
     /// data folder of its own; gives the scratch folder, or none when nothing changed.</summary>
-    public static string? Prepare(HostOptions options, string playerDir)
+    public static string? Prepare(GameOptions options, string playerDir)
     {
         if (options.Panel == null || options.DataDir != null) return null;
         var scratch = Path.Combine(Path.GetTempPath(), $"reelmate-scratch-{Environment.ProcessId}");

@@ -6,7 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        HostOptions options;
+        GameOptions options;
         try
         {
             options = CommandLine.Parse(args, out bool help);
@@ -33,7 +33,7 @@ public static class Program
     private static void Install(Runtime runtime, HostOptions options) => GameBoot.Install(runtime, options);
 #endif
 
-    public static int Run(HostOptions options)
+    public static int Run(GameOptions options)
     {
         try
         {

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Marrowbay.Art;
 using Marrowbay.Engine;
+using Marrowbay.UI;
 using Microsoft.Xna.Framework;
 
 namespace Marrowbay.Desktop;
@@ -11,8 +12,9 @@ namespace Marrowbay.Desktop;
 /// colour each must show there, so a checker can tell the picture holds them.</summary>
 public sealed class RoundMoments : IShotMoments
 {
-    /// <summary>Shown frames a new scene settles for before its panel is taken (the panel pops in).</summary>
-    public const int SettleFrames = 40;
+    /// <summary>Shown frames a new scene settles for before its panel is taken: the results pop in quickly (and the bot
+    /// soon acts on them), the start panel's buttons one after another.</summary>
+    public const int SettleFrames = 20, StartPanelSettleFrames = 110;
 
     /// <summary>The end fade is taken once it covers this much.</summary>
     public const float FadeShown = 0.6f;
@@ -48,7 +50,8 @@ public sealed class RoundMoments : IShotMoments
             _sceneShownAt = shown;
             _inRound = false;
         }
-        bool settled = shown - _sceneShownAt >= SettleFrames;
+        int settle = main.GameGui.Menu.CurrentPanelType == PanelType.Pause ? StartPanelSettleFrames : SettleFrames;
+        bool settled = shown - _sceneShownAt >= settle;
         if (_resultsDue && settled && main != _fadedMain)
         {
             _resultsDue = false;

@@ -49,7 +49,7 @@ public sealed class LoadHarness : IBenchCase
         NetworkReachability.Override = false;
         try
         {
-            using var host = new HeadlessHost(new HostOptions { Seed = 1, DataDir = dataDir, WriteLogFile = false }, GameBoot.Install);
+            using var host = new HeadlessHost(new GameOptions { Seed = 1, DataDir = dataDir, WriteLogFile = false }, GameBoot.Install);
             var costs = new List<FrameCost>();
             var sw = new Stopwatch();
             int gameFrames = 0;

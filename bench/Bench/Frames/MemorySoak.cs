@@ -21,7 +21,7 @@ public sealed class MemorySoak : IBenchCase
         var rss = new List<double>();
         try
         {
-            using var host = new HeadlessHost(new HostOptions { DataDir = dir, Seed = 7, Scene = "logo", Autoplay = true, Headless = true, WriteLogFile = false }, GameBoot.Install);
+            using var host = new HeadlessHost(new GameOptions { DataDir = dir, Seed = 7, Scene = "logo", Autoplay = true, Headless = true, WriteLogFile = false }, GameBoot.Install);
             Main? seen = null;
             int round = 0;
             // About a round and a half of frames each, so a stuck bot ends the run instead of hanging it.

@@ -21,7 +21,7 @@ public sealed class ProbeHost : IDisposable
         }
         Log.ToConsole = false;
         _dataDir = Path.Combine(Path.GetTempPath(), $"reelmate-{tag}-{Environment.ProcessId}");
-        Host = new HeadlessHost(new HostOptions { Scene = "game", Seed = 1, DataDir = _dataDir, WriteLogFile = false }, GameBoot.Install);
+        Host = new HeadlessHost(new GameOptions { Scene = "game", Seed = 1, DataDir = _dataDir, WriteLogFile = false }, GameBoot.Install);
         FrameHarness.Setups[Setup](Host);
         Host.Step(settleFrames);
         Console.WriteLine(FrameHarness.Checks[Setup](Host));

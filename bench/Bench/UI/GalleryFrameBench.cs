@@ -14,7 +14,7 @@ public sealed class GalleryFrameBench : IBenchCase
     public int Run(string[] args)
     {
         var dir = Directory.CreateTempSubdirectory("reelmate-bench").FullName;
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir, Seed = 1, Scene = "ui-gallery", WriteLogFile = false }, LookAtBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir, Seed = 1, Scene = "ui-gallery", WriteLogFile = false }, LookAtBoot.Install);
         host.Step(10);
         var canvas = GameObject.FindObjectOfType<Canvas>()!;
         var backend = (NullRenderBackend)host.Runtime.Backend;

@@ -20,7 +20,7 @@ public sealed class ShadingBench : IBenchCase
         Directory.CreateDirectory(dir);
         try
         {
-            using var host = new HeadlessHost(new HostOptions { Scene = "game", Seed = 1, DataDir = dir, WriteLogFile = false }, GameBoot.Install);
+            using var host = new HeadlessHost(new GameOptions { Scene = "game", Seed = 1, DataDir = dir, WriteLogFile = false }, GameBoot.Install);
             NightSetup.StartNight(host);
             host.Step(60);
             var main = Main.Instance!;

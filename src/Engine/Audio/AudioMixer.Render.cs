@@ -16,10 +16,12 @@ public sealed partial class AudioMixer
     private float[] _groupVolume = null!, _groupCutoff = null!;     // where the blend is now
     private float[] _blendFromVolume = null!, _blendFromCutoff = null!;
     private float[] _blendToVolume = null!, _blendToCutoff = null!;
+    private float[] _groupTrim = null!;                              // the player's volume per group
     private float[] _appliedGain = null!;                            // group gain at the end of the last block
     private bool[] _groupFed = null!;                                // a voice mixed into the group this block
     private bool[] _groupIdle = null!;                               // filter tail has died away; skip the group
     private long _blendPosition, _blendLength;
+    private readonly PeakLimiter _limiter = new(SampleRate);
 
     private void InitRender()
     {
@@ -51,6 +53,7 @@ public sealed partial class AudioMixer
         _blendFromCutoff = Filled(g, AudioMixerSnapshot.Open);
         _blendToVolume = Filled(g, 1f);
         _blendToCutoff = Filled(g, AudioMixerSnapshot.Open);
+        _groupTrim = Filled(g, 1f);
         _appliedGain = Filled(g, 1f);
         _groupFed = new bool[g];
         _groupIdle = new bool[g];
@@ -129,6 +132,9 @@ public sealed partial class AudioMixer
                 break;
             case MixerCommandKind.Snapshot:
                 BeginBlend(c.Snapshot!, c.Value);
+                break;
+            case MixerCommandKind.GroupTrim:
+                _groupTrim[c.Int] = c.Value;
                 break;
         }
     }
@@ -236,7 +242,7 @@ public sealed partial class AudioMixer
                 _filterR[g].UpdateLowPassFilter(SampleRate, cutoff, FilterQ);
                 _filterCutoff[g] = cutoff;
             }
-            float g0 = _appliedGain[g], g1 = _groupVolume[g];
+            float g0 = _appliedGain[g], g1 = _groupVolume[g] * _groupTrim[g];
             _appliedGain[g] = g1;
             if (!_groupFed[g])
             {
@@ -256,8 +262,10 @@ public sealed partial class AudioMixer
         }
         for (int i = 0; i < n; i++)
         {
-            output[2 * i] = SoftLimit(_mixL[i]);
-            output[2 * i + 1] = SoftLimit(_mixR[i]);
+            float l = _mixL[i], r = _mixR[i];
+            _limiter.Process(ref l, ref r);
+            output[2 * i] = l;
+            output[2 * i + 1] = r;
         }
     }
 
@@ -355,16 +363,5 @@ public sealed partial class AudioMixer
         }
         v.Position = (int)pos;
         return false;
-    }
-
-    // Transparent below 0.8; above it bends smoothly towards 1 so a pile-up of sounds never hard-clips.
-    private static float SoftLimit(float x)
-    {
-        const float knee = 0.8f;
-        float a = MathF.Abs(x);
-        if (a <= knee) return x;
-        float over = (a - knee) / (1f - knee);
-        float y = knee + (1f - knee) * MathF.Tanh(over);
-        return x < 0 ? -y : y;
     }
 }

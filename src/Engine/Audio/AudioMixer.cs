@@ -4,7 +4,7 @@ namespace Marrowbay.Engine;
 
 /// <summary>
 /// The software mixer: sources (channels) play clips into groups, each group runs a low-pass filter and a volume
-/// set by the current snapshot blend, and the groups sum into a gently limited stereo output at 44.1 kHz.
+/// set by the current snapshot blend, and the groups sum into a stereo master bus whose peak limiter keeps every sample under full scale at 44.1 kHz.
 /// Game-thread calls only enqueue commands; <see cref="Render"/> (one thread at a time: the output thread, or the
 /// caller when rendering offline) applies them at the start of each call. Nothing allocates per block.
 /// </summary>
@@ -101,6 +101,14 @@ public sealed partial class AudioMixer : ISampleProvider
         if (snapshot.Mixer != this) throw new ArgumentException($"Snapshot '{snapshot.Name}' belongs to another mixer.", nameof(snapshot));
         CurrentSnapshot = snapshot;
         Send(new MixerCommand { Kind = MixerCommandKind.Snapshot, Snapshot = snapshot, Value = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f });
+    }
+
+    /// <summary>The player's own volume for a group (music, effects), on top of whatever the snapshots set; it
+    /// ramps over one block.</summary>
+    public void SetGroupTrim(AudioMixerGroup group, float volume)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        Send(new MixerCommand { Kind = MixerCommandKind.GroupTrim, Int = GroupIndex(group), Value = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f });
     }
 
     // ---- channels: the game-thread side of a source ----

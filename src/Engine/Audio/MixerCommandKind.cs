@@ -11,4 +11,5 @@ internal enum MixerCommandKind : byte
     PlayOneShot,
     Stop,
     Snapshot,
+    GroupTrim,
 }

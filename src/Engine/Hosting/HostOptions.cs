@@ -1,12 +1,12 @@
 namespace Marrowbay.Engine;
 
-/// <summary>What the command line (or a test) asks of a run.</summary>
-public sealed class HostOptions
+/// <summary>What the command line (or a test) asks of the host: the window or none, the frames, the seed, the input
+/// script, the dump and the pictures. A game adds its own options by deriving from these.</summary>
+public class HostOptions
 {
     public string? DataDir { get; set; }
     public string? Language { get; set; }
     public int? Seed { get; set; }
-    public string? BalanceDir { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
 
@@ -17,26 +17,11 @@ public sealed class HostOptions
     public int? Frames { get; set; }
     public string? InputScriptPath { get; set; }
     public string? DumpStatePath { get; set; }
-    public bool Autoplay { get; set; }
-
-    /// <summary>--rounds N: the bot stops after N rounds (and a headless run needs no --frames then).</summary>
-    public int? Rounds { get; set; }
-
-    /// <summary>--report FILE: where the bot writes its rounds as JSON.</summary>
-    public string? ReportPath { get; set; }
     public string? ScreenshotPath { get; set; }
     public int? ScreenshotAtFrame { get; set; }
     public int? ScreenshotEvery { get; set; }
     public string? ScreenshotDir { get; set; }
     public bool WriteLogFile { get; set; } = true;
-
-    /// <summary>--paint-fish DIR: the folder the fish painter writes its pictures to.</summary>
-    public string? PaintFishDir { get; set; }
-    /// <summary>How far the game's local clock runs from the real one (to try real-time rules without waiting).</summary>
-    public TimeSpan? TimeOffset { get; set; }
-
-    /// <summary>A developer's shortcut: the menu panel to open once the game scene is up.</summary>
-    public string? Panel { get; set; }
 
     /// <summary>--moment-shots DIR: where the run's own picture moments go.</summary>
     public string? MomentShotsDir { get; set; }

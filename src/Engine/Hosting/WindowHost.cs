@@ -22,6 +22,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     private WindowRecord _windowRecord = new();
     private bool _recordLoaded;
     private Point _lastMouse = new(int.MinValue, int.MinValue);
+    private int _lastWheel = int.MinValue;
     private Exception? _failure;
 
     public WindowHost(HostOptions options, Action<Runtime, HostOptions>? install)
@@ -42,6 +43,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Reelmate";
         Window.ClientSizeChanged += OnResize;
+        // A key pressed and let go between two frames never shows in a polled state; the window's own key event
+        // still counts it.
+        Window.KeyDown += (_, e) => _runtime?.Input.NoteKeyDown(e.Key);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
     }
@@ -244,11 +248,15 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         {
             var t = touches[0];
             held = t.State is TouchLocationState.Pressed or TouchLocationState.Moved;
+            input.RawTouchUsed = true;
             pos = new Vector2(t.Position.X, pp.BackBufferHeight - t.Position.Y);
         }
         else if (IsActive)
         {
             var m = Mouse.GetState();
+            // The wheel counts 120 a notch, summed since the window opened.
+            if (_lastWheel != int.MinValue && m.ScrollWheelValue != _lastWheel) input.RawScrollWheel += (m.ScrollWheelValue - _lastWheel) / 120f;
+            _lastWheel = m.ScrollWheelValue;
             held = m.LeftButton == ButtonState.Pressed;
             // Only a moving mouse takes the pointer position, so a scripted tap keeps its place.
             bool moved = m.Position != _lastMouse;

@@ -30,6 +30,9 @@ public static class Input
     /// <summary>The mouse moved or clicked this frame (the menus hide their focus ring).</summary>
     public static bool MouseUsed => S.MouseUsed;
 
+    /// <summary>Mouse wheel notches this frame: positive away from the player, negative towards.</summary>
+    public static float ScrollWheel => S.ScrollWheel;
+
     /// <summary>Whether Space and the pad's A and right trigger act as the finger (true in play; the menus turn it off).</summary>
     public static bool KeysAsPointer
     {

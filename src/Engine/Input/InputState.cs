@@ -23,8 +23,14 @@ public sealed class InputState
     public PadButtons RawDevicePad;
     /// <summary>Buttons held by a script or test.</summary>
     public PadButtons RawScriptPad;
+    /// <summary>Mouse wheel notches turned since the last sample, away from the player positive (devices and scripts
+    /// add to it; Sample takes it).</summary>
+    public float RawScrollWheel;
+
     /// <summary>The mouse moved or clicked this frame (the window and tapping scripts set it; Sample clears it).</summary>
     public bool RawMouseUsed;
+    /// <summary>A finger touched the screen this frame (the window sets it; Sample clears it).</summary>
+    public bool RawTouchUsed;
 
     /// <summary>When false, Space and the pad's A and right trigger stop standing in for the pointer: the menus
     /// take them to press the focused button. Read at the next <see cref="Sample"/>.</summary>
@@ -41,6 +47,9 @@ public sealed class InputState
     /// <summary>Pixels, origin at the bottom left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>Wheel notches this frame: positive away from the player (up the list), negative towards.</summary>
+    public float ScrollWheel { get; private set; }
+
     public PadButtons PadHeld { get; private set; }
     public PadButtons PadPressed { get; private set; }
 
@@ -49,6 +58,9 @@ public sealed class InputState
 
     /// <summary>The mouse (or a tap) was used this frame.</summary>
     public bool MouseUsed { get; private set; }
+
+    /// <summary>A finger was on the screen this frame.</summary>
+    public bool TouchUsed { get; private set; }
 
     public void SetRawKey(Keys key, bool down)
     {
@@ -61,9 +73,20 @@ public sealed class InputState
 
     public void PulseKey(Keys key) => _pulses.Add(key);
 
+    /// <summary>A device reports a key going down (an event, not a poll): the next sample sees it down, even when
+    /// it was let go again before that sample. A key already held (an auto-repeat) is no new press.</summary>
+    public void NoteKeyDown(Keys key)
+    {
+        if (_held.Contains(key) || _rawKeys.Contains(key)) return;
+        _pulses.Add(key);
+    }
+
     private PadButtons _padPulses;
     private PadButtons _padPulsedBefore;
-    private bool _keysPointerBlocked;
+    private const PadButtons FingerPad = PadButtons.A | PadButtons.RightTrigger;
+    // Finger keys that went down while the menus took them: not the finger until they are let go.
+    private bool _spaceBlocked;
+    private PadButtons _padBlocked;
     private readonly HashSet<Keys> _pulsedBefore = new();
 
     /// <summary>Pad buttons pressed once by a script: down for exactly one sampled frame.</summary>
@@ -97,14 +120,24 @@ public sealed class InputState
         KeyOrPadUsed = _pressed.Count > 0 || PadPressed != PadButtons.None;
         MouseUsed = RawMouseUsed;
         RawMouseUsed = false;
+        ScrollWheel = RawScrollWheel;
+        RawScrollWheel = 0f;
+        TouchUsed = RawTouchUsed;
+        RawTouchUsed = false;
 
         bool wasHeld = PointerHeld;
         // Space, the pad's A and its right trigger stand in for the finger, except while the menus take them.
-        bool keysDown = _held.Contains(Keys.Space) || (PadHeld & (PadButtons.A | PadButtons.RightTrigger)) != 0;
-        // A Space or A that pressed a menu button is not a finger when play resumes under it: it must be let go first.
-        if (!keysDown) _keysPointerBlocked = false;
-        else if (!KeysAsPointer) _keysPointerBlocked = true;
-        bool keysPointer = KeysAsPointer && !_keysPointerBlocked && keysDown;
+        bool space = _held.Contains(Keys.Space);
+        // A Space or A that pressed a menu button is not a finger when play resumes under it: it must be let go
+        // first. A key held from before (the trigger reeling when a window came up) is the finger again after.
+        if (!KeysAsPointer)
+        {
+            _spaceBlocked |= _pressed.Contains(Keys.Space);
+            _padBlocked |= PadPressed & FingerPad;
+        }
+        _spaceBlocked &= space;
+        _padBlocked &= PadHeld;
+        bool keysPointer = KeysAsPointer && ((space && !_spaceBlocked) || (PadHeld & FingerPad & ~_padBlocked) != 0);
         PointerHeld = RawDevicePointer || RawScriptPointer || keysPointer;
         PointerDown = PointerHeld && !wasHeld;
         PointerUp = !PointerHeld && wasHeld;
@@ -129,9 +162,11 @@ public sealed class InputState
         _scratch.Clear();
         RawDevicePointer = RawScriptPointer = false;
         RawDevicePad = RawScriptPad = _padPulses = PadHeld = PadPressed = PadButtons.None;
-        RawMouseUsed = MouseUsed = KeyOrPadUsed = false;
+        RawMouseUsed = MouseUsed = KeyOrPadUsed = RawTouchUsed = TouchUsed = false;
+        RawScrollWheel = ScrollWheel = 0f;
         KeysAsPointer = true;
-        _keysPointerBlocked = false;
+        _spaceBlocked = false;
+        _padBlocked = PadButtons.None;
         PointerHeld = PointerDown = PointerUp = false;
     }
 }

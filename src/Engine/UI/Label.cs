@@ -4,8 +4,9 @@ namespace Marrowbay.Engine;
 
 /// <summary>
 /// A text widget: a font role of <see cref="FontLibrary"/> at a size in canvas units, alignment in its rectangle,
-/// word wrapping, an upper-case option, best fit (shrinks to fit), the colour and size markup, and an optional
-/// drop shadow and outline. The layout is cached and redone only when something it depends on changes;
+/// word wrapping, an upper-case option, best fit (a caption too long for one line first breaks onto two, then
+/// shrinks, never below <see cref="ReadableFontSize"/>), the colour and size markup, and an optional drop shadow and
+/// outline. Every size is multiplied by the player's <see cref="TextScale"/>. The layout is cached and redone only when something it depends on changes;
 /// it is worked out headless too (measuring needs no device), so sizes and line counts are testable.
 /// </summary>
 public sealed class Label : Graphic, ITextLabel
@@ -13,6 +14,27 @@ public sealed class Label : Graphic, ITextLabel
     /// <summary>The markup parser labels use; swap in a richer one at start-up if needed.</summary>
     public static IRichTextMarkup Markup { get; set; } = RichTextMarkup.Instance;
 
+    /// <summary>The smallest size best fit goes to, in canvas units, whatever a label's own minimum says: a caption
+    /// that still does not fit there runs over its box rather than turn unreadable.</summary>
+    public const float ReadableFontSize = 22f;
+
+    private static float _textScale = 1f;
+    private static int _textScaleVersion;
+
+    /// <summary>The player's text size: every label's size is multiplied by it (1 is the designed size).</summary>
+    public static float TextScale
+    {
+        get => _textScale;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+            if (v == _textScale) return;
+            _textScale = v;
+            _textScaleVersion++;
+        }
+    }
+
+    private int _layoutTextScaleVersion = -1;
     private string _text = "";
     private string _fontRole = FontLibrary.Body;
     private float _fontSize = 40f;
@@ -74,6 +96,10 @@ public sealed class Label : Graphic, ITextLabel
     private float _minFontSize = 18f;
     public float MinFontSize { get => _minFontSize; set { _minFontSize = value; _dirty = true; } }
 
+    private int _fitLines = 2;
+    /// <summary>How many lines best fit may break an unwrapped caption onto before it shrinks (1 keeps it on one).</summary>
+    public int FitLines { get => _fitLines; set { _fitLines = Math.Max(1, value); _dirty = true; } }
+
     private float _lineSpacing = 1f;
     public float LineSpacing { get => _lineSpacing; set { _lineSpacing = value; _dirty = true; } }
 
@@ -94,7 +120,8 @@ public sealed class Label : Graphic, ITextLabel
     public Vector2 PreferredSize()
     {
         var probe = new TextLayout();
-        probe.Build(DisplayText(), _fontRole, _fontSize, float.PositiveInfinity, false, _richText, _fontSize, _lineSpacing, CurrentScale(), _upperCase);
+        float size = _fontSize * _textScale;
+        probe.Build(DisplayText(), _fontRole, size, float.PositiveInfinity, false, _richText, _fontSize, _lineSpacing, CurrentScale(), _upperCase);
         return new Vector2(probe.Width, probe.Height);
     }
 
@@ -111,22 +138,52 @@ public sealed class Label : Graphic, ITextLabel
     {
         if (scale <= 0f) scale = CurrentScale();
         var r = RectTransform.Rect;
-        if (!_dirty && scale == _layoutScale && r.Width == _layoutWidth && r.Height == _layoutHeight) return;
+        if (!_dirty && scale == _layoutScale && r.Width == _layoutWidth && r.Height == _layoutHeight
+            && _layoutTextScaleVersion == _textScaleVersion) return;
         _dirty = false;
         _layoutScale = scale;
         _layoutWidth = r.Width;
         _layoutHeight = r.Height;
-        float maxW = _wrap ? MathF.Max(1f, r.Width) : float.PositiveInfinity;
-        float size = _fontSize;
+        _layoutTextScaleVersion = _textScaleVersion;
+        // Markup sizes are relative to the designed size, so they grow with the text size too.
+        float baseSize = _fontSize;
+        float size = _fontSize * _textScale;
+        if (!_bestFit)
+        {
+            Build(size, _wrap, scale, baseSize);
+            return;
+        }
+        float min = MathF.Min(size, MathF.Max(_minFontSize, ReadableFontSize));
+        bool mayBreak = !_wrap && _fitLines > 1;
         while (true)
         {
-            _layout.Build(_text, _fontRole, size, maxW, _wrap, _richText, _fontSize, _lineSpacing, scale, _upperCase);
-            if (!_bestFit || size <= _minFontSize) break;
-            bool fits = _layout.Height <= r.Height + 0.5f && _layout.Width <= r.Width + 0.5f;
-            if (fits) break;
-            size = MathF.Max(_minFontSize, size - MathF.Max(1f, size * 0.06f));
+            Build(size, _wrap, scale, baseSize);
+            if (Fits(r)) return;
+            // Two lines at this size read better than one line at a smaller one.
+            if (mayBreak)
+            {
+                Build(size, true, scale, baseSize);
+                if (_layout.LineCount <= _fitLines && Fits(r)) return;
+            }
+            if (size <= min) break;
+            size = MathF.Max(min, size - MathF.Max(1f, size * 0.06f));
         }
+        // Nothing fits at the readable minimum: keep it readable and let it run over, broken when that is narrower.
+        if (mayBreak)
+        {
+            Build(size, true, scale, baseSize);
+            if (_layout.LineCount <= _fitLines) return;
+        }
+        Build(size, _wrap, scale, baseSize);
     }
+
+    private void Build(float size, bool wrap, float scale, float baseSize)
+    {
+        float maxW = wrap ? MathF.Max(1f, RectTransform.Rect.Width) : float.PositiveInfinity;
+        _layout.Build(_text, _fontRole, size, maxW, wrap, _richText, baseSize, _lineSpacing, scale, _upperCase);
+    }
+
+    private bool Fits(RectangleF r) => _layout.Height <= r.Height + 0.5f && _layout.Width <= r.Width + 0.5f;
 
     /// <summary>Lays the text out and rasterises its glyphs now (in the window; nothing headless), so its first
     /// drawing does not pay for them.</summary>

@@ -24,6 +24,9 @@ public sealed class ScrollView : Component, IDragHandler
     /// <summary>Share of the glide speed kept after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
+    /// <summary>Canvas units one wheel notch moves the content.</summary>
+    public float WheelStep { get; set; } = 120f;
+
     /// <summary>Seconds the content takes to spring back inside its bounds.</summary>
     public float Elasticity { get; set; } = 0.12f;
 
@@ -124,6 +127,7 @@ public sealed class ScrollView : Component, IDragHandler
     protected internal override void Update()
     {
         if (Content == null || _dragging) return;
+        if (Input.ScrollWheel != 0f && IsUnderPointer()) Wheel(Input.ScrollWheel);
         float dt = Time.UnscaledDeltaTime;
         if (dt <= 0f) return;
         float offset = Offset, range = ScrollRange;
@@ -145,6 +149,27 @@ public sealed class ScrollView : Component, IDragHandler
         }
         else if (!Inertia) _velocity = 0f;
         Report();
+    }
+
+    // The wheel moves the list as a drag would: turned towards the player, the list runs up to show what is below.
+    private void Wheel(float notches)
+    {
+        _velocity = 0f;
+        float range = ScrollRange;
+        Offset = MathHelper.Clamp(Offset - notches * WheelStep, 0f, range);
+        Report();
+    }
+
+    // Only the list the pointer is over takes the wheel, and only when no window lies over it there.
+    private bool IsUnderPointer()
+    {
+        var rect = GetComponent<RectTransform>();
+        var pointer = Input.MousePosition;
+        if (rect == null || !rect.ContainsScreenPoint(pointer)) return false;
+        var hit = GetComponentInParent<Canvas>()?.Raycast(pointer);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t == Transform) return true;
+        return false;
     }
 
     private void Report()

@@ -45,15 +45,21 @@ public sealed class AutoplayBot : IPreUpdateSystem
     private bool _done;
     private bool _lookedAround;
     private int _sessions = -1;
+    private readonly NewcomerAngler? _newcomer;
+    private readonly FightClock _fights = new();
 
-    public AutoplayBot(Runtime runtime, int seed, int rounds, string? reportPath)
+    public AutoplayBot(Runtime runtime, int seed, int rounds, string? reportPath, bool newcomer = false)
     {
         _runtime = runtime;
         _hand = new BotHand(runtime.Input);
         _random = new Random(seed);
         _rounds = rounds;
         _reportPath = reportPath;
+        if (newcomer) _newcomer = new NewcomerAngler(new Random(seed * 31 + 7));
     }
+
+    /// <summary>Plays as a newcomer who sees only the screen.</summary>
+    public bool IsNewcomer => _newcomer != null;
 
     /// <summary>REELMATE_BOT_TRACE=1 logs each step of the bot.</summary>
     private static readonly bool Trace = Environment.GetEnvironmentVariable("REELMATE_BOT_TRACE") == "1";
@@ -63,11 +69,13 @@ public sealed class AutoplayBot : IPreUpdateSystem
     private int Frame => _runtime.TimeState.FrameCount;
 
     /// <summary>Adds the bot to the runtime when the options ask for it.</summary>
-    public static void Install(Runtime runtime, HostOptions options)
+    public static void Install(Runtime runtime, HostOptions host)
     {
+        var options = GameOptions.Of(host);
         if (!options.Autoplay) return;
-        runtime.AddSystem(new AutoplayBot(runtime, options.Seed ?? Environment.TickCount, options.Rounds ?? 0, options.ReportPath));
-        Log.Info("--autoplay: the bot plays" + (options.Rounds is int n ? $" {n} rounds" : ""));
+        bool newcomer = options.AutoplayMode == "newcomer";
+        runtime.AddSystem(new AutoplayBot(runtime, options.Seed ?? Environment.TickCount, options.Rounds ?? 0, options.ReportPath, newcomer));
+        Log.Info("--autoplay: the " + (newcomer ? "newcomer" : "bot") + " plays" + (options.Rounds is int n ? $" {n} rounds" : ""));
     }
 
     public void PreUpdate()
@@ -96,7 +104,10 @@ public sealed class AutoplayBot : IPreUpdateSystem
             _hatchTried = false;
             _lookedAround = false;
             _panel = PanelType.None;
+            _newcomer?.Forget();
+            _fights.SceneChanged();
         }
+        _fights.Observe(main, Frame);
         var menu = main.GameGui.Menu;
         var panel = menu.CurrentPanelType;
         if (panel != _panel)
@@ -153,7 +164,11 @@ public sealed class AutoplayBot : IPreUpdateSystem
                 Map(main, menu.GetPanelByType<MapPanel>(PanelType.Map)!);
                 break;
             case PanelType.None:
-                if (main.IsGame && !main.IsRoundOver) Fish(main);
+                if (main.IsGame && !main.IsRoundOver)
+                {
+                    if (_newcomer != null) _newcomer.Play(main, _hand, Frame);
+                    else Fish(main);
+                }
                 else _hand.Release();
                 break;
             default:
@@ -199,6 +214,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
         record.Caught = (int)GameSave.YourLastCountResult;
         record.Kg = GameSave.YourLastResult;
         record.Coins = main.Save.GameData.Money;
+        _fights.TakeInto(record);
         _open = record;
         _errand = BotErrand.Collect;
     }

@@ -21,10 +21,13 @@ public sealed class BotReport
 
     public JsonObject Summary()
     {
-        int caught = 0, purchases = 0, unlocks = 0;
-        float kg = 0f;
+        int caught = 0, purchases = 0, unlocks = 0, fights = 0, lost = 0;
+        float kg = 0f, fightSum = 0f;
         foreach (var r in _rounds)
         {
+            foreach (var f in r.FightSeconds) fightSum += f;
+            fights += r.FightSeconds.Count;
+            lost += r.Lost;
             caught += r.Caught;
             kg += r.Kg;
             purchases += r.Purchases.Count;
@@ -40,6 +43,8 @@ public sealed class BotReport
             ["coins"] = _rounds.Count > 0 ? _rounds[^1].Coins : 0,
             ["purchases"] = purchases,
             ["unlocks"] = unlocks,
+            ["meanFightSeconds"] = fights == 0 ? 0 : Math.Round(fightSum / fights, 1),
+            ["lost"] = lost,
         };
     }
 
@@ -54,6 +59,8 @@ public sealed class BotReport
             foreach (var p in r.Purchases) bought.Add(p);
             var unlocked = new JsonArray();
             foreach (var u in r.Unlocks) unlocked.Add(u);
+            var fights = new JsonArray();
+            foreach (var f in r.FightSeconds) fights.Add(Math.Round(f, 1));
             rounds.Add(new JsonObject
             {
                 ["round"] = r.Round,
@@ -63,6 +70,8 @@ public sealed class BotReport
                 ["coins"] = r.Coins,
                 ["purchases"] = bought,
                 ["unlocks"] = unlocked,
+                ["fightSeconds"] = fights,
+                ["lost"] = r.Lost,
             });
         }
         return new JsonObject { ["rounds"] = rounds, ["summary"] = Summary() };

@@ -10,4 +10,8 @@ public sealed class BotRoundRecord
     public int Coins;
     public readonly List<string> Purchases = new();
     public readonly List<string> Unlocks = new();
+    /// <summary>Seconds from the bite to the landing, one per fish landed.</summary>
+    public readonly List<float> FightSeconds = new();
+    /// <summary>Fish hooked and not landed.</summary>
+    public int Lost;
 }

@@ -90,7 +90,7 @@ public sealed class DataInitializer
         if (!_remoteLoading)
         {
             // The sheets being read ahead are taken when ready, a frame at a time, so the logo never waits on them.
-            if (_sheetsDataList == null && ShippedTablesPrefetch.IsReading(GameHooks.Options.BalanceDir)) _waitingForRead = true;
+            if (_sheetsDataList == null && ShippedTablesPrefetch.IsReading(GameHooks.Game.BalanceDir)) _waitingForRead = true;
             else InitializeWithLocalSheet();
             return;
         }
@@ -102,6 +102,9 @@ public sealed class DataInitializer
         balance.OnRemoteLoadFailedEventHandler.RemoveListener(OnRemoteLoadFailed);
         balance.OnRemoteLoadFailedEventHandler.AddListener(OnRemoteLoadFailed);
         balance.LoadRemoteTables();
+        // A wait on the network counts real time: a replaying run's frame blocks here until the answer or the limit,
+        // so the frame the tables change in does not depend on how fast the frames ran meanwhile.
+        if (WorkerResult.Waits) _connector!.AwaitAnswer(TimeSpan.FromSeconds(_maxLoadingTimeOut));
     }
 
     /// <summary>Seconds waited so far for the spreadsheet, on the real clock.</summary>
@@ -111,7 +114,7 @@ public sealed class DataInitializer
     {
         if (_waitingForRead)
         {
-            if (ShippedTablesPrefetch.IsReading(GameHooks.Options.BalanceDir)) return;
+            if (ShippedTablesPrefetch.IsReading(GameHooks.Game.BalanceDir)) return;
             _waitingForRead = false;
             InitializeWithLocalSheet();
             return;
@@ -148,7 +151,7 @@ public sealed class DataInitializer
     {
         var balance = _gameBalance ?? GameBalance.Instance;
         if (_sheetsDataList != null) balance.InitializePrefetchedTables(_sheetsDataList);
-        else if (ShippedTablesPrefetch.Take(GameHooks.Options.BalanceDir) is { } read) balance.InitializePrefetchedTables(read);
+        else if (ShippedTablesPrefetch.Take(GameHooks.Game.BalanceDir) is { } read) balance.InitializePrefetchedTables(read);
         else balance.LoadShippedTables();
         IsEndLoading = true;
     }

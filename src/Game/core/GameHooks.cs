@@ -10,6 +10,9 @@ public static class GameHooks
 
     public static HostOptions Options { get; private set; } = new();
 
+    /// <summary>The game's part of <see cref="Options"/>.</summary>
+    public static GameOptions Game => GameOptions.Of(Options);
+
     public static void OnInstalled(Action<Runtime, HostOptions> handler)
     {
         lock (Handlers) Handlers.Add(handler);

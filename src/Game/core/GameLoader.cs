@@ -42,6 +42,9 @@ public sealed class GameLoader
         {
             character.Data.ActiveLocationId = ActiveLocationId;
             _fishingRodObject = character.LoadRod(id);
+            // A rod loaded while the game stands still (back from the shop, a lake chosen on the map) stands still
+            // too: its line and lure hang as the old ones did instead of falling through the paused scene.
+            if (!_main.IsGame) _main.OnUpdateState(GameState.State.Pause);
             return;
         }
         var template = _main.ResLoader.GetFishingRodObjectById(id);

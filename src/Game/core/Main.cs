@@ -103,12 +103,21 @@ public sealed class Main : Component
         GameLoader = new GameLoader(this);
         Localization = new Localization();
         Localization.Initialize();
+        ApplyPlayerSettings();
         Localization.Active = Localization;
         Application.FocusChanged += OnApplicationFocus;
         Application.PauseChanged += OnApplicationPause;
         Application.Quitting += OnApplicationQuit;
         _dump = DumpState;
         StateDump.Contribute(_dump);
+    }
+
+    // The player's language and comfort settings come first: the screens read them as they are built.
+    private void ApplyPlayerSettings()
+    {
+        var settings = Save.SettingsData;
+        if (string.IsNullOrEmpty(Application.LanguageOverride)) Localization.UseLanguage(settings.LangChoice);
+        UI.Accessibility.Apply(settings);
     }
 
     protected override void Start() => StartUp();
@@ -148,7 +157,11 @@ public sealed class Main : Component
             _gui.Initialize();
         }
         var audio = AudioManager.Existing;
-        if (audio != null) audio.Volume = Save.SettingsData.Sound ? 1 : 0;
+        if (audio != null)
+        {
+            audio.Volume = Save.SettingsData.Sound ? 1 : 0;
+            audio.SetVolumes(Save.SettingsData.MusicVolume, Save.SettingsData.EffectsVolume);
+        }
         _isInitialized = true;
     }
 

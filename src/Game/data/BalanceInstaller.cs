@@ -11,6 +11,6 @@ internal static class BalanceInstaller
 #pragma warning restore CA2255
     internal static void Register() => GameHooks.OnInstalled((_, options) =>
     {
-        if (!string.IsNullOrEmpty(options.BalanceDir)) GameBalance.Instance.LoadShippedTables(options.BalanceDir);
+        if (!string.IsNullOrEmpty(GameOptions.Of(options).BalanceDir)) GameBalance.Instance.LoadShippedTables(GameOptions.Of(options).BalanceDir);
     });
 }

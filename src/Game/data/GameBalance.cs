@@ -119,7 +119,7 @@ public sealed class GameBalance
 
     /// <summary>Reads the sheets from "--balance DIR" when given, else the shipped ones, checks them and puts them in
     /// use. Every problem is logged; a table that would break play comes from the shipped sheets instead.</summary>
-    public void LoadShippedTables() => LoadShippedTables(GameHooks.Options.BalanceDir);
+    public void LoadShippedTables() => LoadShippedTables(GameHooks.Game.BalanceDir);
 
     /// <summary>As <see cref="LoadShippedTables()"/> with the custom folder given (none: the shipped sheets).</summary>
     public void LoadShippedTables(string? custom) => InitializePrefetchedTables(ReadLocalTables(custom));
@@ -215,7 +215,7 @@ public sealed class GameBalance
         }
         foreach (var name in QuillonSheetsDocument.TableNames)
             if (!seen.Contains(name)) problems.Add(new SheetProblem(name, "", "", "the spreadsheet answer has no such sheet", true));
-        var local = LocalTables ?? (() => ReadLocalTables(GameHooks.Options.BalanceDir));
+        var local = LocalTables ?? (() => ReadLocalTables(GameHooks.Game.BalanceDir));
         data = CheckedSheets.Repair(data, "spreadsheet", problems, local);
         InitializePrefetchedTables(data);
         Log.Info("Balance: the spreadsheet's tables are in use.");
@@ -246,7 +246,7 @@ public sealed class GameBalance
         lock (Gate)
         {
             // A look-up before any load: the local sheets, without ending a remote load under way.
-            if (_document.TableCount == 0) PutInUse(ReadLocalTables(GameHooks.Options.BalanceDir), stopRemoteLoad: false);
+            if (_document.TableCount == 0) PutInUse(ReadLocalTables(GameHooks.Game.BalanceDir), stopRemoteLoad: false);
         }
     }
 

@@ -91,6 +91,17 @@ public sealed class Localization
     /// <summary>Switches the texts, not <see cref="Language"/>.</summary>
     public void ChangeLanguage(string language) => _currentLangIndex = IndexOf(language);
 
+    /// <summary>Whether the code names a language the game speaks.</summary>
+    public static bool IsSupported(string? language) => language is nameof(Target.en) or nameof(Target.ru);
+
+    /// <summary>Speaks the given supported language from now on (the player's choice in the settings).</summary>
+    public void UseLanguage(string language)
+    {
+        if (!IsSupported(language)) return;
+        Language = language;
+        _currentLangIndex = IndexOf(language);
+    }
+
     public void InitializeCurrentLang() => Language = GetSystemLang();
 
     private int IndexOf(string language)

@@ -59,6 +59,7 @@ public sealed class DevPanelOpener : Component
                     menu.GetPanelByType<ShopPanel>(PanelType.Shop)?.ShowCategoryPage?.Invoke(Math.Clamp(page, 0, 3));
                 break;
             case "map": menu.ShowMap(); break;
+            case "settings": menu.ShowSettings(); break;
             case "sponsored":
                 menu.ShowHatchers();
                 AdsMediationManager.Instance.Initialize();

@@ -52,13 +52,16 @@ public sealed class MoneyTransaction
         lock (_lock) return _resultMoney;
     }
 
-    public int GetMultiplier() => _transactionType switch
+    public int GetMultiplier() => MultiplierOf(_transactionType);
+
+    /// <summary>What a kind of transaction multiplies its base by (the round's sale pays four times the prices).</summary>
+    public static int MultiplierOf(MoneyTransactionType type) => type switch
     {
         MoneyTransactionType.EndRoundFishSell => 4,
         MoneyTransactionType.FishdexCollect => GameBonus.CollectionBonus,
         MoneyTransactionType.LakeCollect => 1,
         MoneyTransactionType.ShopPurchase => -1,
-        _ => throw new ArgumentOutOfRangeException(nameof(_transactionType), _transactionType, "Unknown money transaction kind."),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown money transaction kind."),
     };
 
     public void Commit()

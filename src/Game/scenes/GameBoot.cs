@@ -41,5 +41,7 @@ public static class GameBoot
         AnalyticsEvents.Reported.Clear();
         FishEscape.Pending = null;
         SaveFailureNotice.Reset();
+        UI.CastGuide.ForgetAll();
+        UI.DeviceText.Reset(UI.PlayDevice.Mouse);
     }
 }

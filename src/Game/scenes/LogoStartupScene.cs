@@ -23,7 +23,7 @@ public sealed class LogoStartupScene : IGameScene
         // On workers while the logo is built: the balance sheets, the logo's own words and its fish. The game scene's
         // code and pictures (the load warm-ups) wait until the logo is on screen (its screen starts them), so that
         // work does not slow the logo's first frames.
-        ShippedTablesPrefetch.Start(GameHooks.Options.BalanceDir);
+        ShippedTablesPrefetch.Start(GameHooks.Game.BalanceDir);
         var texts = Task.Run(ShippedTexts.Read);
         _ = Task.Run(() => Icons.Get(IconKind.Fish));
         var cameraObject = new GameObject("Main Camera");

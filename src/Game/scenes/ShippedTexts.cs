@@ -8,7 +8,7 @@ namespace Marrowbay;
 /// localisation sheet. The logo shows them at once, before the start-up has filled the balance tables.</summary>
 public static class ShippedTexts
 {
-    public static Localization Read() => Read(GameHooks.Options.BalanceDir);
+    public static Localization Read() => Read(GameHooks.Game.BalanceDir);
 
     /// <summary>A lookup over the custom folder's sheet when it has one, else the shipped sheet; empty when neither reads.</summary>
     public static Localization Read(string? customDir)

@@ -22,5 +22,10 @@ public sealed class SocialLikeButton : Component
 
     protected override void OnDestroy() => _button?.OnClick.RemoveListener(Press);
 
-    public void Press() => LinkOpener.Open(Link);
+    /// <summary>Opens the page and thanks the player on screen, saying when the page could not be opened here.</summary>
+    public void Press()
+    {
+        bool opened = LinkOpener.Open(Link);
+        UI.Toast.Show(Data.Localization.GetActive().Get(opened ? "Social_Opened" : "Social_NotOpened"));
+    }
 }

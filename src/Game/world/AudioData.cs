@@ -29,6 +29,7 @@ public sealed class AudioData
     internal List<AudioClip> _fish = new();
     internal List<AudioClip> _reel = new();
     internal List<AudioClip> _waterSplash = new();
+    internal List<AudioClip> _lineStrain = new();
     internal AudioClip? _fishFromHatch;
     internal AudioClip? _fishToHatch;
     internal AudioClip? _glassBreaking;
@@ -86,6 +87,9 @@ public sealed class AudioData
     public AudioClip? ShopItemUnlocked => _shopItemUnlocked;
     public AudioClip? GearChangedInShop => _shopGearChanged;
 
+    /// <summary>A layer of the line's strain loop (0 the low groan, 1 the singing line); none when not set.</summary>
+    public AudioClip? Strain(int layer) => layer >= 0 && layer < _lineStrain.Count ? _lineStrain[layer] : null;
+
     /// <summary>The result stinger for a landed fish by weight in kg: light (under 3), medium (under 6),
     /// big (under 10) and heavy; none while fewer than four are set.</summary>
     public AudioClip? GetFishSound(float weight)
@@ -130,6 +134,7 @@ public sealed class AudioData
         d._fish = lib.Series("fish_result", GameClipLibrary.FishResults);
         d._reel = lib.Series("reel", GameClipLibrary.Reels);
         d._waterSplash = lib.Series("water_splash", GameClipLibrary.WaterSplashes);
+        d._lineStrain = lib.Series("line_strain", StrainRecipes.Layers);
         d._fishFromHatch = lib.Get("fish_from_hatch");
         d._fishToHatch = lib.Get("fish_to_hatch");
         d._glassBreaking = lib.Get("glass_breaking");

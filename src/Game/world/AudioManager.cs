@@ -40,6 +40,15 @@ public sealed class AudioManager : Component
     /// settings record.</summary>
     public static Func<bool> ReadSoundSetting { get; set; } = static () => true;
 
+    /// <summary>Reads the strain on the line (0 to 1) once a frame for the strain sound: the rod's line while a
+    /// round is in play, else 0.</summary>
+    public static Func<float> ReadLineStrain { get; set; } = DefaultLineStrain;
+
+    private readonly LineStrainSound _strain = new();
+
+    /// <summary>The fight's strain sound.</summary>
+    public LineStrainSound Strain => _strain;
+
     /// <summary>Makes an object "AudioManager" with a manager playing the given data, registered as the instance.</summary>
     public static AudioManager Create(AudioData? data)
     {
@@ -91,13 +100,26 @@ public sealed class AudioManager : Component
         {
             ["hasData"] = _audioData != null,
             ["volume"] = _volumeValue,
+            ["musicVolume"] = MusicVolume,
+            ["effectsVolume"] = EffectsVolume,
             ["muted"] = _isSoundMuted,
             ["snapshot"] = _audioData?.currentSnapshot?.Name,
             ["musicPlaying"] = _mainMusic != null && _mainMusic.IsAlive && _mainMusic.IsPlaying,
             ["ambiencePlaying"] = _ambientSound != null && _ambientSound.IsAlive && _ambientSound.IsPlaying,
             ["voices"] = Runtime.Current?.FindSystem<AudioSystem>()?.Mixer.ActiveVoiceCount ?? 0,
             ["lastEffect"] = LastPlayed?.Name,
+            ["lineStrain"] = MathF.Round(_strain.Level, 3),
         };
+    }
+
+    protected override void Update() => _strain.Update(ReadLineStrain(), Time.UnscaledDeltaTime, _audioData, _volumeValue);
+
+    /// <summary>The rod's line strain while a round is in play, else 0.</summary>
+    public static float DefaultLineStrain()
+    {
+        var main = Main.Instance;
+        if (main == null || !main.IsGame) return 0f;
+        return main.ActiveFishingRod?.Rope?.Renderer?.Tension ?? 0f;
     }
 
     protected override void OnDestroy()
@@ -105,6 +127,21 @@ public sealed class AudioManager : Component
         if (_dump != null) StateDump.Withdraw(_dump);
         if (_instance == this) _instance = null;
     }
+
+    /// <summary>The player's music volume and effects volume (the lake goes with the effects), 0 to 1 each, under
+    /// the sound switch.</summary>
+    public void SetVolumes(float music, float effects)
+    {
+        MusicVolume = music;
+        EffectsVolume = effects;
+        if (_audioData == null) return;
+        _audioData.mixer.SetGroupTrim(_audioData.musicGroup, music);
+        _audioData.mixer.SetGroupTrim(_audioData.sfxGroup, effects);
+        _audioData.mixer.SetGroupTrim(_audioData.ambientGroup, effects);
+    }
+
+    public float MusicVolume { get; private set; } = 1f;
+    public float EffectsVolume { get; private set; } = 1f;
 
     public void Mute()
     {

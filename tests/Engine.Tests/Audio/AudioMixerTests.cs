@@ -169,6 +169,27 @@ public sealed class AudioMixerTests
         Assert.Equal(0f, AudioRender.Rms(after.AsSpan(after.Length / 2)));
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(0f, 0.3f)]
+    public void ThePlayersGroupVolumeMultipliesTheSnapshotsAndLeavesOtherGroups(float trim, float snapshotVolume)
+    {
+        var mixer = AudioMixer.CreateStandard();
+        var music = mixer.FindGroup("Music")!;
+        mixer.TransitionToSnapshot(mixer.DefineSnapshot("test", new AudioGroupSettings(music, snapshotVolume)), 0f);
+        mixer.SetGroupTrim(music, trim);
+        int a = mixer.OpenChannel(music, 1f);
+        mixer.PlayMain(a, AudioTestSignals.Sine(300f, 1f, Amp), loop: true);
+        AudioTestSignals.Render(mixer, 0.05f);
+        Assert.Equal(SineRms * trim * snapshotVolume, AudioRender.Rms(AudioTestSignals.Left(AudioTestSignals.Render(mixer, 0.3f))), 3);
+
+        mixer.Stop(a);
+        int b = mixer.OpenChannel(mixer.FindGroup("Effects"), 1f);
+        mixer.PlayMain(b, AudioTestSignals.Sine(300f, 1f, Amp), loop: true);
+        AudioTestSignals.Render(mixer, 0.05f);
+        Assert.Equal(SineRms, AudioRender.Rms(AudioTestSignals.Left(AudioTestSignals.Render(mixer, 0.3f))), 3);
+    }
+
     [Fact]
     public void LoudPileUpIsLimitedBelowFullScale()
     {

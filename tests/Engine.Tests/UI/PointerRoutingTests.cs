@@ -130,6 +130,45 @@ public sealed class PointerRoutingTests
         Assert.True(scroll.VerticalNormalizedPosition < 1f);
     }
 
+    [Theory]
+    // notches turned (negative: towards the player) one frame after another, and where the list ends up
+    [InlineData(new[] { -1f }, 120f)]
+    [InlineData(new[] { -2f, 1f }, 120f)]
+    [InlineData(new[] { 1f }, 0f)]                          // already at the top
+    [InlineData(new[] { -5f, -5f }, 800f)]                   // stops at the bottom: 1200 of content in a 400 view
+    public void The_mouse_wheel_over_a_list_scrolls_it_as_a_drag_does(float[] turns, float offset)
+    {
+        var (ui, scroll, _, _) = ScrollWithButton();
+        using var _ = ui;
+        ui.Runtime.Input.RawPosition = ui.ToScreen(960, 540);
+        foreach (var notches in turns)
+        {
+            ui.Runtime.Input.RawScrollWheel = notches;
+            ui.Step();
+        }
+        Assert.Equal(offset, scroll.Offset, 1);
+        Assert.Equal(1f - offset / 800f, scroll.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void The_wheel_leaves_a_list_alone_when_the_pointer_is_elsewhere_or_a_window_covers_it()
+    {
+        var (ui, scroll, _, _) = ScrollWithButton();
+        using var _ = ui;
+        // Beside the list.
+        ui.Runtime.Input.RawPosition = ui.ToScreen(100, 540);
+        ui.Runtime.Input.RawScrollWheel = -1f;
+        ui.Step();
+        Assert.Equal(0f, scroll.Offset);
+        // Over it, under a window drawn on top.
+        ui.Widget<Image>("window", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 600));
+        ui.Step();
+        ui.Runtime.Input.RawPosition = ui.ToScreen(960, 540);
+        ui.Runtime.Input.RawScrollWheel = -1f;
+        ui.Step();
+        Assert.Equal(0f, scroll.Offset);
+    }
+
     [Fact]
     public void Dragging_past_the_end_springs_back_and_the_slider_mirrors_the_position()
     {

@@ -10,7 +10,7 @@ public sealed class AnglerGallerySceneTests
     public void The_gallery_shows_a_dozen_outfits_idle_casting_and_holding_a_fish_at_the_screenshot_frame()
     {
         using var dir = new TempDir();
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 1, Scene = "angler-gallery", WriteLogFile = false }, LookAtBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 1, Scene = "angler-gallery", WriteLogFile = false }, LookAtBoot.Install);
         host.Step(60);
         var rigs = GameObject.FindObjectsOfType<AnglerRig>();
         Assert.Equal(12, rigs.Count);

@@ -9,7 +9,9 @@ public sealed class GameClipLibraryTests
     public static IEnumerable<object[]> ClipNames() => GameClipLibrary.Shared.Clips.Select(c => new object[] { c.Name });
 
     public static IEnumerable<object[]> LoopNames() =>
-        GameClipLibrary.Shared.Clips.Where(c => c.Name.StartsWith("tune_") || c.Name.StartsWith("lake_bed_")).Select(c => new object[] { c.Name });
+        GameClipLibrary.Shared.Clips.Where(c => IsLoop(c.Name)).Select(c => new object[] { c.Name });
+
+    private static bool IsLoop(string name) => name.StartsWith("tune_") || name.StartsWith("lake_bed_") || name.StartsWith("line_strain_");
 
     [Theory]
     [MemberData(nameof(ClipNames))]
@@ -20,7 +22,7 @@ public sealed class GameClipLibraryTests
         float peak = AudioRender.Peak(s);
         Assert.InRange(AudioRender.Decibels(peak), -20f, -2.9f);
         Assert.True(AudioRender.Decibels(AudioRender.Rms(s)) > -32f, $"{name} is nearly silent");
-        if (name.StartsWith("tune_") || name.StartsWith("lake_bed_")) return; // loops are checked at their seam
+        if (IsLoop(name)) return; // loops are checked at their seam
         // One-shots start from silence and fade to it: no click at either end.
         for (int c = 0; c < clip.Channels; c++)
         {

@@ -59,7 +59,7 @@ public sealed class LongPlayTests
         {
             int rounds = Math.Min(RoundsPerHost, total - played);
             KeyValueStore.ResetCurrent();
-            using (var host = new HeadlessHost(new HostOptions
+            using (var host = new HeadlessHost(new GameOptions
                    {
                        DataDir = dir.Path, Seed = 11 + hostIndex, WriteLogFile = false, Autoplay = true, Rounds = rounds,
                    }, GameBoot.Install))

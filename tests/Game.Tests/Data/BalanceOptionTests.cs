@@ -17,7 +17,7 @@ public sealed class BalanceOptionTests
         File.WriteAllText(sheets.File("rods.json"), rods.ToJsonString());
         try
         {
-            using (var host = new HeadlessHost(new HostOptions { DataDir = data.Path, Seed = 1, BalanceDir = sheets.Path, WriteLogFile = false }, GameBoot.Install))
+            using (var host = new HeadlessHost(new GameOptions { DataDir = data.Path, Seed = 1, BalanceDir = sheets.Path, WriteLogFile = false }, GameBoot.Install))
             {
                 host.Step(1);
                 Assert.Equal(7, GameBalance.Instance.GetRod("id_0001")!.ropeLength);

@@ -46,6 +46,8 @@ public sealed class ShopAndMapTests
         shop.PressLure(1);
         Assert.False(shop.BuyWindow.IsShown);
         Assert.True(shop.NotEnoughMoneyPanel.Container!.ActiveSelf);
+        Assert.Equal(WarningWindow.MissingText(f.Main.Localization, 1), shop.NotEnoughMoneyPanel.Label!.Text);
+        Assert.Contains("1", shop.NotEnoughMoneyPanel.Label.Text);
         shop.NotEnoughMoneyPanel.Ok!.Click();
         Assert.False(shop.NotEnoughMoneyPanel.Container.ActiveSelf);
 
@@ -101,6 +103,8 @@ public sealed class ShopAndMapTests
         map.OnPressLocation(1);
         Assert.False(map.BuyWindow.IsShown);
         Assert.True(map.NotEnoughMoneyPanel.Container!.ActiveSelf);
+        // Exactly the price: one coin is still missing.
+        Assert.Equal(WarningWindow.MissingText(f.Main.Localization, 1), map.NotEnoughMoneyPanel.Label!.Text);
         map.NotEnoughMoneyPanel.Ok!.Click();
 
         f.Main.Save.GameData.Money = price + 1;

@@ -27,7 +27,7 @@ public sealed class AnalyticsSessionTests : IDisposable
         _dir.Dispose();
     }
 
-    private HeadlessHost FromLogo() => new(new HostOptions { DataDir = _dir.Path, Seed = 3, WriteLogFile = false }, GameBoot.Install);
+    private HeadlessHost FromLogo() => new(new GameOptions { DataDir = _dir.Path, Seed = 3, WriteLogFile = false }, GameBoot.Install);
 
     // A returning player with coins who has never been asked and never opened the shop.
     private void SeedPlayer(int sessions, int money)

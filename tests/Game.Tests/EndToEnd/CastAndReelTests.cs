@@ -22,7 +22,7 @@ public sealed class CastAndReelTests : IDisposable
     private HeadlessHost FirstRound(out Main main)
     {
         NetworkReachability.Override = true;
-        var host = new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = false }, GameBoot.Install);
+        var host = new HeadlessHost(new GameOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = false }, GameBoot.Install);
         host.RunUntil(() => ConsentDialog.Current != null, 120, "the consent dialogue");
         host.StepSeconds(1f);
         GameSceneDriver.Press(host, ConsentDialog.Current!.AcceptButton!);

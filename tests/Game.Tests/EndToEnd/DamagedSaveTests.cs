@@ -105,7 +105,7 @@ public sealed class DamagedSaveTests : IDisposable
     public void ReachesTheStartPanelWithWhatSurvivedAndTheNextSaveReadsWhole(string name, int money)
     {
         Damage(name);
-        using (var host = new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = true }, GameBoot.Install))
+        using (var host = new HeadlessHost(new GameOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = true }, GameBoot.Install))
         {
             var main = GameSceneDriver.WaitForRoot(host);
             host.StepSeconds(1f);

@@ -23,7 +23,7 @@ public sealed class EconomyLoopTests
     public EconomyLoopTests(ITestOutputHelper output) => _output = output;
 
     private static HeadlessHost GameHost(TempDir dir, TimeSpan? offset = null) =>
-        new(new HostOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false, TimeOffset = offset }, GameBoot.Install);
+        new(new GameOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false, TimeOffset = offset }, GameBoot.Install);
 
     private static GameSave.GameSaveData Disk(TempDir dir) => SaveOnDisk.Read(SaveOnDisk.StoreFile(dir.Path));
 

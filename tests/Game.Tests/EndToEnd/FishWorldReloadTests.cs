@@ -11,7 +11,7 @@ public sealed class FishWorldReloadTests
     public void AfterTheSceneLoadsAgainTheFishFindTheNewLureAnglerAndLake()
     {
         using var dir = new TempDir();
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 3, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 3, Scene = "game", WriteLogFile = false }, GameBoot.Install);
         var first = GameSceneDriver.WaitForRoot(host);
         Assert.NotNull(FishWorld.Lure);
         host.Runtime.Scenes.LoadScene("game");

@@ -14,7 +14,7 @@ public sealed class FocusPauseTests
     public void LosingFocusMidRoundPausesWithThePausePanel(float secondsIn)
     {
         using var dir = new TempDir();
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 3, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 3, Scene = "game", WriteLogFile = false }, GameBoot.Install);
         var main = GameSceneDriver.StartRound(host);
         host.StepSeconds(secondsIn);
         Application.RaiseFocus(false);
@@ -33,7 +33,7 @@ public sealed class FocusPauseTests
     public void LosingFocusOnTheStartPanelLeavesItAsItWas()
     {
         using var dir = new TempDir();
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 3, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 3, Scene = "game", WriteLogFile = false }, GameBoot.Install);
         var main = GameSceneDriver.WaitForRoot(host);
         GameSceneDriver.SkipTutorial(main);
         host.Step();

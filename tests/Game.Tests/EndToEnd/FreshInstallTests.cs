@@ -25,7 +25,7 @@ public sealed class FreshInstallTests : IDisposable
     public void LogoConsentStartPanelRoundPauseResumeExpiryAndReload(bool accept, int answer)
     {
         NetworkReachability.Override = true;
-        using (var host = new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 11, WriteLogFile = false }, GameBoot.Install))
+        using (var host = new HeadlessHost(new GameOptions { DataDir = _dir.Path, Seed = 11, WriteLogFile = false }, GameBoot.Install))
         {
             Assert.Equal("logo", host.Runtime.Scenes.ActiveScene.Name);
             host.RunUntil(() => ConsentDialog.Current != null, 120, "the consent dialogue");

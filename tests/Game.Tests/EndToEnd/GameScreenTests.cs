@@ -7,7 +7,7 @@ namespace Marrowbay.Tests.EndToEnd;
 public sealed class GameScreenTests
 {
     private static HeadlessHost GameHost(TempDir dir) =>
-        new(new HostOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        new(new GameOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
 
     private static FishData Fish(float weight, int bonus) =>
         new(new FishSettings { id = "id_0001", bonusTime = bonus }) { Weight = weight };
@@ -36,6 +36,21 @@ public sealed class GameScreenTests
         Assert.Equal("3.73 " + main.Localization.Get("Kg"), gui.GameGui.WeightLabel!.Text);
         Assert.Equal(2, GameSave.ResultData.Count);
         Assert.Contains("kg!", gui.GameGui.Message!.TextLabel!.Text);
+    }
+
+    [Fact]
+    public void HalfASecondIntoTheRoundTheLineIsHeld()
+    {
+        using var dir = new TempDir();
+        using var host = GameHost(dir);
+        var main = GameSceneDriver.StartRound(host);
+        host.Step();
+        var rope = main.ActiveFishingRod!.Rope!;
+        rope.Increase();
+        host.StepSeconds(0.3f);
+        Assert.False(rope.IsStoped);
+        host.StepSeconds(0.3f);
+        Assert.True(rope.IsStoped, $"the line is {rope.StateName}");
     }
 
     [Theory]

@@ -36,7 +36,7 @@ public sealed class MissingTextTests : IDisposable
         Log.Captured = log;
         try
         {
-            using var host = new HeadlessHost(new HostOptions { DataDir = _data.Path, Seed = 2, BalanceDir = _sheets.Path, Language = lang, WriteLogFile = false }, GameBoot.Install);
+            using var host = new HeadlessHost(new GameOptions { DataDir = _data.Path, Seed = 2, BalanceDir = _sheets.Path, Language = lang, WriteLogFile = false }, GameBoot.Install);
             var main = GameSceneDriver.WaitForRoot(host);
             host.StepSeconds(1f);
             Assert.Equal(PanelType.Pause, main.GameGui!.Menu.CurrentPanelType);

@@ -28,7 +28,8 @@ public sealed class PadOnlyTests : IDisposable
         host.Driver.Pad(PadButtons.Down);
         host.Driver.Pad(PadButtons.Up);
         Assert.True(ring.RingVisible);
-        for (int i = 0; i < 12 && ring.Focused != expected; i++) host.Driver.Pad(PadButtons.Down);
+        // The d-pad goes to the nearest button that way; the shoulder walks the whole ring in reading order.
+        for (int i = 0; i < 24 && ring.Focused != expected; i++) host.Driver.Pad(PadButtons.RightShoulder);
         Assert.Same(expected, ring.Focused);
         host.Driver.Pad(PadButtons.A);
         host.Step();
@@ -92,7 +93,7 @@ public sealed class PadOnlyTests : IDisposable
     private HeadlessHost PadIntoPlay(out Main main)
     {
         NetworkReachability.Override = true;
-        var host = new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = false }, GameBoot.Install);
+        var host = new HeadlessHost(new GameOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = false }, GameBoot.Install);
         host.RunUntil(() => ConsentDialog.Current != null, 120, "the consent dialogue");
         host.StepSeconds(1f);
         host.Driver.Pad(PadButtons.Down);
@@ -111,7 +112,7 @@ public sealed class PadOnlyTests : IDisposable
     public void ConsentStartAndTheWelcomeAreAnsweredWithThePadAndAIsTheFingerInPlay()
     {
         NetworkReachability.Override = true;
-        using var host = new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = false }, GameBoot.Install);
         host.RunUntil(() => ConsentDialog.Current != null, 120, "the consent dialogue");
         host.StepSeconds(1f);
         var dialog = ConsentDialog.Current!;

@@ -81,7 +81,7 @@ public sealed class RemoteSheetsTests : IDisposable
         store.Save();
 
         var clock = Stopwatch.StartNew();
-        using var host = new HeadlessHost(new HostOptions { DataDir = _data.Path, Seed = 3, BalanceDir = _sheets.Path, WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = _data.Path, Seed = 3, BalanceDir = _sheets.Path, WriteLogFile = false }, GameBoot.Install);
         Assert.Equal(LocalSessionTime, GameBalance.Instance.GlobalData.sessionTime);
         int frames = 0;
         while (Main.Instance == null || !Main.Instance.IsInitialized)

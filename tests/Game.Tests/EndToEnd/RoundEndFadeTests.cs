@@ -13,7 +13,7 @@ public sealed class RoundEndFadeTests
     public void TheNextScenesFirstShownFrameHasNoFadeAndShowsTheResults()
     {
         using var dir = new TempDir();
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
         for (int round = 1; round <= 2; round++)
         {
             var main = GameSceneDriver.StartRound(host);

@@ -13,7 +13,7 @@ public sealed class RoundLifeTests
     private static readonly int DelayFrames = (int)MathF.Round(Gui.UnpauseDelay * 60f);
 
     private static HeadlessHost GameHost(TempDir dir) =>
-        new(new HostOptions { DataDir = dir.Path, Seed = 3, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        new(new GameOptions { DataDir = dir.Path, Seed = 3, Scene = "game", WriteLogFile = false }, GameBoot.Install);
 
     private static void TapPause(HeadlessHost host, Main main) =>
         host.Driver.Tap(GameSceneDriver.CenterOf(main.GameGui!.GameGui.MenuButton!));

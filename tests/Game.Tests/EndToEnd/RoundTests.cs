@@ -9,7 +9,7 @@ namespace Marrowbay.Tests.EndToEnd;
 public sealed class RoundTests
 {
     private static HeadlessHost GameHost(TempDir dir) =>
-        new(new HostOptions { DataDir = dir.Path, Seed = 3, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        new(new GameOptions { DataDir = dir.Path, Seed = 3, Scene = "game", WriteLogFile = false }, GameBoot.Install);
 
     [Fact]
     public void ARoundStartsPausesResumesRunsOutFadesAndReloadsWithTheSessionCounted()

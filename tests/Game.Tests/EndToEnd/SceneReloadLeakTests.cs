@@ -11,7 +11,7 @@ public sealed class SceneReloadLeakTests
     public void TenRoundsLeaveFlatCountsOfLiveObjects()
     {
         using var dir = new TempDir();
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 4, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 4, Scene = "game", WriteLogFile = false }, GameBoot.Install);
         var counts = new List<LiveCounts>();
         Main? previous = null;
         for (int round = 0; round < 10; round++)

@@ -9,7 +9,7 @@ public sealed class TutorialFlowTests
     public void TheStatusWalksItsWholeOrderWithTheRightHintAfterEachStep()
     {
         using var dir = new TempDir();
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 2, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 2, Scene = "game", WriteLogFile = false }, GameBoot.Install);
         var main = GameSceneDriver.WaitForRoot(host);
         var gui = main.GameGui!;
         var ui = gui.TutorialUI;

@@ -30,7 +30,7 @@ public sealed class UnwritableDataFolderTests : IDisposable
     {
         File.WriteAllText(_dir.File("blocked"), "a file, not a folder");
         var dataDir = Path.Combine(_dir.Path, "blocked", "reelmate");
-        using var host = new HeadlessHost(new HostOptions { DataDir = dataDir, Seed = 5, WriteLogFile = true }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dataDir, Seed = 5, WriteLogFile = true }, GameBoot.Install);
         var main = GameSceneDriver.WaitForRoot(host);
         host.StepSeconds(1f);
 

@@ -10,7 +10,7 @@ namespace Marrowbay.Tests.Fish;
 public sealed class FishArtLookTests
 {
     private static HeadlessHost GameHost(TempDir dir, int seed = 17) =>
-        new(new HostOptions { DataDir = dir.Path, Seed = seed, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        new(new GameOptions { DataDir = dir.Path, Seed = seed, Scene = "game", WriteLogFile = false }, GameBoot.Install);
 
     private static (FishGenerator Generator, FishBehaviourBase Fish, FishArtLook Look) StockedFish(HeadlessHost host)
     {

@@ -10,7 +10,7 @@ namespace Marrowbay.Tests.Fish;
 public sealed class FishLifeTests
 {
     private static HeadlessHost GameHost(TempDir dir, int seed = 21) =>
-        new(new HostOptions { DataDir = dir.Path, Seed = seed, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        new(new GameOptions { DataDir = dir.Path, Seed = seed, Scene = "game", WriteLogFile = false }, GameBoot.Install);
 
     private static (Main Main, FishGenerator Generator) StockedRound(HeadlessHost host)
     {

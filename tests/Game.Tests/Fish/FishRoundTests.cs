@@ -16,7 +16,7 @@ public sealed class FishRoundTests
     private static readonly Vector2 UnderWaterNear = new(8f, -2.5f);
 
     private static HeadlessHost GameHost(TempDir dir, int seed = 5) =>
-        new(new HostOptions { DataDir = dir.Path, Seed = seed, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        new(new GameOptions { DataDir = dir.Path, Seed = seed, Scene = "game", WriteLogFile = false }, GameBoot.Install);
 
     private static (Main Main, FishGenerator Generator) StockedRound(HeadlessHost host)
     {

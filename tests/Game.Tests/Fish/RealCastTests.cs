@@ -10,7 +10,7 @@ namespace Marrowbay.Tests.Fish;
 public sealed class RealCastTests
 {
     private static HeadlessHost GameHost(TempDir dir, int seed) =>
-        new(new HostOptions { DataDir = dir.Path, Seed = seed, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        new(new GameOptions { DataDir = dir.Path, Seed = seed, Scene = "game", WriteLogFile = false }, GameBoot.Install);
 
     private static bool AnyFollower(FishGenerator generator)
     {

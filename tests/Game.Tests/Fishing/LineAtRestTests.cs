@@ -12,7 +12,7 @@ public sealed class LineAtRestTests
     public void TheFrozenLineBehindTheStartPanelHasFiniteBeadsAndADryLure()
     {
         using var dir = new TempDir();
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 2, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 2, Scene = "game", WriteLogFile = false }, GameBoot.Install);
         var main = GameSceneDriver.WaitForRoot(host);
         host.StepSeconds(1f);
         Assert.False(main.IsGame);

@@ -20,7 +20,7 @@ public sealed class LongLineAllocationTests
     public void A_held_line_of_the_longest_rod_allocates_nothing_on_our_side_per_frame()
     {
         using var dir = new TempDir();
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 1, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 1, Scene = "game", WriteLogFile = false }, GameBoot.Install);
         var main = GameSceneDriver.WaitForRoot(host);
         main.Save.GameData.AddAvailableRod(LongestRod);
         main.Save.GameData.ActiveRod = LongestRod;

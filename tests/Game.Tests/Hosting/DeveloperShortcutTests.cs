@@ -1,5 +1,4 @@
 using Marrowbay.Desktop;
-using Marrowbay.Engine;
 using Marrowbay.Tests.Economy;
 
 namespace Marrowbay.Tests.Hosting;
@@ -13,7 +12,7 @@ public sealed class DeveloperShortcutTests : IDisposable
 
     public void Dispose() => NetworkReachability.Override = null;
 
-    private static HostOptions ResultsShortcut(string? dataDir) =>
+    private static GameOptions ResultsShortcut(string? dataDir) =>
         new() { Headless = true, Frames = 240, Seed = 4, Scene = "game", Panel = "result", DataDir = dataDir, WriteLogFile = false };
 
     [Fact]
@@ -21,7 +20,7 @@ public sealed class DeveloperShortcutTests : IDisposable
     {
         using var player = new TempDir();
         // A player's folder with a game in it.
-        Assert.Equal(0, Desktop.Program.Run(new HostOptions { Headless = true, Frames = 120, Seed = 4, Scene = "game", DataDir = player.Path, WriteLogFile = false }));
+        Assert.Equal(0, Desktop.Program.Run(new GameOptions { Headless = true, Frames = 120, Seed = 4, Scene = "game", DataDir = player.Path, WriteLogFile = false }));
         var store = SaveOnDisk.StoreFile(player.Path);
         var before = File.ReadAllBytes(store);
 

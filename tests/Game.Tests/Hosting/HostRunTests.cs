@@ -14,7 +14,7 @@ public sealed class HostRunTests : IDisposable
     private static string RunAndDump(TempDir dir, int seed, string name)
     {
         var dump = dir.File(name);
-        int code = Desktop.Program.Run(new HostOptions { Headless = true, Frames = 600, Seed = seed, DataDir = dir.Path, DumpStatePath = dump, WriteLogFile = false });
+        int code = Desktop.Program.Run(new GameOptions { Headless = true, Frames = 600, Seed = seed, DataDir = dir.Path, DumpStatePath = dump, WriteLogFile = false });
         Assert.Equal(0, code);
         return File.ReadAllText(dump);
     }
@@ -53,27 +53,29 @@ public sealed class HostRunTests : IDisposable
     }
 
     [Fact]
-    public void AnUnwritableDataFolderIsNamedInTheMessageAndTheGamePlaysOnFromMemory()
+    public void AnUnwritableDataFolderIsNamedAndTheGameStillStarts()
     {
         using var dir = new TempDir();
         // A file where the folder should be cannot be made into a folder, even for root.
         var blocked = dir.File("not-a-folder");
         File.WriteAllText(blocked, "x");
         var target = Path.Combine(blocked, "data");
-        using (var host = new HeadlessHost(new HostOptions { DataDir = target, Frames = 1 }, GameBoot.Install))
+        using (var host = new HeadlessHost(new GameOptions { DataDir = target, Frames = 1 }, GameBoot.Install))
         {
-            Assert.Contains(target, DataFolder.Problem);
             host.Step(1);
+            Assert.NotNull(Runtime.Current);
+            Assert.Contains(target, DataFolder.Problem);
         }
         Assert.Null(Runtime.Current);
-        Assert.Equal(0, Desktop.Program.Run(new HostOptions { Headless = true, Frames = 60, DataDir = target, WriteLogFile = true }));
+        // The whole program ends well too: a folder it cannot write is no reason to stop.
+        Assert.Equal(0, Desktop.Program.Run(new GameOptions { Headless = true, Frames = 60, DataDir = target, WriteLogFile = true }));
     }
 
     [Fact]
     public void TheLogoScreenLoadsTheGameSceneInTheBackground()
     {
         using var dir = new TempDir();
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 1, WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 1, WriteLogFile = false }, GameBoot.Install);
         Assert.Equal("logo", host.Runtime.Scenes.ActiveScene.Name);
         var screen = GameObject.FindObjectOfType<LogoScreen>()!;
         var logo = GameObject.FindObjectOfType<LogoScene>()!;

@@ -8,7 +8,7 @@ namespace Marrowbay.Tests.LookAt;
 public sealed class LookAtSceneTests
 {
     private static HeadlessHost Start(TempDir dir, string scene, int width = 1280, int height = 720) =>
-        new(new HostOptions { DataDir = dir.Path, Seed = 1, Scene = scene, Width = width, Height = height, Language = "en", WriteLogFile = false },
+        new(new GameOptions { DataDir = dir.Path, Seed = 1, Scene = scene, Width = width, Height = height, Language = "en", WriteLogFile = false },
             LookAtBoot.Install);
 
     [Theory]

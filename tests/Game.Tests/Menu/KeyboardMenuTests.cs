@@ -58,12 +58,12 @@ public sealed class KeyboardMenuTests
                 $"{order[i - 1].Name} is drawn before {order[i].Name}");
         }
 
-        // Tab, the arrows and the d-pad all move one step; Shift+Tab goes back; it wraps round.
+        // Tab steps in reading order, the arrows and the d-pad to the neighbour that way; Shift+Tab goes back; Tab wraps round.
         Key(f, Keys.Tab);
         Assert.Same(p.LocationsButton, focus.Focused);
         Key(f, Keys.Right);
         Assert.Same(p.FishesButton, focus.Focused);
-        Pad(f, PadButtons.Down);
+        Pad(f, PadButtons.Right);
         Assert.Same(p.HatchersButton, focus.Focused);
         Key(f, Keys.Tab, shift: true);
         Assert.Same(p.FishesButton, focus.Focused);
@@ -104,7 +104,7 @@ public sealed class KeyboardMenuTests
         // A new panel starts with its focus hidden until the next key; then walk to the vibration switch.
         Key(f, Keys.Down);
         Assert.True(focus.RingVisible);
-        for (int i = 0; i < 12 && focus.Focused != settings.VibroButton; i++) Key(f, Keys.Down);
+        for (int i = 0; i < 20 && focus.Focused != settings.VibroButton; i++) Key(f, Keys.Tab);
         Assert.Same(settings.VibroButton, focus.Focused);
         Assert.Contains(settings.SoundButton!, focus.Order);
         Assert.Contains(settings.BackButton!, focus.Order);

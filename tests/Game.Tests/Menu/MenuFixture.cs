@@ -19,12 +19,13 @@ public sealed class MenuFixture : IDisposable
     /// <param name="consentCountry">Whether the device is where consent must be asked.</param>
     /// <param name="now">The local clock's time for the run.</param>
     /// <param name="dir">A data folder to use (and keep): a second fixture on the same folder is the game started again.</param>
-    public MenuFixture(Action<GameSave>? seed = null, bool consentCountry = true, DateTime? now = null, TempDir? dir = null)
+    /// <param name="lang">The device language.</param>
+    public MenuFixture(Action<GameSave>? seed = null, bool consentCountry = true, DateTime? now = null, TempDir? dir = null, string lang = "en")
     {
         _ownsDir = dir == null;
         Dir = dir ?? new TempDir();
         Application.DataPath = Dir.Path;
-        Application.LanguageOverride = "en";
+        Application.LanguageOverride = lang;
         Clock = new ManualClock(now ?? new DateTime(2026, 5, 1, 12, 0, 0));
         LocalClock.Current = Clock;
         GameSave.ResultData = new List<FishData>();

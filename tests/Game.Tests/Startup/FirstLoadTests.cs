@@ -33,7 +33,7 @@ public sealed class FirstLoadTests : IDisposable
         SdfPainter.Painted += OnPainted;
         try
         {
-            using var host = new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 3, WriteLogFile = false }, GameBoot.Install);
+            using var host = new HeadlessHost(new GameOptions { DataDir = _dir.Path, Seed = 3, WriteLogFile = false }, GameBoot.Install);
             var logo = GameObject.FindObjectOfType<LogoScene>()!;
             var screen = GameObject.FindObjectOfType<LogoScreen>()!;
             host.RunUntil(() => logo.Operation != null, 600, "the game scene starts loading");

@@ -57,7 +57,7 @@ public sealed class LoadStepsTests : IDisposable
         int gameThread = Environment.CurrentManagedThreadId;
         var steps = new List<List<string>>();
         bool picturesBeforeAngler = true;
-        using var host = new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = false }, GameBoot.Install);
         var scenes = host.Runtime.Scenes;
         // The real build, watched: after each step, which heavy pieces it made.
         scenes.Register("game", Watched);

@@ -30,7 +30,7 @@ public sealed class LogoScreenTests : IDisposable
     private HeadlessHost Start(bool network)
     {
         NetworkReachability.Override = network;
-        return new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 3, Language = "en", WriteLogFile = false }, GameBoot.Install);
+        return new HeadlessHost(new GameOptions { DataDir = _dir.Path, Seed = 3, Language = "en", WriteLogFile = false }, GameBoot.Install);
     }
 
     private static JsonObject Startup() => (JsonObject)StateDump.Build()["startup"]!;

@@ -28,7 +28,7 @@ public sealed class StartupFlowTests : IDisposable
     private HeadlessHost Start(bool network, string language = "en")
     {
         NetworkReachability.Override = network;
-        return new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 3, Language = language, WriteLogFile = false }, GameBoot.Install);
+        return new HeadlessHost(new GameOptions { DataDir = _dir.Path, Seed = 3, Language = language, WriteLogFile = false }, GameBoot.Install);
     }
 
     private static bool InGame(HeadlessHost host) => host.Runtime.Scenes.ActiveScene.Name == "game";

@@ -19,7 +19,7 @@ public sealed class GallerySceneTests
     public void Play_opens_the_window_over_everything_and_no_closes_it(int w, int h)
     {
         var dir = Directory.CreateTempSubdirectory("reelmate-gallery").FullName;
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir, Seed = 1, Scene = "ui-gallery", Width = w, Height = h, WriteLogFile = false }, LookAtBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir, Seed = 1, Scene = "ui-gallery", Width = w, Height = h, WriteLogFile = false }, LookAtBoot.Install);
         host.Step(3);
         var window = GameObject.Find("Window")!.GetComponent<FadeGroup>()!;
         Assert.False(window.Enabled);

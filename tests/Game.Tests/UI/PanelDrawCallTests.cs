@@ -27,7 +27,7 @@ public sealed class PanelDrawCallTests
     public void A_shown_panel_draws_its_frame_within_the_budget(PanelType type)
     {
         using var dir = new TempDir();
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 4, Scene = "game", Language = "en", WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 4, Scene = "game", Language = "en", WriteLogFile = false }, GameBoot.Install);
         var main = GameSceneDriver.WaitForRoot(host);
         GameSceneDriver.SkipTutorial(main);
         var menu = main.GameGui!.Menu;

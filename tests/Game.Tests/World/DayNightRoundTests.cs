@@ -10,7 +10,7 @@ public sealed class DayNightRoundTests
     public void A_round_restarts_the_clock_shades_the_lake_at_night_and_shows_it_in_the_state_dump()
     {
         using var dir = new TempDir();
-        using var host = new HeadlessHost(new HostOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
         var main = GameSceneDriver.WaitForRoot(host);
         Assert.Same(ScreenEffects.Asset, main.Effects);
         var save = main.Save;

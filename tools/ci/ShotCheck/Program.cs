@@ -6,7 +6,7 @@ namespace Marrowbay.Tools.ShotCheck;
 /// <summary>Looks at a playthrough's pictures (the game's --moment-shots): each must hold a picture, not a flat
 /// colour; the results after a round must not look like its end fade; the mid-round picture must show the angler
 /// and the round's widgets in their colours where the game says they are. Prints one line a check and a last line
-/// "N passed, N failed"; exits 1 when any failed.</summary>
+/// "N passed, N failed"; exits 1 when any failed. "--pictures FILE..." checks single pictures for content only.</summary>
 public static class Program
 {
     public const int MinColours = 48;
@@ -18,6 +18,13 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 1 && args[0] == "--pictures")
+        {
+            foreach (var file in args.Skip(1))
+                if (Load(Path.GetDirectoryName(Path.GetFullPath(file))!, Path.GetFileNameWithoutExtension(file)) is { } picture)
+                    Content(Path.GetFileName(file), picture);
+            return Summary();
+        }
         if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int rounds) || rounds < 1)
         {
             Console.Error.WriteLine("usage: ShotCheck DIR ROUNDS");
@@ -41,6 +48,11 @@ public static class Program
             }
             Regions(dir, $"round{r}-mid");
         }
+        return Summary();
+    }
+
+    private static int Summary()
+    {
         Console.WriteLine($"{_passed} passed, {_failed} failed");
         return _failed == 0 ? 0 : 1;
     }

@@ -24,7 +24,7 @@ public sealed class FishPainter : Component
     public FishColorsData Colors => _colorData;
 
     /// <summary>Where the pictures go: --paint-fish DIR, else the data folder.</summary>
-    public string OutputDir { get; set; } = GameHooks.Options.PaintFishDir ?? Application.DataPath;
+    public string OutputDir { get; set; } = GameHooks.Game.PaintFishDir ?? Application.DataPath;
 
     /// <summary>Ends the run when done (off for tests that drive the painter themselves).</summary>
     public bool QuitWhenDone { get; set; } = true;

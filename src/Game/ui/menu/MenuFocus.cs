@@ -5,8 +5,9 @@ using Microsoft.Xna.Framework.Input;
 
 namespace Marrowbay.UI;
 
-/// <summary>Menus without a mouse: the arrows, Tab and Shift+Tab and the pad's d-pad move a focus ring over the
-/// interactable buttons of the top panel in reading order; Enter, Space or A press the focused one. The ring shows
+/// <summary>Menus without a mouse: the arrows and the pad's d-pad move a focus ring to the nearest button that way on
+/// screen, Tab and Shift+Tab and the shoulders walk the buttons of the top panel in reading order; Enter, Space or A
+/// press the focused one. Locked items with a <see cref="LockedNote"/> can be reached too and say what they need. The ring shows
 /// once a key or pad is used and hides again when the mouse is. While a panel is shown, Space and A stop being the
 /// finger; in play they are the finger again. The pad's Start pauses a round and resumes it.</summary>
 public sealed class MenuFocus : Component
@@ -21,6 +22,7 @@ public sealed class MenuFocus : Component
     private RectTransform? _overlay;
     private RectTransform? _ring;
     private Image? _haloImage;
+    private Label? _note;
     private Button? _focused;
     private GameObject? _root;
     private bool _visible;
@@ -59,6 +61,12 @@ public sealed class MenuFocus : Component
         ring.Type = ImageType.Sliced;
         ring.Border = new Vector4(FocusRingTexture.Border);
         ring.RaycastTarget = false;
+        var noteRt = UiKit.Rect("Note", ringRt.Transform, UiKit.BottomCenter, new Vector2(0, -34), new Vector2(520, 56));
+        UiKit.Rounded(noteRt, new Color(30, 36, 48, 230), 28f, shadow: false);
+        var note = UiKit.Text(UiKit.Stretched("Text", noteRt.Transform, 18, 4, 18, 4), "", 30, Color.White, FontLibrary.Title);
+        note.BestFit = true;
+        note.RaycastTarget = false;
+        noteRt.GameObject.SetActive(false);
         ringRt.GameObject.SetActive(false);
         return overlay.GameObject.AddComponent(new MenuFocus
         {
@@ -67,6 +75,7 @@ public sealed class MenuFocus : Component
             _overlay = overlay,
             _ring = ringRt,
             _haloImage = halo,
+            _note = note,
         });
     }
 
@@ -130,12 +139,17 @@ public sealed class MenuFocus : Component
     private void HandleKeys(GameObject panel)
     {
         int step = 0;
+        var arrow = Vector2.Zero;
         bool shift = Input.GetKey(Keys.LeftShift) || Input.GetKey(Keys.RightShift);
         if (Input.GetKeyDown(Keys.Tab)) step = shift ? -1 : 1;
-        if (Input.GetKeyDown(Keys.Down) || Input.GetKeyDown(Keys.Right) || Input.GetPadDown(PadButtons.Down | PadButtons.Right | PadButtons.RightShoulder)) step = 1;
-        if (Input.GetKeyDown(Keys.Up) || Input.GetKeyDown(Keys.Left) || Input.GetPadDown(PadButtons.Up | PadButtons.Left | PadButtons.LeftShoulder)) step = -1;
+        if (Input.GetPadDown(PadButtons.RightShoulder)) step = 1;
+        if (Input.GetPadDown(PadButtons.LeftShoulder)) step = -1;
+        if (Input.GetKeyDown(Keys.Up) || Input.GetPadDown(PadButtons.Up)) arrow = Vector2.UnitY;
+        if (Input.GetKeyDown(Keys.Down) || Input.GetPadDown(PadButtons.Down)) arrow = -Vector2.UnitY;
+        if (Input.GetKeyDown(Keys.Left) || Input.GetPadDown(PadButtons.Left)) arrow = -Vector2.UnitX;
+        if (Input.GetKeyDown(Keys.Right) || Input.GetPadDown(PadButtons.Right)) arrow = Vector2.UnitX;
         bool press = Input.GetKeyDown(Keys.Enter) || Input.GetKeyDown(Keys.Space) || Input.GetPadDown(PadButtons.A);
-        if (step == 0 && !press) return;
+        if (step == 0 && arrow == Vector2.Zero && !press) return;
 
         Collect(panel);
         if (_order.Count == 0) return;
@@ -147,6 +161,14 @@ public sealed class MenuFocus : Component
             Show(true);
             return;
         }
+        if (arrow != Vector2.Zero)
+        {
+            // Nothing that way: the ring stays where it is.
+            var next = SpatialFocus.Next(_order, _focused!, arrow);
+            if (next != null) _focused = next;
+            FollowScroll(_focused!);
+            return;
+        }
         if (step != 0)
         {
             _focused = _order[(at + step + _order.Count) % _order.Count];
@@ -154,7 +176,8 @@ public sealed class MenuFocus : Component
             return;
         }
         _press = 1f;
-        _focused!.Click();
+        if (_focused!.Interactable) _focused.Click();
+        else if (LockedNote.Of(_focused) is { } note) Toast.Show(note);
     }
 
     // The biggest button is the one a player reaches for first (start, the confirm, the switch).
@@ -192,7 +215,8 @@ public sealed class MenuFocus : Component
 
     private static bool IsFocusable(Button b)
     {
-        if (!b.IsAlive || !b.Interactable || !b.IsActiveAndEnabled) return false;
+        if (!b.IsAlive || !b.IsActiveAndEnabled) return false;
+        if (!b.Interactable && LockedNote.Of(b) == null) return false;
         var rt = b.GetComponent<RectTransform>();
         if (rt == null) return false;
         var r = rt.ScreenBounds;
@@ -260,10 +284,27 @@ public sealed class MenuFocus : Component
         _press = MathF.Max(0f, _press - dt * 5f);
         float breath = (MathF.Sin(Time.UnscaledTime * 4.2f) * 0.5f + 0.5f) * Breath;
         float pad = Inset + breath - _press * 8f;
+        ShowNote(LockedNote.Of(_focused));
         _ring.AnchoredPosition = _center;
         _ring.SizeDelta = _size + new Vector2(pad * 2f);
         if (_haloImage != null) _haloImage.Color = new Color(255, 226, 110, (int)(110 + 80 * breath / Breath));
     }
+
+    private void ShowNote(string? text)
+    {
+        if (_note == null) return;
+        var box = _note.Transform.Parent!.GameObject;
+        if (text == null)
+        {
+            if (box.ActiveSelf) box.SetActive(false);
+            return;
+        }
+        _note.Text = text;
+        if (!box.ActiveSelf) box.SetActive(true);
+    }
+
+    /// <summary>The note shown under the ring, or none.</summary>
+    public string? NoteShown => _note != null && _note.Transform.Parent!.GameObject.ActiveInHierarchy ? _note.Text : null;
 
     private static void FollowScroll(Button button)
     {

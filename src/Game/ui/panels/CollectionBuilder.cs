@@ -1,4 +1,3 @@
-using Marrowbay.Art;
 using Marrowbay.Engine;
 using Microsoft.Xna.Framework;
 
@@ -24,25 +23,14 @@ public static class CollectionBuilder
         var coinLayer = UiKit.Stretched("Coin Layer", screen.Transform);
         var layout = UiKit.Rect("Collect", screen.Transform, UiKit.BottomCenter, new Vector2(0, 26), new Vector2(560, 170), new Vector2(0.5f, 0f));
         layout.GameObject.AddComponent(new MaxWidth { Width = 560, Margin = 40 });
+        // The list ends above the pay-out plate while it shows, so no fish card lies under it.
+        view.GameObject.AddComponent(new KeepAbove { Below = layout, Inset = 6f });
         var plate = UiKit.Rounded(layout, new Color(14, 50, 78), 40f, shadow: true);
         _ = plate;
         var caption = UiKit.Text(UiKit.Rect("Caption", layout.Transform, UiKit.TopCenter, new Vector2(0, -4), new Vector2(520, 40)), PanelFrames.Text("Collection_Income"), 28, Palette.GoldLight, FontLibrary.Title);
         caption.BestFit = true;
         caption.MinFontSize = 16;
-        var collect = UiButtons.Big(layout.Transform, "", ButtonStyle.Green, UiKit.BottomCenter, new Vector2(0, 66), new Vector2(460, 96));
-        var face = collect.Transform.GetChild(0);
-        var text = UiKit.Text(UiKit.Stretched("Caption", face, 20, 2, 190, 2), PanelFrames.Text("Button_Collect"), 42, Color.White, FontLibrary.Title);
-        text.UpperCase = true;
-        text.BestFit = true;
-        text.MinFontSize = 20;
-        UiKit.StyleTitle(text, Palette.GreenDark);
-        var amountRt = UiKit.Rect("Amount", face, UiKit.MiddleRight, new Vector2(-96, 0), new Vector2(170, 70));
-        UiKit.Rounded(amountRt, new Color(20, 80, 20, 90), 34f, shadow: false);
-        UiKit.Icon(amountRt.Transform, IconKind.Coin, UiKit.MiddleLeft, new Vector2(28, 0), 62);
-        var amount = UiKit.Text(UiKit.Stretched("Num", amountRt.Transform, 58, 2, 8, 2), "0", 38, Palette.GoldLight, FontLibrary.Title);
-        amount.BestFit = true;
-        amount.MinFontSize = 18;
-        UiKit.StyleTitle(amount, new Color(90, 60, 0));
+        var collect = CoinButton.Build(layout.Transform, "Button_Collect", UiKit.BottomCenter, new Vector2(0, 66), new Vector2(460, 96), 1f, out var amount);
         layout.GameObject.AddComponent(new Pulse { Amount = 0.025f, Period = 0.8f });
 
         var back = PanelFrames.BackButton(screen);
@@ -91,8 +79,9 @@ public static class CollectionBuilder
             var nrt = name.RectTransform;
             nrt.AnchorMin = new Vector2(0, 0);
             nrt.AnchorMax = new Vector2(1, 0);
-            nrt.OffsetMin = new Vector2(12, 8);
-            nrt.OffsetMax = new Vector2(-12, 58);
+            // The name takes the card's whole width: a narrow card breaks it onto two lines.
+            nrt.OffsetMin = new Vector2(4, 8);
+            nrt.OffsetMax = new Vector2(-4, 58);
             name.BestFit = true;
             name.MinFontSize = 14;
             var newMark = UiWidgets.Badge(cell.Transform, "!", 58f, Palette.Orange);

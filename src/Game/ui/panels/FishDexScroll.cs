@@ -102,6 +102,10 @@ public sealed class FishDexScroll : CustomVerticalScroll<FishDexItem>
                 entry.Button.OnPressString.Clear();
                 entry.Button.StringId = f.id;
                 entry.Button.Interactable = isKnown;
+                // A species not caught yet is still reached by the keys, and says so.
+                var note = entry.Button.GetComponent<LockedNote>() ?? entry.Button.GameObject.AddComponent<LockedNote>();
+                note.Text = loc.Get("Unknown_Fish");
+                note.Enabled = !isKnown;
                 if (isKnown) entry.Button.OnPressString.AddListener(GetFishInfoCallbackForId(f.id));
             }
         }

@@ -78,14 +78,24 @@ public class FishesPanel : MenuPanelWithBackButton
         _collectCoinsButtonsLayout?.SetActive(isEnabled);
         _collectCoinsButton?.GameObject.SetActive(isEnabled);
         IsVisibleBackButton = !isEnabled;
-        // The list reaches the window's bottom unless the pay-out plate sits there.
-        var list = _scroll?.GetComponent<RectTransform>();
-        if (list != null) list.OffsetMin = new Vector2(list.OffsetMin.X, isEnabled ? 64f : 6f);
         if (isEnabled && CollectAmountLabel != null && Main.Instance != null)
         {
             int result = Main.Instance.Save.GameData.CountBonusCoins * GameBonus.CollectionBonus;
             CollectAmountLabel.Text = result.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>How far from a card's centre its coins may start, in the coin layer's units, so that with their pop
+    /// and float they stay on the card whatever its size.</summary>
+    public Vector2 CoinSpread(RectTransform card)
+    {
+        var b = card.ScreenBounds;
+        float scale = _coinLayer?.Transform.LossyScale.Y ?? 1f;
+        if (scale <= 1e-6f) scale = 1f;
+        float half = AnimateCoinBonus.CoinSize * 0.5f;
+        float x = MathF.Max(0f, b.Width / scale * 0.5f - half);
+        float y = MathF.Max(0f, b.Height / scale * 0.5f - half - AnimateCoinBonus.MaxFloatRise);
+        return new Vector2(x, y);
     }
 
     public void SpawnCoins(int coinsCount)
@@ -99,8 +109,9 @@ public class FishesPanel : MenuPanelWithBackButton
         for (int i = 0; i < n; i++)
         {
             var over = known[Rng.Range(0, known.Count)].GetComponent<RectTransform>()!;
-            var coin = AnimateCoinBonus.Spawn(_coinLayer, over, new Vector2(Rng.Range(-60f, 60f), Rng.Range(-40f, 40f)));
-            coin.PopAndFloat();
+            var coin = AnimateCoinBonus.Spawn(_coinLayer);
+            coin.ScatterLimit = CoinSpread(over);
+            coin.PopAndFloat(over);
             AnimatedCoins[i] = coin;
         }
     }

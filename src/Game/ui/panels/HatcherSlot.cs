@@ -213,7 +213,16 @@ public sealed class HatcherSlot : Component
             }
     }
 
+    /// <summary>The speed-up offer: it first says that it starts a sponsored break, and starts it on yes.</summary>
     public void SpeedUp()
+    {
+        if (!AdsMediationManager.Exists) return;
+        var question = GetComponentInParent<HatchersPanel>()?.SpeedUpQuestion;
+        if (question != null) question.Open(StartSponsoredBreak);
+        else StartSponsoredBreak();
+    }
+
+    public void StartSponsoredBreak()
     {
         if (!AdsMediationManager.Exists) return;
         AdsMediationManager.Instance.ShowRewardedVideo(EnableSeedUpBonus, OnBonusPopupClosed);

@@ -13,8 +13,23 @@ public class HatchersPanel : MenuPanelWithBackButton
     public Button? SantaHeadTrigger { get => _santaHeadTrigger; set => _santaHeadTrigger = value; }
     public HatchersGrid? HatchersGrid { get => _hatchersGrid; set => _hatchersGrid = value; }
 
+    /// <summary>Asked before a speed-up starts its sponsored break.</summary>
+    public ConfirmWindow? SpeedUpQuestion { get; set; }
+
+    public override void PressBack()
+    {
+        // An open speed-up question is answered "no" by the back key, without leaving the hatchery.
+        if (SpeedUpQuestion is { IsOpen: true })
+        {
+            SpeedUpQuestion.Close();
+            return;
+        }
+        base.PressBack();
+    }
+
     public override void Show()
     {
+        SpeedUpQuestion?.Close();
         GameHud.Hide(Menu);
         var main = Main.Instance;
         if (main == null) return;
@@ -32,7 +47,8 @@ public class HatchersPanel : MenuPanelWithBackButton
         UpdateBoxes();
         main.Save.GameData.ClearNewHatchFishList();
         // A fresh gift at every showing: taps do not carry over.
-        _santaEasterEgg = new SantaEasterEgg(main.Save, ShopPanel.DressAngler);
+        _santaEasterEgg = new SantaEasterEgg(main.Save, main.MainCharacter);
+        _santaEasterEgg.Gifted += ShopPanel.DressAngler;
         if (_santaHeadTrigger != null)
         {
             _santaHeadTrigger.OnClick.RemoveListener(PressSanta);

@@ -96,12 +96,25 @@ public static class HatcheryBuilder
         var body = PanelFrames.StretchedWindow(screen, PanelFrames.Text("Title_Hatchery"), Palette.Teal, out _);
         var area = UiKit.Stretched("Area", body.Transform);
         var grid = Grid(area);
+        HatcheryHint.Build(area.Transform);
         var back = PanelFrames.BackButton(screen);
         screen.GameObject.AddComponent(new PopIn { From = 0.92f, Duration = 0.25f });
         var santa = SantaTrigger(screen);
-        var panel = new HatchersPanel { Type = PanelType.Hatchers, Menu = menu, BackButton = back, HatchersGrid = grid, SantaHeadTrigger = santa };
+        var question = SpeedUpQuestion(screen);
+        var panel = new HatchersPanel { Type = PanelType.Hatchers, Menu = menu, BackButton = back, HatchersGrid = grid, SantaHeadTrigger = santa, SpeedUpQuestion = question };
         screen.GameObject.AddComponent(panel);
         return panel;
+    }
+
+    // "Speed up x2" says what it starts before it starts it.
+    private static ConfirmWindow SpeedUpQuestion(RectTransform screen)
+    {
+        var layer = UiKit.Stretched("Speed Up Question", screen.Transform);
+        var (_, no, yes, _) = PanelFrames.Question(layer, PanelFrames.Text("SpeedUp_Title"), PanelFrames.Text("SpeedUp_Notice"), Palette.Teal, IconKind.Clock);
+        layer.GameObject.AddComponent(new PopIn { From = 0.92f, Duration = 0.25f });
+        var confirm = layer.GameObject.AddComponent(new ConfirmWindow { Yes = yes, No = no });
+        layer.GameObject.SetActive(false);
+        return confirm;
     }
 
     public static EndIncubateScreen EndIncubate(Transform parent, MainMenu menu)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Marrowbay.Engine;
 
 namespace Marrowbay.UI;
@@ -12,6 +11,6 @@ public sealed class LureShopButton : ShopButtonBase
 
     public void SetSinkSpeed(float speed)
     {
-        if (_sinkSpeedLabel != null) _sinkSpeedLabel.Text = speed.ToString("0.##", CultureInfo.InvariantCulture) + "m/s";
+        if (_sinkSpeedLabel != null) _sinkSpeedLabel.Text = UnitText.Format(speed, "0.##", "Unit_MPerS");
     }
 }

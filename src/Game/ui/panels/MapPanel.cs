@@ -128,7 +128,7 @@ public class MapPanel : MenuPanelWithBackButton
             _buyWindow.Show(message, id);
             return;
         }
-        _notEnouthMoneyPanel.Container?.SetActive(true);
+        _notEnouthMoneyPanel.ShowMissing(NextPurchase.MissingFor(shop.cost, data.Money, true));
         AudioManager.Existing?.PlayNotEnoughMoneySound();
     }
 

@@ -52,9 +52,16 @@ public static class MenuScreen
     private static CoinLabel BuildCoinLabel(Transform parent)
     {
         var rt = UiKit.Rect("Menu Coins", parent, UiKit.TopRight, new Vector2(-164, -74), new Vector2(280, 84));
+        // Narrower on a narrow screen, so the round's timer and the start panel's buttons keep their room.
+        NarrowRect.On(rt, new RectPlace(UiKit.TopRight, new Vector2(-164, -74), new Vector2(280, 84)),
+            new RectPlace(UiKit.TopRight, new Vector2(-20 - GameScreen.NarrowCoinsWidth / 2, -74), new Vector2(GameScreen.NarrowCoinsWidth, 84)));
+        rt.GameObject.AddComponent<ClearOfAngler>();
         var pill = UiKit.Rounded(rt, new Color(14, 50, 78, 210), 42f, shadow: false);
         pill.RaycastTarget = true;
         var labelRt = UiKit.Rect("Amount", rt.Transform, UiKit.Center, new Vector2(8, 0), new Vector2(228, 76));
+        // The coin's place is worked out from this label's own width, so the label narrows with the pill.
+        NarrowRect.On(labelRt, new RectPlace(UiKit.Center, new Vector2(8, 0), new Vector2(228, 76)),
+            new RectPlace(UiKit.Center, new Vector2(8, 0), new Vector2(228 - (280 - GameScreen.NarrowCoinsWidth), 76)));
         var label = UiKit.Text(labelRt, "0", 46, Color.White, FontLibrary.Title, TextAlign.MiddleRight);
         label.ShadowColor = new Color(0, 0, 0, 90);
         label.ShadowOffset = new Vector2(0, -3);

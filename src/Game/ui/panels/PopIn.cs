@@ -14,6 +14,9 @@ public sealed class PopIn : Component, IPanelAnimation
 
     public float From { get; set; } = 0.6f;
 
+    /// <summary>Where a pop starts with reduced motion on.</summary>
+    public const float GentleFrom = 0.94f;
+
     public int PlayCount { get; private set; }
 
     protected override void Awake()
@@ -25,10 +28,12 @@ public sealed class PopIn : Component, IPanelAnimation
     {
         PlayCount++;
         Transform.DOKill();
-        float from = HiddenUntilPlayed && PlayCount == 1 ? 0f : From;
+        // With reduced motion the pop is a short settle from nearly full size, with no spring past it.
+        bool gentle = Accessibility.ReducedMotion;
+        float from = HiddenUntilPlayed && PlayCount == 1 ? (gentle ? GentleFrom : 0f) : gentle ? MathF.Max(From, GentleFrom) : From;
         Transform.LocalScale = new Vector3(from, from, 1f);
         if (Runtime.Current == null) { Transform.LocalScale = Vector3.One; return; }
-        Transform.DOScale(1f, Duration).SetEase(Ease.OutBack).SetUpdate(true).SetTarget(Transform);
+        Transform.DOScale(1f, gentle ? Duration * 0.7f : Duration).SetEase(gentle ? Ease.OutCubic : Ease.OutBack).SetUpdate(true).SetTarget(Transform);
     }
 
     protected override void OnDestroy() => Transform.DOKill();

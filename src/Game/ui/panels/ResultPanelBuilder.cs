@@ -35,20 +35,7 @@ public static class ResultPanelBuilder
 
         var layout = UiKit.Rect("Sell All", side.Transform, UiKit.BottomCenter, new Vector2(0, 84), new Vector2(440, 130));
         layout.GameObject.AddComponent(new SidePlace { Tall = new Vector2(0, 84), Short = new Vector2(0, 80) });
-        var sell = UiButtons.Big(layout.Transform, "", ButtonStyle.Green, UiKit.Center, Vector2.Zero, new Vector2(440, 124));
-        var face = sell.Transform.GetChild(0);
-        var caption = UiKit.Text(UiKit.Stretched("Caption", face, 24, 4, 200, 4), PanelFrames.Text("Button_Sell"), 46, Color.White, FontLibrary.Title);
-        caption.UpperCase = true;
-        caption.BestFit = true;
-        caption.MinFontSize = 22;
-        UiKit.StyleTitle(caption, Palette.GreenDark);
-        var amountRt = UiKit.Rect("Amount", face, UiKit.MiddleRight, new Vector2(-100, 0), new Vector2(180, 84));
-        UiKit.Rounded(amountRt, new Color(20, 80, 20, 90), 40f, shadow: false);
-        UiKit.Icon(amountRt.Transform, IconKind.Coin, UiKit.MiddleLeft, new Vector2(30, 0), 70);
-        var amount = UiKit.Text(UiKit.Stretched("Num", amountRt.Transform, 62, 2, 10, 2), "0", 42, Palette.GoldLight, FontLibrary.Title);
-        amount.BestFit = true;
-        amount.MinFontSize = 20;
-        UiKit.StyleTitle(amount, new Color(90, 60, 0));
+        var sell = CoinButton.Build(layout.Transform, "Button_Sell", UiKit.Center, Vector2.Zero, new Vector2(440, 124), 1.12f, out var amount);
         layout.GameObject.AddComponent(new Pulse { Amount = 0.03f, Period = 0.8f });
         // While saves fail the results say so, just above the sale.
         var unsaved = UiKit.Text(side.Transform, "", 28, Palette.Coral, UiKit.BottomCenter, new Vector2(0, 168), new Vector2(440, 40));
@@ -59,6 +46,9 @@ public static class ResultPanelBuilder
         var view = UiKit.Stretched("List", rest.Transform, 6, 6, 6, 6);
         var scrollView = EconomyLists.Scroll(view, out var slider);
         var scroll = view.GameObject.AddComponent(new ResultsScroll { ScrollRect = scrollView, Slider = slider, Height = LineHeight, LineTemplate = Line });
+
+        // Why the button pays more than the prices listed add up to.
+        SellAllHint.Build(layout.Transform, scroll, sell.GameObject);
 
         var coinLayer = UiKit.Stretched("Coin Layer", screen.Transform);
         var record = Record(screen);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Marrowbay.Engine;
 
 namespace Marrowbay.UI;
@@ -12,6 +11,6 @@ public sealed class RodShopButton : ShopButtonBase
 
     public void SetRopeLength(float length)
     {
-        if (_lengthRopeLabel != null) _lengthRopeLabel.Text = length.ToString("0.#", CultureInfo.InvariantCulture) + " m";
+        if (_lengthRopeLabel != null) _lengthRopeLabel.Text = UnitText.Format(length, "0.#", "Unit_M");
     }
 }

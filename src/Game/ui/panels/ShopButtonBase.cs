@@ -1,3 +1,4 @@
+using Marrowbay.Data;
 using System.Globalization;
 using Marrowbay.Engine;
 
@@ -40,9 +41,14 @@ public class ShopButtonBase : Component
 
     public void SetSaleStatus(int cost)
     {
-        if (_costLabel != null) _costLabel.Text = cost.ToString(CultureInfo.InvariantCulture);
+        string price = cost.ToString(CultureInfo.InvariantCulture);
+        if (_costLabel != null) _costLabel.Text = price;
         Set(cost: true, inUse: false, mine: false);
         _isSaleStatus = true;
+        // The keys' focus ring says the price too, so a card for sale reads without the picture.
+        var note = GetComponent<LockedNote>() ?? GameObject.AddComponent<LockedNote>();
+        note.Text = string.Format(CultureInfo.InvariantCulture, Localization.GetActive().Get("Locked_Price"), price);
+        note.Enabled = true;
     }
 
     public void SetOwnStatus()
@@ -59,6 +65,8 @@ public class ShopButtonBase : Component
 
     private void Set(bool cost, bool inUse, bool mine)
     {
+        var note = GetComponent<LockedNote>();
+        if (note != null) note.Enabled = cost;
         _costStatus?.SetActive(cost);
         _inUseStatus?.SetActive(inUse);
         _inUseBorderStatus?.SetActive(inUse);

@@ -19,7 +19,9 @@ public class ShopPanel : MenuPanelWithBackButton
     private ShopButtonBase[] _headButtons = Array.Empty<ShopButtonBase>();
     private ShopButtonBase[] _bodyButtons = Array.Empty<ShopButtonBase>();
     private ShopCategory? _rods, _lures, _heads, _bodies;
+#pragma warning disable IDE1006 // the shop's own name for it
     private bool isInitialized;
+#pragma warning restore IDE1006
 
     public TutorialPanel? TutorialPanel { get => _tutorialPanel; set => _tutorialPanel = value; }
     public BuyWindow BuyWindow { get => _buyWindow; set => _buyWindow = value; }
@@ -195,7 +197,7 @@ public class ShopPanel : MenuPanelWithBackButton
         // Exactly the price is enough here (the map wants more).
         if (data.Money < row.cost)
         {
-            ShowNotEnoughMoney();
+            ShowNotEnoughMoney(NextPurchase.MissingFor(row.cost, data.Money, false));
             return;
         }
         var loc = Localization.GetActive();
@@ -251,9 +253,9 @@ public class ShopPanel : MenuPanelWithBackButton
         }
     }
 
-    public void ShowNotEnoughMoney()
+    public void ShowNotEnoughMoney(int missing = 0)
     {
-        _notEnouthMoneyPanel.Container?.SetActive(true);
+        _notEnouthMoneyPanel.ShowMissing(missing);
         AudioManager.Existing?.PlayNotEnoughMoney();
     }
 

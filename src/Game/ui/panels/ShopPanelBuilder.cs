@@ -24,7 +24,8 @@ public static class ShopPanelBuilder
         tabsRt.AnchorMin = new Vector2(0, 1);
         tabsRt.AnchorMax = new Vector2(1, 1);
         tabsRt.SizeDelta = new Vector2(-32, 92);
-        tabsRt.GameObject.AddComponent(new GridLayout { CellSize = new Vector2(250, 84), Spacing = new Vector2(14, 10), Columns = 4, StretchWidth = true });
+        var tabGrid = tabsRt.GameObject.AddComponent(new GridLayout { CellSize = new Vector2(250, 84), Spacing = new Vector2(14, 10), Columns = 4, StretchWidth = true });
+        var pageRects = new RectTransform[4];
         var tabs = new SkinButton[4];
         var pages = new GameObject[4];
         var counts = Counts();
@@ -41,6 +42,7 @@ public static class ShopPanelBuilder
             var grid = scroll.Content!.GetComponent<GridLayout>()!;
             grid.Padding = new Vector4(24, 30, 24, 30);
             pages[k] = view.GameObject;
+            pageRects[k] = view;
             int n = counts[k];
             for (int i = 0; i < n; i++)
             {
@@ -61,6 +63,7 @@ public static class ShopPanelBuilder
             }
         }
 
+        tabsRt.GameObject.AddComponent(new TabRows { Grid = tabGrid, Pages = pageRects, PageTop = 120f });
         var hint = BuildHint(screen);
         var back = PanelFrames.BackButton(screen);
         var buy = EconomyWindows.Buy(screen);

@@ -15,6 +15,25 @@ public static class StartPanelBuilder
     /// <summary>Below this canvas width (tall phones) the top bar needs two rows and the title moves down.</summary>
     public const float VeryNarrowWidth = 560f;
 
+    /// <summary>Below this canvas width the screen is a portrait one: the start button steps aside for the angler.</summary>
+    public const float PortraitWidth = 800f;
+    public static readonly Vector2 TileSpacing = new(34, 26);
+
+    /// <summary>In portrait the start button is as wide as the tiles' block under it.</summary>
+    public static float PortraitStartWidth => (2 * TileSize.X + TileSpacing.X) * PortraitTiles.PortraitScale;
+
+    /// <summary>The top icons (settings, help, share) in one row; a little smaller on a narrow screen so the row
+    /// stays clear of the coin counter; on a tall phone the help and share buttons step down to a second row.</summary>
+    public static void PlaceTopIcon(RectTransform icon, int slot)
+    {
+        var corner = PanelFrames.BackButtonPosition;
+        var second = slot == 0 ? corner : corner + new Vector2((slot - 1) * 130, -130);
+        NarrowRect.On(icon,
+            new RectPlace(UiKit.TopLeft, corner + new Vector2(130 * slot, 0), new Vector2(104, 104)),
+            new RectPlace(UiKit.TopLeft, new Vector2(76 + 112 * slot, corner.Y), new Vector2(96, 96)),
+            new RectPlace(UiKit.TopLeft, second, new Vector2(104, 104)), VeryNarrowWidth);
+    }
+
     public static PausePanel Build(Transform parent, MainMenu menu, Transform? gamePanel, GameObject backdrop, Transform money)
     {
         var screen = PanelFrames.Screen(parent, "Pause Panel");
@@ -27,8 +46,8 @@ public static class StartPanelBuilder
         titleRt.GameObject.AddComponent(new NarrowPlace
         {
             Wide = new Vector2(0, -190),
-            // Below the share button, which steps down under the help button on a narrow screen.
-            Narrow = new Vector2(0, -330),
+            // Below the row of icons; on a tall phone below their second row.
+            Narrow = new Vector2(0, -250),
             VeryNarrow = new Vector2(0, -330),
             VeryNarrowWidth = VeryNarrowWidth,
         });
@@ -36,40 +55,35 @@ public static class StartPanelBuilder
         title.ShadowColor = new Color(0, 40, 90, 160);
 
         var gear = UiButtons.IconOnly(screen.Transform, IconKind.Gear, ButtonStyle.Cream, UiKit.TopLeft, PanelFrames.BackButtonPosition, 104);
-        // Beside the gear and the help button; on a narrow (portrait) screen it steps down under the help button,
-        // clear of the coin counter.
-        var shareAt = PanelFrames.BackButtonPosition + new Vector2(260, 0);
-        var share = ShareButton.Create(screen.Transform, UiKit.TopLeft, shareAt, 104, ButtonStyle.Cream);
-        var underHelp = PanelFrames.BackButtonPosition + new Vector2(130, -130);
-        share.GameObject.AddComponent(new NarrowPlace
-        {
-            Wide = shareAt,
-            Narrow = underHelp,
-            VeryNarrow = underHelp,
-            VeryNarrowWidth = VeryNarrowWidth,
-        });
+        PlaceTopIcon(gear.GetComponent<RectTransform>()!, 0);
+        var share = ShareButton.Create(screen.Transform, UiKit.TopLeft, PanelFrames.BackButtonPosition + new Vector2(260, 0), 104, ButtonStyle.Cream);
+        PlaceTopIcon(share.GetComponent<RectTransform>()!, 2);
 
         var holder = UiKit.Rect("Start Holder", screen.Transform, UiKit.Center, new Vector2(0, -10), StartSize);
-        holder.GameObject.AddComponent(new NarrowPlace
+        // On a portrait screen the angler stands right of the middle: the button keeps to the left of him.
+        holder.GameObject.AddComponent(new NarrowRect
         {
-            Wide = new Vector2(0, -10),
-            Narrow = new Vector2(0, 20),
-            VeryNarrow = new Vector2(0, 40),
-            VeryNarrowWidth = VeryNarrowWidth,
+            Wide = new RectPlace(UiKit.Center, new Vector2(0, -10), StartSize),
+            Narrow = new RectPlace(UiKit.Center, new Vector2(0, 20), StartSize),
+            VeryNarrow = new RectPlace(UiKit.MiddleLeft, new Vector2(PortraitTiles.Side + PortraitStartWidth / 2, 40), new Vector2(PortraitStartWidth, StartSize.Y)),
+            VeryNarrowWidth = PortraitWidth,
+            Margin = 30f,
         });
-        holder.GameObject.AddComponent(new MaxWidth { Width = StartSize.X, Margin = 30f });
         var start = UiButtons.Big(holder.Transform, PanelFrames.Text("StartButton"), ButtonStyle.Green, UiKit.Center, Vector2.Zero, StartSize);
         start.GetComponent<RectTransform>()!.Stretch();
         var caption = start.GetComponentInChildren<Label>()!;
         caption.FontSize = PausePanel.StartCaptionSize;
         caption.MinFontSize = 40f;
         holder.GameObject.AddComponent(new Pulse { Amount = 0.035f });
+        // What the next rounds are for, under the button that starts them.
+        GoalLabel.Build(holder.Transform);
 
         var row = UiKit.Rect("Menu Buttons", screen.Transform, UiKit.BottomCenter, new Vector2(0, 44), new Vector2(0, TileSize.Y), new Vector2(0.5f, 0f));
         row.AnchorMin = new Vector2(0, 0);
         row.AnchorMax = new Vector2(1, 0);
         row.SizeDelta = new Vector2(-40, TileSize.Y);
-        row.GameObject.AddComponent(new FlowRow { CellSize = TileSize, Spacing = new Vector2(34, 26) });
+        row.GameObject.AddComponent(new PortraitTiles { TileSize = TileSize, Spacing = TileSpacing });
+        row.GameObject.AddComponent(new FlowRow { CellSize = TileSize, Spacing = TileSpacing });
         var map = MenuButtons.Tile(row.Transform, Icons.Get(IconKind.MapPin), PanelFrames.Text("Menu_Map"), ButtonStyle.Blue, TileSize);
         var fishes = MenuButtons.Tile(row.Transform, Icons.Get(IconKind.Fish), PanelFrames.Text("Menu_Fishes"), ButtonStyle.Blue, TileSize);
         var hatchers = MenuButtons.Tile(row.Transform, Icons.Get(IconKind.HatcherJar), PanelFrames.Text("Menu_Hatchery"), ButtonStyle.Blue, TileSize);

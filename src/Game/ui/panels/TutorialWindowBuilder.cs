@@ -15,7 +15,7 @@ public static class TutorialWindowBuilder
         PanelFrames.Dimmer(screen);
         var window = PanelFrames.FixedWindow(screen, WindowSize, PanelFrames.Text(titleKey), Palette.Green, 60f);
         PanelFrames.HaloPicture(window.Transform, UiKit.TopCenter, new Vector2(0, -170), 170, 150, Palette.PanelInset, picture);
-        PanelFrames.Paragraph(UiKit.Stretched("Text", window.Transform, 70, 170, 70, 270), PanelFrames.Text(textKey), 44, 24);
+        DeviceText.On(PanelFrames.Paragraph(UiKit.Stretched("Text", window.Transform, 70, 170, 70, 270), PanelFrames.Text(textKey), 44, 24), textKey);
         var ok = UiButtons.Big(window.Transform, PanelFrames.Text("Button_Ok"), ButtonStyle.Green, UiKit.BottomCenter, new Vector2(0, 98), new Vector2(380, 120));
         screen.GameObject.AddComponent(new PopIn { From = 0.9f, Duration = 0.3f });
         return screen.GameObject.AddComponent(new TutorialMenuPanel { Type = type, Menu = menu, BackButton = ok });

@@ -8,12 +8,22 @@ namespace Marrowbay.UI;
 /// lake name, version and the pause button in its corner.</summary>
 public static class GameScreen
 {
+    /// <summary>The timer's and the coin counters' widths on a narrow screen, where they share the top row.</summary>
+    public const float NarrowTimerWidth = 300f, NarrowCoinsWidth = 220f;
+
+    /// <summary>Half the gap between the pause button's two bars, in canvas units.</summary>
+    public const float PauseBarGap = 13f;
+
     public static RectTransform Build(RectTransform canvasRoot, RectTransform safe, Gui gui)
     {
         var ui = gui.GameGui;
         var panel = UiKit.Stretched("GamePanel", safe.Transform);
 
         ui.TimerLabel = UiWidgets.TimerPill(panel.Transform, UiKit.TopCenter, new Vector2(0, -64), "", 360, 76);
+        // On a narrow screen the timer moves to the top left, clear of the coin counter at the top right.
+        NarrowRect.On(ui.TimerLabel.Transform.Parent!.GameObject.GetComponent<RectTransform>()!,
+            new RectPlace(UiKit.TopCenter, new Vector2(0, -64), new Vector2(360, 76)),
+            new RectPlace(UiKit.TopLeft, new Vector2(20 + NarrowTimerWidth / 2, -64), new Vector2(NarrowTimerWidth, 76)));
         ui.TimerLabel.RichText = true;
         ui.TimerLabel.BestFit = false;
         ui.TimerLabel.FontSize = 40;
@@ -33,6 +43,10 @@ public static class GameScreen
 
         // Coins picked up this round, shown once there are some; the balance is the menu's counter at the top right.
         var coins = UiWidgets.CoinCounter(panel.Transform, UiKit.TopLeft, new Vector2(160, -64), "0", 280);
+        // Narrow: under the menu's coin counter, beside the catch weight.
+        NarrowRect.On(coins.Transform.Parent!.GameObject.GetComponent<RectTransform>()!,
+            new RectPlace(UiKit.TopLeft, new Vector2(160, -64), new Vector2(280, 84)),
+            new RectPlace(UiKit.TopRight, new Vector2(-20 - NarrowCoinsWidth / 2, -170), new Vector2(NarrowCoinsWidth, 84)));
         ui.CoinLabel = coins.GameObject.AddComponent<CoinLabel>();
         panel.GameObject.AddComponent(new ShowWhenTextSet { Label = coins, Target = coins.Transform.Parent!.GameObject, QuietText = "0" });
 
@@ -55,17 +69,24 @@ public static class GameScreen
 
         ui.GameVersionLabel = UiKit.Text(canvasRoot.Transform, "", 26, new Color(255, 255, 255, 170), UiKit.BottomLeft, new Vector2(120, 30), new Vector2(220, 40), FontLibrary.Body, TextAlign.MiddleLeft);
 
+        // The fight's own display, and the card at each landing.
+        FightHud.Build(panel.Transform);
+        CastGuide.Create();
+        var card = CatchCard.Build(panel.Transform);
+        gui.FishCaught += card.OnFishCaught;
+
         ui.MenuButton = PauseButton(panel);
         return panel;
     }
 
-    private static void Bar(RectTransform face, float centerX)
+    // A bar a fixed distance from the face's centre, so the two never run together on a narrow button.
+    private static void Bar(RectTransform face, float offsetX)
     {
         var bar = UiKit.Rect("Bar", face.Transform);
-        bar.AnchorMin = new Vector2(centerX, 0.24f);
-        bar.AnchorMax = new Vector2(centerX, 0.82f);
+        bar.AnchorMin = new Vector2(0.5f, 0.24f);
+        bar.AnchorMax = new Vector2(0.5f, 0.82f);
         bar.SizeDelta = new Vector2(16, 0);
-        bar.AnchoredPosition = Vector2.Zero;
+        bar.AnchoredPosition = new Vector2(offsetX, 0);
         UiKit.Rounded(bar, Color.White, 8f, shadow: false);
     }
 
@@ -79,9 +100,8 @@ public static class GameScreen
         follow.Source = panel.GameObject;
         var face = UiKit.Stretched("Face", holder.Transform, 10, 8, 10, 8);
         var button = UiButtons.Build(face, "", ButtonStyle.Blue, null, 40, 26, 8);
-        // Two bars that keep their proportions whatever the corner's shape.
-        Bar(face, 0.5f - 0.045f);
-        Bar(face, 0.5f + 0.045f);
+        Bar(face, -PauseBarGap);
+        Bar(face, PauseBarGap);
         return button;
     }
 }

@@ -138,6 +138,7 @@ public sealed class Gui : Component
 
     protected override void Update()
     {
+        DeviceText.Track();
         var main = Main.Instance;
         // The back key pauses a running round; a shown menu panel takes the key itself.
         if (Input.BackPressed && main is { IsGame: true } && Menu.CurrentPanelType == PanelType.None) OnPause();
@@ -391,6 +392,7 @@ public sealed class Gui : Component
     private IEnumerator ShowLocationName(string id)
     {
         yield return new WaitForSeconds(LocationNameDelay);
+        MainRoot.ActiveFishingRod?.Rope?.Stop();
         var label = LocationNameLabel;
         if (label == null) yield break;
         if ((int)Tutorial.CurrentStatus < (int)Tutorial.Status.EndLuringFish)

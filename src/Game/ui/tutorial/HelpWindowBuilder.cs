@@ -31,6 +31,6 @@ public static class HelpWindowBuilder
         UiKit.Circle(number, Palette.Orange);
         UiKit.Text(number, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 36, Color.White, FontLibrary.Title);
         PanelFrames.HaloPicture(card.Transform, UiKit.TopCenter, new Vector2(0, -150), 190, 160, Palette.Sky, picture);
-        PanelFrames.Paragraph(UiKit.Stretched("Text", card.Transform, 18, 18, 18, 255), PanelFrames.Text(textKey), 34, 18);
+        DeviceText.On(PanelFrames.Paragraph(UiKit.Stretched("Text", card.Transform, 18, 18, 18, 255), PanelFrames.Text(textKey), 34, 18), textKey);
     }
 }

@@ -13,6 +13,7 @@ public static class TutorialScreen
         var menu = canvasRoot.GameObject.GetComponentInChildren<MainMenu>(true) ?? GameObject.FindObjectOfType<MainMenu>(true);
         var root = UiKit.Stretched("Tutorial", canvasRoot.Transform);
         root.Transform.SetAsLastSibling();
+        TutorialPacer.Attach(root.GameObject, ui);
 
         Window(ui, menu, PanelType.TutorialThrow, Tutorial.Type.Welcome);
         ui.Panels.Add(new TutorialUi.Entry(HandHint(root, "Hint Pressed", TutorialHand.Type.Pressed, "Tutorial_Pressed"), Tutorial.Type.Pressed));
@@ -31,15 +32,7 @@ public static class TutorialScreen
             var center = UiButtons.IconOnly(pause.Container.Transform, IconKind.Star, ButtonStyle.Cream, UiKit.TopLeft,
                 PanelFrames.BackButtonPosition + new Vector2(130, 0), 104);
             ReplaceIcon(center, IconKind.Question);
-            // Under the gear when the top bar has no room beside the coins.
-            var beside = PanelFrames.BackButtonPosition + new Vector2(130, 0);
-            center.GameObject.AddComponent(new NarrowPlace
-            {
-                Wide = beside,
-                Narrow = beside,
-                VeryNarrow = PanelFrames.BackButtonPosition + new Vector2(0, -130),
-                VeryNarrowWidth = StartPanelBuilder.VeryNarrowWidth,
-            });
+            StartPanelBuilder.PlaceTopIcon(center.GetComponent<RectTransform>()!, 1);
             ui.Center = center;
         }
         ui.Window = HelpWindowBuilder.Build(root, out var close);
@@ -76,6 +69,7 @@ public static class TutorialScreen
         text.Wrap = true;
         text.BestFit = true;
         text.MinFontSize = 20;
+        DeviceText.On(text, textKey);
         return bubble;
     }
 

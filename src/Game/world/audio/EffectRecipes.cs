@@ -24,18 +24,21 @@ internal static class EffectRecipes
         return b.ToClip($"water_splash_{variant + 1}", ClipLevel.Effect);
     }
 
+    // A ratchet of dry clicks: short noise bursts with a wooden knock under them, no pitched ping, so a reel
+    // turning for seconds reads as clicking and not as a whistle.
     public static AudioClip Reel(int variant)
     {
         var noise = new SynthNoise(200u + (uint)variant);
-        int clicks = 7 + variant * 2;
-        float gap = 0.028f - variant * 0.003f;
+        int clicks = 6 + variant * 2;
+        float gap = 0.045f - variant * 0.004f;
         var b = new SynthBuffer(clicks * gap + 0.06f);
         for (int i = 0; i < clicks; i++)
         {
-            float f = 2100f + noise.Range(-120f, 120f) + variant * 150f;
             // The ratchet accents every other tooth.
-            float g = (i % 2 == 0 ? 1f : 0.65f) * noise.Range(0.85f, 1f);
-            b.Add(Tone.Tick(f, 0.022f, 210u + (uint)i, 0.5f), i * gap, g);
+            float g = (i % 2 == 0 ? 1f : 0.6f) * noise.Range(0.8f, 1f);
+            float at = i * gap + noise.Range(0f, 0.004f);
+            b.Add(Tone.Noise(0.02f, 210u + (uint)i, 4200f, 3000f, 0.8f, 0.0004f, 0.005f), at, g);
+            b.Add(Tone.Glide(520f + variant * 40f, 380f, 0.02f, 0.0005f, 0.006f), at, g * 0.5f);
         }
         b.FadeEdges(0.0005f, 0.01f);
         return b.ToClip($"reel_{variant + 1}", ClipLevel.Click);

@@ -59,6 +59,7 @@ public sealed class GameClipLibrary
         // Long beds and tunes first so the parallel loop starts on them early.
         for (int i = 0; i < Tunes; i++) { int v = i; r.Add(() => MusicRecipes.Tune(v)); }
         for (int i = 0; i < Beds; i++) { int v = i; r.Add(() => AmbienceRecipes.Bed(v)); }
+        for (int i = 0; i < StrainRecipes.Layers; i++) { int v = i; r.Add(() => StrainRecipes.Strain(v)); }
         for (int i = 0; i < FishResults; i++) { int v = i; r.Add(() => StingerRecipes.FishResult(v)); }
         for (int i = 0; i < CatchFishes; i++) { int v = i; r.Add(() => StingerRecipes.CatchFish(v)); }
         for (int i = 0; i < WaterSplashes; i++) { int v = i; r.Add(() => EffectRecipes.WaterSplash(v)); }
