@@ -63,10 +63,15 @@ public sealed class HostRunTests : IDisposable
         var blocked = dir.File("not-a-folder");
         File.WriteAllText(blocked, "x");
         var target = Path.Combine(blocked, "data");
-        using var host = new HeadlessHost(new GameOptions { DataDir = target, Frames = 1 }, GameBoot.Install);
-        host.Step(1);
-        Assert.NotNull(Runtime.Current);
-        Assert.Contains(target, DataFolder.Problem);
+        using (var host = new HeadlessHost(new GameOptions { DataDir = target, Frames = 1 }, GameBoot.Install))
+        {
+            host.Step(1);
+            Assert.NotNull(Runtime.Current);
+            Assert.Contains(target, DataFolder.Problem);
+        }
+        Assert.Null(Runtime.Current);
+        // The whole program ends well too: a folder it cannot write is no reason to stop.
+        Assert.Equal(0, Desktop.Program.Run(new GameOptions { Headless = true, Frames = 60, DataDir = target, WriteLogFile = true }));
     }
 
     [Fact]
