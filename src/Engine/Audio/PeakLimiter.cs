@@ -47,8 +47,10 @@ public sealed class PeakLimiter
         {
             // Eases up, but never so far that this frame would go over.
             float up = _gain + (1f - _gain) * _release;
+            // Close to 1 a float step rounds to nothing and the gain would stay a hair under 1 for good: snap it,
+            // before the cap, so the snap never lets this frame go over.
+            if (up > 0.99999f || up <= _gain) up = 1f;
             _gain = peak > 0f ? MathF.Min(up, Ceiling / peak) : up;
-            if (_gain > 0.99999f) _gain = 1f;
         }
         left = Math.Clamp(left * _gain, -Ceiling, Ceiling);
         right = Math.Clamp(right * _gain, -Ceiling, Ceiling);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 
 namespace Marrowbay.Engine;
@@ -30,7 +31,11 @@ public sealed class Runtime : IDisposable
 
     public Runtime(IRenderBackend? backend = null)
     {
-        if (_current != null) throw new InvalidOperationException("Another engine runtime is still running; dispose it first.");
+        _madeAt = new StackTrace(1, false);
+        MadeBy = RuntimeMaker.Describe(_madeAt);
+        // One runtime at a time: one its maker left running (a test that failed before its dispose) goes first,
+        // named, so its failure stays its own.
+        _current?.TearDownLeftover("before the one made by " + MadeBy + " starts");
         _current = this;
         Backend = backend ?? new NullRenderBackend();
         TimeState = new TimeState();
@@ -40,6 +45,45 @@ public sealed class Runtime : IDisposable
     }
 
     public static Runtime? Current => _current;
+
+    private readonly StackTrace _madeAt;
+
+    /// <summary>The first caller outside the engine that made this runtime, as "Type.Method".</summary>
+    public string MadeBy { get; }
+
+    /// <summary>The host running this runtime; ending a left-over runtime ends its host (state dump, store, log).</summary>
+    public IDisposable? Host { get; set; }
+
+    /// <summary>True when the method (or code the compiler made for it: its lambdas, its async body) is on the
+    /// stack that made this runtime.</summary>
+    public bool WasMadeIn(System.Reflection.MethodBase method) => RuntimeMaker.Contains(_madeAt, method);
+
+    /// <summary>Ends the running runtime when the method made it and has not disposed it; returns its maker, or null.
+    /// Test hooks call it after each test, so a failing test leaves nothing running.</summary>
+    public static string? TearDownIfMadeIn(System.Reflection.MethodBase method)
+    {
+        var current = _current;
+        if (current == null || !current.WasMadeIn(method)) return null;
+        current.TearDownLeftover("after " + method.Name);
+        return current.MadeBy;
+    }
+
+    private void TearDownLeftover(string when)
+    {
+        Log.Warning($"The engine runtime made by {MadeBy} was still running; torn down {when}.");
+        try
+        {
+            (Host ?? this).Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Tearing down the runtime made by {MadeBy} failed: {e.Message}");
+        }
+        finally
+        {
+            Dispose();
+        }
+    }
 
     public static Runtime Active => _current ?? throw new InvalidOperationException("No engine runtime is running.");
 
@@ -54,6 +98,13 @@ public sealed class Runtime : IDisposable
     public Color ClearColor { get; set; } = new(40, 120, 140);
 
     public bool IsDisposed { get; private set; }
+
+    /// <summary>Worker results are waited for at the frame that first needs them instead of taken when ready
+    /// (see <see cref="WorkerResult"/>): the headless host turns it on, so a run replays frame for frame.</summary>
+    public bool WaitsForWorkers { get; set; }
+
+    /// <summary>The local date and time of this run; none uses the process's (<see cref="LocalClock.Current"/>).</summary>
+    public IClock? Clock { get; set; }
 
     /// <summary>When on, the frames after a scene switch are held: the first runs the new scene's starts and draws
     /// nothing, each next one draws one draw system, and none of them is shown (the screen keeps the last shown

@@ -9,11 +9,11 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(HostOptions options, Action<Runtime, HostOptions>? install = null)
     {
         options.Headless = true;
-        Runtime = new Runtime(new NullRenderBackend(options.Width, options.Height));
-        _session = new HostSession(options, install);
-        Driver = new InputDriver(this);
+        Runtime = new Runtime(new NullRenderBackend(options.Width, options.Height)) { Host = this, WaitsForWorkers = true };
         try
         {
+            _session = new HostSession(options, install);
+            Driver = new InputDriver(this);
             _session.Begin(Runtime);
         }
         catch

@@ -47,6 +47,8 @@ public sealed class HostSession
             try { _script = InputScript.Parse(text); }
             catch (FormatException e) { throw new HostStartupException(e.Message, e); }
         }
+        // A replaying run's date moves with its frames; a clock a test put in place is kept.
+        if (runtime.WaitsForWorkers && LocalClock.Current is SystemClock) runtime.Clock = new FrameClock(SystemClock.Instance.Now, runtime.TimeState);
         runtime.Input.ScreenWidth = runtime.Backend.Width;
         runtime.Input.ScreenHeight = runtime.Backend.Height;
         // F3 shows the frame figures in every scene, beside the physics outlines.

@@ -83,7 +83,10 @@ public sealed class InputState
 
     private PadButtons _padPulses;
     private PadButtons _padPulsedBefore;
-    private bool _keysPointerBlocked;
+    private const PadButtons FingerPad = PadButtons.A | PadButtons.RightTrigger;
+    // Finger keys that went down while the menus took them: not the finger until they are let go.
+    private bool _spaceBlocked;
+    private PadButtons _padBlocked;
     private readonly HashSet<Keys> _pulsedBefore = new();
 
     /// <summary>Pad buttons pressed once by a script: down for exactly one sampled frame.</summary>
@@ -124,11 +127,17 @@ public sealed class InputState
 
         bool wasHeld = PointerHeld;
         // Space, the pad's A and its right trigger stand in for the finger, except while the menus take them.
-        bool keysDown = _held.Contains(Keys.Space) || (PadHeld & (PadButtons.A | PadButtons.RightTrigger)) != 0;
-        // A Space or A that pressed a menu button is not a finger when play resumes under it: it must be let go first.
-        if (!keysDown) _keysPointerBlocked = false;
-        else if (!KeysAsPointer) _keysPointerBlocked = true;
-        bool keysPointer = KeysAsPointer && !_keysPointerBlocked && keysDown;
+        bool space = _held.Contains(Keys.Space);
+        // A Space or A that pressed a menu button is not a finger when play resumes under it: it must be let go
+        // first. A key held from before (the trigger reeling when a window came up) is the finger again after.
+        if (!KeysAsPointer)
+        {
+            _spaceBlocked |= _pressed.Contains(Keys.Space);
+            _padBlocked |= PadPressed & FingerPad;
+        }
+        _spaceBlocked &= space;
+        _padBlocked &= PadHeld;
+        bool keysPointer = KeysAsPointer && ((space && !_spaceBlocked) || (PadHeld & FingerPad & ~_padBlocked) != 0);
         PointerHeld = RawDevicePointer || RawScriptPointer || keysPointer;
         PointerDown = PointerHeld && !wasHeld;
         PointerUp = !PointerHeld && wasHeld;
@@ -156,7 +165,8 @@ public sealed class InputState
         RawMouseUsed = MouseUsed = KeyOrPadUsed = RawTouchUsed = TouchUsed = false;
         RawScrollWheel = ScrollWheel = 0f;
         KeysAsPointer = true;
-        _keysPointerBlocked = false;
+        _spaceBlocked = false;
+        _padBlocked = PadButtons.None;
         PointerHeld = PointerDown = PointerUp = false;
     }
 }

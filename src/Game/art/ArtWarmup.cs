@@ -34,7 +34,7 @@ public static class ArtWarmup
     public static IEnumerable<float> WaitSteps()
     {
         var task = Start();
-        while (!task.IsCompleted)
+        while (!WorkerResult.IsReady(task))
         {
 #pragma warning disable RS0030 // a bounded wait while the scene builds behind held frames
             task.Wait(4);

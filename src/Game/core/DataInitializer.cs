@@ -102,6 +102,9 @@ public sealed class DataInitializer
         balance.OnRemoteLoadFailedEventHandler.RemoveListener(OnRemoteLoadFailed);
         balance.OnRemoteLoadFailedEventHandler.AddListener(OnRemoteLoadFailed);
         balance.LoadRemoteTables();
+        // A wait on the network counts real time: a replaying run's frame blocks here until the answer or the limit,
+        // so the frame the tables change in does not depend on how fast the frames ran meanwhile.
+        if (WorkerResult.Waits) _connector!.AwaitAnswer(TimeSpan.FromSeconds(_maxLoadingTimeOut));
     }
 
     /// <summary>Seconds waited so far for the spreadsheet, on the real clock.</summary>

@@ -60,14 +60,17 @@ public static class LoadWarmup
     /// <summary>True once the pictures are painted.</summary>
     public static bool PicturesDone => _pictures is { IsCompleted: true };
 
-    /// <summary>True once the compiling has ended, or the build no longer waits for it.</summary>
-    public static bool CompileDone => _compile is { IsCompleted: true } || SinceStart.Elapsed > CompileWaitLimit;
+    /// <summary>True once the compiling has ended, or the build no longer waits for it. A replaying run never waits
+    /// for it: compiled code only changes how fast the game runs, and a wait on the wall clock would move its frames.</summary>
+    public static bool CompileDone => _compile is { IsCompleted: true } || WorkerResult.Waits || SinceStart.Elapsed > CompileWaitLimit;
 
     /// <summary>For the game scene's build: one step a frame until the pictures are painted and the compiling is done
     /// (or past its limit), waiting a few milliseconds each frame so a build drained in one go does not spin.</summary>
     public static IEnumerable<float> WaitSteps()
     {
         Start();
+        // A replaying run waits for the pictures at once, without a step between.
+        WorkerResult.IsReady(_pictures!);
         while (!PicturesDone || !CompileDone)
         {
 #pragma warning disable RS0030 // a bounded wait while the scene builds behind held frames

@@ -22,10 +22,17 @@ public static class ShippedTablesPrefetch
         }
     }
 
-    /// <summary>True while a read for this folder runs: a caller that must not wait asks again next frame.</summary>
+    /// <summary>True while a read for this folder runs: a caller that must not wait asks again next frame. A
+    /// replaying run waits for the read here instead.</summary>
     public static bool IsReading(string? custom)
     {
-        lock (Gate) return _task != null && _folder == custom && !_task.IsCompleted;
+        Task task;
+        lock (Gate)
+        {
+            if (_task == null || _folder != custom) return false;
+            task = _task;
+        }
+        return !WorkerResult.IsReady(task);
     }
 
     /// <summary>The sheets read for this folder, waiting for the rest of the read if need be; once, so a later

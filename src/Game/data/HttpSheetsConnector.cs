@@ -26,6 +26,7 @@ public sealed class HttpSheetsConnector : ISheetsConnector
     private readonly HttpClient _client;
     private readonly ConcurrentQueue<SheetsResponse> _answers = new();
     private readonly ConcurrentQueue<string> _failures = new();
+    private Task? _fetch;
 
     public HttpSheetsConnector(Uri address, HttpClient? client = null)
     {
@@ -50,7 +51,16 @@ public sealed class HttpSheetsConnector : ISheetsConnector
     public void RequestAllTables()
     {
         Runtime.Current?.GetSystem<SheetsConnectorPump>().Watch(this);
-        _ = FetchAsync();
+        _fetch = FetchAsync();
+    }
+
+    public void AwaitAnswer(TimeSpan limit)
+    {
+        // The fetch never throws: whatever goes wrong is queued as a failure.
+#pragma warning disable RS0030 // only a replaying run blocks here, on purpose, for the network's answer
+        _fetch?.Wait(limit);
+#pragma warning restore RS0030
+        Dispatch();
     }
 
     /// <summary>Raises the answers that have arrived; runs on the game thread (the pump calls it every frame).</summary>

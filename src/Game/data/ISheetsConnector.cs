@@ -9,4 +9,9 @@ public interface ISheetsConnector
     EventHandler<string> OnFailedEventHandler { get; }
 
     void RequestAllTables();
+
+    /// <summary>For a run that replays exactly: blocks until the request has been answered (or has failed), at most
+    /// <paramref name="limit"/> of real time, and raises what came. A service that answers through the frame loop
+    /// does nothing here.</summary>
+    void AwaitAnswer(TimeSpan limit) { }
 }

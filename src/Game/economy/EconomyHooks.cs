@@ -21,10 +21,12 @@ public static class EconomyHooks
     {
         var options = GameOptions.Of(host);
         PausePanel.CollectionAccrual = CollectionAccrual.Run;
-        // A clock moved by an earlier run in this process goes back to the real one.
-        var real = LocalClock.Current is OffsetClock moved ? RealClock(moved) : LocalClock.Current;
-        LocalClock.Current = options.TimeOffset is { } offset && offset != TimeSpan.Zero ? new OffsetClock(real, offset) : real;
-        if (options.TimeOffset is { } o) Log.Info($"The game's clock runs {o} from the real one.");
+        // The offset moves this run's clock only; the next run starts from the real one.
+        if (options.TimeOffset is { } offset && offset != TimeSpan.Zero)
+        {
+            runtime.Clock = new OffsetClock(LocalClock.Active, offset);
+            Log.Info($"The game's clock runs {offset} from the real one.");
+        }
         if (!string.IsNullOrWhiteSpace(options.Panel))
         {
             var go = new GameObject("Developer Panel Opener");
@@ -32,6 +34,4 @@ public static class EconomyHooks
             go.AddComponent(new DevPanelOpener { Request = options.Panel! });
         }
     }
-
-    private static IClock RealClock(OffsetClock _) => SystemClock.Instance;
 }

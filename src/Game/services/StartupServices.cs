@@ -34,8 +34,8 @@ public sealed class StartupServices : Component
         // the frame that also shows the consent dialogue.
         if (!_dataMade)
         {
-            // A headless run must not depend on how fast this machine synthesises: it waits for the sounds.
-            if (!_clips.IsCompleted && !Application.IsHeadless) return;
+            // A replaying run must not depend on how fast this machine synthesises: it waits for the sounds.
+            if (!WorkerResult.IsReady(_clips)) return;
             try
             {
 #pragma warning disable RS0030 // done already in the window; a headless run waits here on purpose

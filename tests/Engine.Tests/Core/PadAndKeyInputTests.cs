@@ -54,6 +54,31 @@ public sealed class PadAndKeyInputTests
     }
 
     [Fact]
+    public void ATriggerHeldFromPlayThroughAWindowClosedWithAIsTheFingerAgainAfter()
+    {
+        var input = new InputState();
+        input.RawScriptPad = PadButtons.RightTrigger;
+        input.Sample();
+        Assert.True(input.PointerHeld);
+        // A window comes up: the menus take the keys, and A closes it while the trigger stays down.
+        input.KeysAsPointer = false;
+        input.RawScriptPad = PadButtons.RightTrigger | PadButtons.A;
+        input.Sample();
+        Assert.False(input.PointerHeld);
+        input.RawScriptPad = PadButtons.RightTrigger;
+        input.KeysAsPointer = true;
+        input.Sample();
+        Assert.True(input.PointerHeld && input.PointerDown);
+        // The A that closed it is not a finger until it is let go and pressed again.
+        input.RawScriptPad = PadButtons.A;
+        input.KeysAsPointer = false;
+        input.Sample();
+        input.KeysAsPointer = true;
+        input.Sample();
+        Assert.False(input.PointerHeld);
+    }
+
+    [Fact]
     public void PulsesOnFramesRunningAreSeparatePresses()
     {
         var input = new InputState();

@@ -2,6 +2,8 @@ using Marrowbay.Engine;
 
 namespace Marrowbay.Tests;
 
+// With the hosts: it reseeds the shared random generator a running host draws from.
+[Collection(HostCollection.Name)]
 public sealed class AudioDataTests
 {
     private static AudioClip Clip(string name) => new(name, new float[] { 0f, 0.1f, 0f }, 1);

@@ -3,6 +3,8 @@ using Marrowbay.Data;
 
 namespace Marrowbay.Tests.Data;
 
+// With the hosts: it draws from the shared random generator a running host draws from too.
+[Collection(HostCollection.Name)]
 public sealed class BalanceRowsTests
 {
     [Fact]

@@ -4,6 +4,8 @@ using Microsoft.Xna.Framework;
 
 namespace Marrowbay.Tests.Economy;
 
+// With the hosts: it reloads the process's balance tables a running host reads.
+[Collection(HostCollection.Name)]
 public sealed class EconomyRulesTests
 {
     [Fact]

@@ -28,7 +28,8 @@ public sealed class PadOnlyTests : IDisposable
         host.Driver.Pad(PadButtons.Down);
         host.Driver.Pad(PadButtons.Up);
         Assert.True(ring.RingVisible);
-        for (int i = 0; i < 12 && ring.Focused != expected; i++) host.Driver.Pad(PadButtons.Down);
+        // The d-pad goes to the nearest button that way; the shoulder walks the whole ring in reading order.
+        for (int i = 0; i < 24 && ring.Focused != expected; i++) host.Driver.Pad(PadButtons.RightShoulder);
         Assert.Same(expected, ring.Focused);
         host.Driver.Pad(PadButtons.A);
         host.Step();

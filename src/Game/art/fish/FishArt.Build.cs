@@ -19,6 +19,7 @@ public static partial class FishArt
     public static FishSkinMesh BuildFish(Transform? parent, FishSettings species)
     {
         ArgumentNullException.ThrowIfNull(species);
+        FishArtWarmup.AwaitWhenReplaying();
         var look = FishLook.Of(species);
         var go = new GameObject("FishSkin", parent);
         var rootObject = new GameObject("root", go.Transform);
@@ -90,6 +91,7 @@ public static partial class FishArt
     public static FishSkinIDx BuildIcon(Transform? parent, FishSettings species, bool unknown)
     {
         ArgumentNullException.ThrowIfNull(species);
+        FishArtWarmup.AwaitWhenReplaying();
         var look = FishLook.Of(species);
         var go = new GameObject("FishIcon", parent);
         var root = new GameObject("root", go.Transform).Transform;

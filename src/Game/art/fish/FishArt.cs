@@ -22,6 +22,7 @@ public static partial class FishArt
         {
             if (_icons.TryGetValue(key, out var cached)) return cached;
         }
+        FishArtWarmup.AwaitWhenReplaying();
         var tex = UiAtlas.Pack(FishIconPainter.Paint(FishLook.Of(species), known, pixels, null, $"fish icon {species.id} {(known ? "known" : "unknown")}"));
         lock (_iconLock)
         {

@@ -13,6 +13,7 @@ public static class FishArtWarmup
 {
     private static readonly object Gate = new();
     private static Task? _task;
+    private static Thread? _worker;
 
     /// <summary>Starts once per process; later calls do nothing.</summary>
     public static Task Start(IReadOnlyList<FishSettings> species, int lakeNumber)
@@ -27,9 +28,20 @@ public static class FishArtWarmup
             first.AddRange(later);
             var done = new TaskCompletionSource();
             _task = done.Task;
-            new Thread(() => Paint(first, done)) { IsBackground = true, Name = "fish art warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+            _worker = new Thread(() => Paint(first, done)) { IsBackground = true, Name = "fish art warm-up", Priority = ThreadPriority.BelowNormal };
+            _worker.Start();
             return _task;
         }
+    }
+
+    /// <summary>For the first fish or fish icon the game thread makes. The kit's pictures are packed into the fish
+    /// atlas in the order they are painted, so a replaying run takes the whole kit from the warm-up first and the
+    /// atlas, and with it the draws, comes out the same every time; the window goes on at once.</summary>
+    public static void AwaitWhenReplaying()
+    {
+        var task = _task;
+        if (task == null || Thread.CurrentThread == _worker) return;
+        WorkerResult.IsReady(task);
     }
 
     private static void Paint(List<FishSettings> rows, TaskCompletionSource done)
