@@ -109,7 +109,9 @@ public sealed class FightHud : Component
             return;
         }
         var tip = main.ActiveFishingRod?.Tip;
-        SetAdvice(tip == null || IsFishOnShown ? FightAdvice.None
+        // A lesson bubble on screen says it already.
+        bool lesson = main.GameGui != null && main.GameGui.TutorialUI.ActivePanelType != Tutorial.Type.None;
+        SetAdvice(tip == null || IsFishOnShown || lesson ? FightAdvice.None
             : AdviceFor(_hooked.IsNear, _hooked.Transform.Position2, tip.Position2, main.ActiveLocation?.WaterTop ?? 0f));
         var fight = _hooked.Controller?.StateManager.State as FightFishState;
         var model = fight?.Model;
