@@ -16,7 +16,10 @@ public sealed class HostRunTests : IDisposable
         var dump = dir.File(name);
         int code = Desktop.Program.Run(new GameOptions { Headless = true, Frames = 600, Seed = seed, DataDir = dir.Path, DumpStatePath = dump, WriteLogFile = false });
         Assert.Equal(0, code);
-        return File.ReadAllText(dump);
+        var state = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(dump))!.AsObject();
+        // The process's memory figures are the machine's, not the game's; the second run's heap holds the first's.
+        state.Remove("memory");
+        return state.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
     }
 
     [Fact]
