@@ -9,7 +9,9 @@ namespace Marrowbay.Bench;
 /// Each one fails loudly when the scene did not reach the state it is meant to measure, before and after.</summary>
 public static class FishSetups
 {
-    public const int CrowdSize = 100;
+    /// <summary>Fish in the crowd: a hundred, or REELMATE_BENCH_CROWD (the physics growth case sets it).</summary>
+    public static int CrowdSize =>
+        int.TryParse(Environment.GetEnvironmentVariable("REELMATE_BENCH_CROWD"), out int n) && n > 0 ? n : 100;
 
     [ModuleInitializer]
     internal static void Register()
@@ -103,7 +105,7 @@ public static class FishSetups
             var area = areas[i % areas.Length];
             var candidates = GameBalance.Instance.GetFishListByAreaType(area.Type, area.Distance, FishSpawnRules.LakeIndex(Main.Instance!.Save.GameData.ActiveLocation));
             if (candidates.Count > 0) generator.GenerateFish(area, candidates[i % candidates.Count].id);
-            if (++i > CrowdSize * 20) throw new InvalidOperationException("The lake's areas cannot take a hundred fish.");
+            if (++i > CrowdSize * 20) throw new InvalidOperationException($"The lake's areas cannot take {CrowdSize} fish.");
         }
         host.StepSeconds(1f);
         CheckCrowd(host);

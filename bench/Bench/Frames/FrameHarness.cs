@@ -59,8 +59,9 @@ public sealed class FrameHarness : IBenchCase
                           $"{result.DrawCallsPerFrame.ToString("0.#", inv)} draw calls/frame, " +
                           $"{result.VerticesPerFrame.ToString("0", inv)} vertices/frame over {frames} frames after {warmup} warm-up" +
                           $" (of which inside the physics solver: {result.SolverBytesPerFrame.ToString("0.##", inv)} bytes)");
-        Console.WriteLine($"p99 {result.P99Ms.ToString("0.0000", inv)} ms, bare physics step {result.PhysicsStepMs.ToString("0.0000", inv)} ms " +
-                          $"(frame/physics {(result.PhysicsStepMs > 0 ? result.MedianMs / result.PhysicsStepMs : 0).ToString("0.0", inv)}), " +
+        Console.WriteLine($"p99 {result.P99Ms.ToString("0.0000", inv)} ms, physics inside the frames {result.PhysicsMs.ToString("0.0000", inv)} ms/frame " +
+                          $"({(result.MeanMs > 0 ? 100 * result.PhysicsMs / result.MeanMs : 0).ToString("0", inv)} % of the mean frame {result.MeanMs.ToString("0.0000", inv)} ms; " +
+                          $"solver {result.SolverMs.ToString("0.0000", inv)} ms), " +
                           $"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB");
         Console.WriteLine($"measured state ({setup ?? "no set-up"}): {result.State}");
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
@@ -71,8 +72,13 @@ public sealed class FrameHarness : IBenchCase
     {
         public double P99Ms { get; init; }
 
-        /// <summary>Median of the bare physics step of the measured world, stepped on its own after the frames.</summary>
-        public double PhysicsStepMs { get; init; }
+        public double MeanMs { get; init; }
+
+        /// <summary>Milliseconds per frame the measured frames spent in their fixed steps, timed inside them.</summary>
+        public double PhysicsMs { get; init; }
+
+        /// <summary>The part of <see cref="PhysicsMs"/> inside the solver's own step.</summary>
+        public double SolverMs { get; init; }
     }
 
     public static Result Measure(string scene, int warmup, int frames, string dataDir, string? setup = null)
@@ -95,6 +101,7 @@ public sealed class FrameHarness : IBenchCase
         var sw = new Stopwatch();
         var world = host.Runtime.FindSystem<PhysicsWorld2D>();
         long solverBefore = world?.SolverBytesAllocated ?? 0;
+        long partsBefore = PhysicsTicks(world, out long solverTicksBefore);
         long before = GC.GetAllocatedBytesForCurrentThread();
         bool trace = Environment.GetEnvironmentVariable("REELMATE_BENCH_TRACE") == "1";
         for (int i = 0; i < frames; i++)
@@ -114,28 +121,30 @@ public sealed class FrameHarness : IBenchCase
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         // Still the named state after the measured frames (a round that ran out mid-way would not be).
         long solver = (world?.SolverBytesAllocated ?? 0) - solverBefore;
+        long partTicks = PhysicsTicks(world, out long solverTicks) - partsBefore;
+        solverTicks -= solverTicksBefore;
         string state = check?.Invoke(host) ?? $"scene {host.Runtime.Scenes.ActiveScene.Name}, no set-up";
+        double total = 0;
+        foreach (var t in times) total += t;
         Array.Sort(times);
-        // The bare physics step of the same world, for the share of the frame the rest of the game costs.
-        double physics = 0;
-        if (world != null)
-        {
-            int n = Math.Max(1, frames / 4);
-            var steps = new double[n];
-            for (int i = 0; i < n; i++)
-            {
-                sw.Restart();
-                world.FixedStep(HostSession.FrameTime);
-                steps[i] = sw.Elapsed.TotalMilliseconds;
-            }
-            Array.Sort(steps);
-            physics = steps[n / 2];
-        }
+        double perFrame = 1000.0 / Stopwatch.Frequency / frames;
         return new Result(times[frames / 2], times[(int)(frames * 0.95)], (double)allocated / frames,
             (double)drawCalls / frames, (double)vertices / frames, state, (double)solver / frames)
         {
             P99Ms = times[Math.Min(frames - 1, (int)(frames * 0.99))],
-            PhysicsStepMs = physics,
+            MeanMs = total / frames,
+            PhysicsMs = partTicks * perFrame,
+            SolverMs = solverTicks * perFrame,
         };
+    }
+
+    private static long PhysicsTicks(PhysicsWorld2D? world, out long solver)
+    {
+        solver = 0;
+        if (world == null) return 0;
+        long sum = 0;
+        for (int i = 0; i < world.PartTicks.Length; i++) sum += world.PartTicks[i];
+        solver = world.PartTicks[(int)PhysicsStepPart.Solver];
+        return sum;
     }
 }

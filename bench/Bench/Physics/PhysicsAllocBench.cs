@@ -15,8 +15,8 @@ public sealed class PhysicsAllocBench : IBenchCase
     private const int MeasuredSteps = 500;
 
     // Code that moves objects before each step in some worlds (the game's own per-frame moves).
-    private static Action? s_perStep;
-    private static bool s_tick;
+    private static Action? _perStep;
+    private static bool _tick;
 
     public string Name => "physics-alloc";
     public string Description => "bytes per fixed step by kind of world, our layer vs bare Aether [name filter]";
@@ -29,11 +29,11 @@ public sealed class PhysicsAllocBench : IBenchCase
 
     public int Run(string[] args)
     {
-        s_tick = Array.IndexOf(args, "--tick") >= 0;
+        _tick = Array.IndexOf(args, "--tick") >= 0;
         string? only = null;
         foreach (var a in args)
             if (a != "--tick") only = a;
-        if (s_tick) Console.WriteLine("whole runtime ticks (one fixed step each) on our side");
+        if (_tick) Console.WriteLine("whole runtime ticks (one fixed step each) on our side");
         Console.WriteLine($"{"world",-18} {"ours B/step",12} {"bare B/step",12} {"awake",6}");
         foreach (var name in Worlds)
         {
@@ -53,7 +53,7 @@ public sealed class PhysicsAllocBench : IBenchCase
         for (int i = 0; i < warmup; i++)
         {
             if (hand != null) RodSwing.Ours(hand);
-            s_perStep?.Invoke();
+            _perStep?.Invoke();
             world.FixedStep(Dt);
         }
 
@@ -64,7 +64,7 @@ public sealed class PhysicsAllocBench : IBenchCase
         for (int i = 0; i < 50; i++)
         {
             if (hand != null) RodSwing.Ours(hand);
-            s_perStep?.Invoke();
+            _perStep?.Invoke();
             world.FixedStep(Dt);
             if (bareHand != null) RodSwing.Bare(bareHand, hand!.Limits);
             bare.Step(Dt, ref iterations);
@@ -75,8 +75,8 @@ public sealed class PhysicsAllocBench : IBenchCase
         for (int i = 0; i < MeasuredSteps; i++)
         {
             if (hand != null) RodSwing.Ours(hand);
-            s_perStep?.Invoke();
-            if (s_tick) runtime.Tick(Dt);
+            _perStep?.Invoke();
+            if (_tick) runtime.Tick(Dt);
             else world.FixedStep(Dt);
         }
         long ours = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -100,7 +100,7 @@ public sealed class PhysicsAllocBench : IBenchCase
     /// <summary>Builds the named world; returns the hinge to swing each step, if any.</summary>
     private static HingeJoint2D? Build(string name)
     {
-        s_perStep = null;
+        _perStep = null;
         switch (name)
         {
             case "lone-ball":
@@ -172,7 +172,7 @@ public sealed class PhysicsAllocBench : IBenchCase
                 fish.GravityScale = 0f;
                 fish.SleepingAllowed = false;
                 int frame = 0;
-                s_perStep = () => moved.Position = new Vector3(0.3f * MathF.Sin(++frame * 0.05f), 0f, 0f);
+                _perStep = () => moved.Position = new Vector3(0.3f * MathF.Sin(++frame * 0.05f), 0f, 0f);
                 return null;
             case "driven":
             case "driven-kinematic":
@@ -181,7 +181,7 @@ public sealed class PhysicsAllocBench : IBenchCase
                 if (name == "driven-kinematic") driven.BodyType = RigidbodyType2D.Kinematic;
                 if (name == "driven-frozen") driven.Constraints = RigidbodyConstraints2D.FreezePositionX;
                 int tick = 0;
-                s_perStep = () => driven.MovePosition(new Vector2(0f, MathF.Sin(++tick * 0.05f)));
+                _perStep = () => driven.MovePosition(new Vector2(0f, MathF.Sin(++tick * 0.05f)));
                 return null;
             case "frozen-axis":
                 Solid("Ground", new Vector2(0f, -1f), new Vector2(10f, 1f), false);
@@ -194,7 +194,7 @@ public sealed class PhysicsAllocBench : IBenchCase
                 held.Constraints = RigidbodyConstraints2D.FreezePositionY;
                 held.GravityScale = 0f;
                 int step = 0;
-                s_perStep = () => held.Position = new Vector2(MathF.Sin(++step * 0.05f), 0f);
+                _perStep = () => held.Position = new Vector2(MathF.Sin(++step * 0.05f), 0f);
                 return null;
         }
         throw new ArgumentException($"No world called '{name}'.");

@@ -1,5 +1,3 @@
-using System.Diagnostics.Tracing;
-
 namespace Marrowbay.Bench;
 
 /// <summary>Which types a set-up's frames allocate: the runtime's allocation ticks (one per ~100 KB allocated),
@@ -16,7 +14,7 @@ public sealed class AllocationTypes : IBenchCase
             var host = probe.Host;
             int frames = probe.Frames;
             string setup = probe.Setup;
-            using var listener = new TickListener();
+            using var listener = new AllocationTickListener();
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(frames);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -29,24 +27,5 @@ public sealed class AllocationTypes : IBenchCase
                     Console.WriteLine($"  {kv.Value,6}  {kv.Key}");
         }
         return 0;
-    }
-
-    private sealed class TickListener : EventListener
-    {
-        public readonly Dictionary<string, int> Counts = new();
-
-        protected override void OnEventSourceCreated(EventSource source)
-        {
-            // GC keyword, verbose: AllocationTick carries the type of the allocation that crossed the threshold.
-            if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
-        }
-
-        protected override void OnEventWritten(EventWrittenEventArgs e)
-        {
-            if (e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null) return;
-            int i = e.PayloadNames!.IndexOf("TypeName");
-            var name = i >= 0 ? e.Payload[i] as string ?? "?" : "?";
-            lock (Counts) Counts[name] = Counts.TryGetValue(name, out var n) ? n + 1 : 1;
-        }
     }
 }

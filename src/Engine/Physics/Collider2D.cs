@@ -13,7 +13,7 @@ namespace Marrowbay.Engine;
 /// </summary>
 public abstract class Collider2D : Component
 {
-    private static int s_nextId;
+    private static int _nextId;
 
     private readonly List<Fixture> _fixtures = new(3);
     private PhysicsWorld2D? _world;
@@ -29,7 +29,7 @@ public abstract class Collider2D : Component
     private float _ownSyncedRotation;
 
     internal bool DirtyQueued;
-    internal readonly int Id = Interlocked.Increment(ref s_nextId);
+    internal readonly int Id = Interlocked.Increment(ref _nextId);
 
     public bool IsTrigger
     {

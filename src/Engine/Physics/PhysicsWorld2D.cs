@@ -61,6 +61,8 @@ public sealed class PhysicsWorld2D : IFixedStepSystem, IDisposable
     /// <summary>Pairs of colliders currently overlapping with at least one trigger among them.</summary>
     public int TriggerPairCount => _triggers.PairCount;
 
+    internal TriggerTracker Triggers => _triggers;
+
     /// <summary>A static body at the origin that constraints and world-anchored joints hold on to.</summary>
     internal Body AnchorBody => _anchorBody ??= _world.CreateBody(Vector2.Zero, 0f, BodyType.Static);
 
@@ -148,9 +150,14 @@ public sealed class PhysicsWorld2D : IFixedStepSystem, IDisposable
         _dirtyJoints.Clear();
     }
 
+    /// <summary>Time spent in each part of the fixed steps so far, in stopwatch ticks, indexed by <see cref="PhysicsStepPart"/>:
+    /// measured inside the frames that step, so a frame's physics share needs no second stepping.</summary>
+    public long[] PartTicks { get; } = new long[(int)PhysicsStepPart.Count];
+
     public void FixedStep(float dt)
     {
         if (_disposed) return;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Flush();
         if (_matrixVersion != Physics2D.MatrixVersion)
         {
@@ -167,11 +174,13 @@ public sealed class PhysicsWorld2D : IFixedStepSystem, IDisposable
         _iterations.PositionIterations = Math.Max(1, Physics2D.PositionIterations);
         _iterations.TOIVelocityIterations = _iterations.VelocityIterations;
         _iterations.TOIPositionIterations = 20;
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, ref _iterations);
         SolverBytesAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
         // The overload with explicit iterations leaves forces in place.
         _world.ClearForces();
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         StepCount++;
         for (int i = 0; i < _joints.Count; i++)
             if (_joints[i].AetherJoint != null) _joints[i].AfterStep();
@@ -184,9 +193,15 @@ public sealed class PhysicsWorld2D : IFixedStepSystem, IDisposable
         }
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep(dt, gravity);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].RecordSynced();
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
 
         _triggers.Update(_colliders);
         _triggers.Dispatch();
+        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
+        PartTicks[(int)PhysicsStepPart.Prepare] += t1 - t0;
+        PartTicks[(int)PhysicsStepPart.Solver] += t2 - t1;
+        PartTicks[(int)PhysicsStepPart.WriteBack] += t3 - t2;
+        PartTicks[(int)PhysicsStepPart.Triggers] += t4 - t3;
     }
 
     /// <summary>Hierarchy order changed (a body's object got a new parent): sort again before writing back.</summary>

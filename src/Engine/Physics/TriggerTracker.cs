@@ -30,10 +30,14 @@ internal sealed class TriggerTracker
 
     public int PairCount => _current.Count;
 
+    /// <summary>Trigger probes, broad-phase candidates and shape tests of the last update (what the step's trigger part grows with).</summary>
+    internal int Probes, Candidates, ShapeTests;
+
     public void Update(List<Collider2D> colliders)
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
+        Probes = Candidates = ShapeTests = 0;
         // Straight to the broad phase: the world's query wraps the callback in a new closure each call.
         var broadPhase = _world.World.ContactManager.BroadPhase;
         _broadPhase = broadPhase;
@@ -49,6 +53,7 @@ internal sealed class TriggerTracker
                 f.GetAABB(out AABB box, 0);
                 _probe = c;
                 _probeFixture = f;
+                Probes++;
                 broadPhase.Query(_onCandidate, ref box);
             }
         }
@@ -67,12 +72,14 @@ internal sealed class TriggerTracker
     {
         var a = _probe!;
         var fa = _probeFixture!;
+        Candidates++;
         if (other.Tag is not Collider2D b || b == a) return true;
         if (other.Body == fa.Body) return true;
         if (a.IsStatic && b.IsStatic) return true;
         long key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
         if (_current.ContainsKey(key)) return true;
         if (Physics2D.GetIgnoreLayerCollision(Physics2D.ClampLayer(a.BuiltLayer), Physics2D.ClampLayer(b.BuiltLayer))) return true;
+        ShapeTests++;
         fa.Body.GetTransform(out AetherTransform xfA);
         other.Body.GetTransform(out AetherTransform xfB);
         if (!Overlaps(fa.Shape, ref xfA, other.Shape, ref xfB)) return true;

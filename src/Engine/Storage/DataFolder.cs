@@ -4,13 +4,17 @@ namespace Marrowbay.Engine;
 /// game play from memory; the game tells the player that nothing will be kept.</summary>
 public static class DataFolder
 {
-    /// <summary>Why the data folder cannot be written, or none while it can.</summary>
-    public static string? Problem { get; private set; }
+    private static string? _problem;
+    private static string? _checkedDir;
+
+    /// <summary>Why the current data folder cannot be written, or none while it can (or was not checked).</summary>
+    public static string? Problem => _problem != null && _checkedDir == Application.DataPath ? _problem : null;
 
     /// <summary>Tries a small write in the folder (making it first) and keeps what went wrong.</summary>
     public static string? Check(string dir)
     {
-        Problem = null;
+        _problem = null;
+        _checkedDir = dir;
         try
         {
             Directory.CreateDirectory(dir);
@@ -20,9 +24,9 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Problem = $"the data folder '{dir}' cannot be written ({e.Message})";
-            Log.Error($"Storage: {Problem}; the game plays on from memory. Choose another folder with --data-dir.");
+            _problem = $"the data folder '{dir}' cannot be written ({e.Message})";
+            Log.Error($"Storage: {_problem}; the game plays on from memory. Choose another folder with --data-dir.");
         }
-        return Problem;
+        return _problem;
     }
 }

@@ -181,7 +181,27 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>True when the latest write to disk, direct or in the background, failed; a background save that
+    /// landed before it does not make saving work again.</summary>
+    public bool LastWriteFailed => _lastWriteFailed;
+
+    private volatile bool _lastWriteFailed;
+
     private void Write(byte[] bytes, bool replaceBackup)
+    {
+        try
+        {
+            WriteFile(bytes, replaceBackup);
+            _lastWriteFailed = false;
+        }
+        catch
+        {
+            _lastWriteFailed = true;
+            throw;
+        }
+    }
+
+    private void WriteFile(byte[] bytes, bool replaceBackup)
     {
         var dir = Path.GetDirectoryName(_path)!;
         Directory.CreateDirectory(dir);

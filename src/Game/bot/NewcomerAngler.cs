@@ -127,7 +127,8 @@ public sealed class NewcomerAngler
         hand.Press();
     }
 
-    /// <summary>"Click again and again: every let-go reels it in. Never hold long" and "Let go!" on the gauge.</summary>
+    /// <summary>What the fight display says: hold while the fish is far or hangs under the tip; close in, "click again
+    /// and again: every let-go reels it in", and let go when the gauge says so.</summary>
     private void Fight(BotHand hand, in NewcomerSight s, int frame)
     {
         if (Trace && (frame - _since) % 60 == 0)
@@ -138,8 +139,8 @@ public sealed class NewcomerAngler
             Enter(s.LineOut ? NewcomerPhase.ReelIn : NewcomerPhase.Settle, frame);
             return;
         }
-        // "Hold to lift it out!"
-        if (s.LiftShown) { hand.Press(); return; }
+        // "Hold to lift it out!", "Far out: hold to reel it in".
+        if (s.Advice is FightAdvice.Lift or FightAdvice.HoldFar) { hand.Press(); return; }
         if (s.Tension >= TensionLevel.Tight)
         {
             hand.Release();

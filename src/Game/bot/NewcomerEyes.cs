@@ -37,7 +37,7 @@ public sealed class NewcomerEyes
         sight.Hooked = _hud?.Hooked != null;
         sight.Tension = _hud?.Gauge?.Shown.Level ?? TensionLevel.Slack;
         sight.CardShown = _card?.IsShown == true;
-        sight.LiftShown = _hud?.IsLiftShown == true;
+        sight.Advice = _hud?.Advice ?? FightAdvice.None;
         float best = float.MaxValue;
         var generator = main.FishGenerator;
         if (generator != null)

@@ -20,6 +20,6 @@ public struct NewcomerSight
     public bool FishInSight;
     public Vector2 NearestFish;
     public bool CardShown;
-    /// <summary>The screen says to hold and lift the fish out.</summary>
-    public bool LiftShown;
+    /// <summary>What the fight display says to do.</summary>
+    public FightAdvice Advice;
 }

@@ -36,7 +36,7 @@ public static class CaviarArt
             p.Fill(glass, new Color(226, 244, 252));
             p.Fill(Sdf.Intersect(body, Sdf.RoundRect(18 * s, 58 * s, 82 * s, 94 * s, 0)), Sdf.VerticalRamp(new Color(150, 214, 240), new Color(96, 176, 220), 58 * s, 94 * s));
             p.Fill(Sdf.Intersect(body, Sdf.Segment(18 * s, 58 * s, 82 * s, 58 * s, 1.2f * s)), new Color(255, 255, 255, 200));
-            return p.ToTexture("jar-back");
+            return UiAtlas.Pack(p.ToTexture("jar-back"));
         }
         p.Fill(Sdf.Ring(Sdf.Grow(glass, 1.6f * s), 2.2f * s), outline);
         p.Fill(Sdf.Grow(lid, 3.5f * s), outline);
@@ -44,7 +44,7 @@ public static class CaviarArt
         p.Fill(Sdf.Segment(30 * s, 10 * s, 70 * s, 10 * s, 1.2f * s), new Color(255, 230, 180, 220));
         p.Fill(Sdf.Segment(27 * s, 36 * s, 27 * s, 80 * s, 2.6f * s), new Color(255, 255, 255, 170));
         p.Fill(Sdf.Segment(34 * s, 34 * s, 34 * s, 46 * s, 1.4f * s), new Color(255, 255, 255, 130));
-        return p.ToTexture("jar-front");
+        return UiAtlas.Pack(p.ToTexture("jar-front"));
     }
 
     private static Texture PaintEggs()
@@ -63,13 +63,13 @@ public static class CaviarArt
             p.Fill(Sdf.Circle((x + r * 0.15f) * s, (y + r * 0.15f) * s, r * 0.42f * s), new Color(120, 110, 110, 170));
             p.Fill(Sdf.Circle((x - r * 0.38f) * s, (y - r * 0.38f) * s, r * 0.22f * s), new Color(255, 255, 255, 230));
         }
-        return p.ToTexture("caviar");
+        return UiAtlas.Pack(p.ToTexture("caviar"));
     }
 
     private static Texture PaintShadow()
     {
         var p = new SdfPainter(128, 48);
         p.Fill(Sdf.Ellipse(64, 24, 56, 16), new Color(20, 40, 60, 90));
-        return p.ToTexture("caviar-shadow");
+        return UiAtlas.Pack(p.ToTexture("caviar-shadow"));
     }
 }

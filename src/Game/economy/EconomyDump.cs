@@ -4,7 +4,8 @@ using Marrowbay.Engine;
 
 namespace Marrowbay;
 
-/// <summary>Adds the economy to the state dump: coins, gear, lake, the hatchers and the collection's coins.</summary>
+/// <summary>Adds the economy to the state dump: coins, gear, lake, the hatchers, the collection's coins and whether
+/// saves are failing.</summary>
 public sealed class EconomyDump : Component
 {
     private readonly Action<JsonObject> _dump;
@@ -47,5 +48,6 @@ public sealed class EconomyDump : Component
         root["hatched"] = string.Join(' ', save.GetHatchedList());
         root["collection"] = data.CountBonusCoins;
         root["caught"] = data.GetCaughtFishList().Count;
+        root["savesFailing"] = SaveFailureNotice.IsFailing;
     }
 }

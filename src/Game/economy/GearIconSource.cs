@@ -38,7 +38,7 @@ public static class GearIconSource
             float s = pixels / 100f;
             if (kind == "rod") PaintRod(p, s, n);
             else PaintLure(p, s, n);
-            t = p.ToTexture(kind + "-" + id);
+            t = UiAtlas.Pack(p.ToTexture(kind + "-" + id));
             Cache[key] = t;
             return t;
         }

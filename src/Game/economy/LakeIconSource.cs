@@ -27,7 +27,7 @@ public static class LakeIconSource
             p.Fill(Sdf.Intersect(disc, Sdf.Segment(56 * s, 78 * s, 74 * s, 78 * s, 0.9f * s)), new Color(255, 255, 255, 120));
             p.Fill(Sdf.Intersect(disc, Sdf.Ellipse(8 * s, 66 * s, 20 * s, 7 * s)), look.Shore);
             p.Fill(Sdf.Ring(disc, 2.2f * s), new Color(30, 48, 70));
-            t = p.ToTexture("lake-" + lakeId);
+            t = UiAtlas.Pack(p.ToTexture("lake-" + lakeId));
             Cache[lakeId + pixels] = t;
             return t;
         }

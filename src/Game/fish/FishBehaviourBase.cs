@@ -20,7 +20,7 @@ public abstract class FishBehaviourBase : Component
     public static readonly Vector3 LandingArcTop = new(17f, 5f, 0f);
     public const float LandingArcSpeed = 10f;
 
-    public string GroundLayerName = "bg";
+    public string GroundLayerName = CollisionLayers.GroundName;
 
     private readonly EventHandler<bool> _onHitBgEventHandler = new();
     private readonly EventHandler<FishBehaviourBase> _onStartCatchEventHandler = new();
@@ -181,7 +181,7 @@ public abstract class FishBehaviourBase : Component
     /// <summary>The reactions to the lake's zones; several can apply to one object.</summary>
     public void OnTrigger(GameObject other, float otherX)
     {
-        if (other.Name == "Air" && _isOnHook) FishWorld.Lure?.PlayWaterSplash();
+        if (other.GetComponent<AirTrigger>() != null && _isOnHook) FishWorld.Lure?.PlayWaterSplash();
         if (other.GetComponent<DieTrigger>() != null && !_isDie)
         {
             _controller?.SetState(States.Slack());

@@ -37,14 +37,14 @@ public sealed class FishLakeStandIn : Component, IFishLake
         Area(root, AreaType.Bottom, DistanceType.Far, NearRight, Right - 3f, -14f, -9.2f);
         SpawnAreas = _areas.ToArray();
 
-        int bg = LayerMask.NameToLayer("bg");
+        int bg = CollisionLayers.Ground;
         // The shore's slope, in steps: a fish that swims into it turns back.
         for (float y = -0.5f; y > Bottom; y -= 1.5f)
             Zone(root, "Wall Shore", ShoreAt(y - 0.75f) - 0.9f, y - 0.75f, 1f, 1.5f, bg);
         Zone(root, "Wall Right", Right - 1f, (Bottom + Surface) / 2f, 1f, -Bottom + 2f, bg);
         Zone(root, "Main Screen", -1f, -6f, 16f, 16f, 0).AddComponent<MainScreenTrigger>();
         Zone(root, "Die Trigger", -5.6f, 0.4f, 1.6f, 2.4f, 0).AddComponent<DieTrigger>();
-        Zone(root, "Air", 16f, 3f, 70f, 6f, 0);
+        Zone(root, "Air", 16f, 3f, 70f, 6f, 0).AddComponent<AirTrigger>();
         var spot = new GameObject("Die Fish Position", root);
         spot.Transform.LocalPosition = new Vector3(DieSpot.X, DieSpot.Y, 0f);
         DieFishPosition = spot.Transform;

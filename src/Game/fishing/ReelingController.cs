@@ -183,7 +183,9 @@ public sealed class ReelingController
         lure?.Drag(false);
         float? fishWeight = lure != null && !lure.IsEmpty && lure.Fish != null ? lure.Fish.Weight : null;
         rod.SetMotorSpeed(ReleaseSpeed(rod.Angle(), fishWeight));
-        if (_rope.Length < 3)
+        // A short line is a line reeled in, and its release a cast, unless a fish holds it: with a fish the
+        // release only holds the line, however short it has been reeled.
+        if (_rope.Length < 3 && fishWeight == null && lure?.Fish == null)
         {
             CastCount++;
             Host.StartCoroutine(ThrowIncrease(CastHoldSeconds));

@@ -23,15 +23,24 @@ public sealed class Rope : Component
     private float _tailDestroyRadius = 0.2f;
     private float _nodeAddThreshold = 0.7f;
     private float _dt;
-    internal bool _isNeedToRelease;
-    internal bool _isStoped;
+    private RopeMode _mode;
     internal float _increaseSpeed = 1f;
-    internal bool _isFastDecrease;
     private LureBehaviourBase? _lure;
     private Action<System.Text.Json.Nodes.JsonObject>? _dump;
     private Runtime? _runtime;
+    private Joint2D? _lureJoint;
+    private RopeLengthLimit? _lengthLimit;
+    private bool _fishHeld;
+    private float _maxGap;
+    private float _maxGapSeen;
 
     public float SpeedRatio { get; set; } = 3f;
+
+    /// <summary>The largest distance between neighbouring beads (the lure's eye counted) after the last frame.</summary>
+    public float MaxGap => _maxGap;
+
+    /// <summary>The largest <see cref="MaxGap"/> since the line was made.</summary>
+    public float MaxGapSeen => _maxGapSeen;
     public RopeSettings Settings => _ropeSettings;
     public RopeRenderer? Renderer => _renderer;
     public int Length => _ropeNodes.Count;
@@ -39,11 +48,16 @@ public sealed class Rope : Component
     public int MaxNodes => _maxNodes;
     public float SegmentLength => _ropeSettings._segmentLength;
     public LureBehaviourBase? Lure => _lure != null && _lure.IsAlive ? _lure : null;
+    public RopeMode Mode => _mode;
+
+    // The line's three flags, as the reeling rules name them: views of the one mode.
+    internal bool _isNeedToRelease { get => (_mode & RopeMode.PayOut) != 0; set => SetMode(RopeMode.PayOut, value); }
+    internal bool _isStoped { get => (_mode & RopeMode.Hold) != 0; set => SetMode(RopeMode.Hold, value); }
+    internal bool _isFastDecrease { get => (_mode & RopeMode.FastReel) != 0; set => SetMode(RopeMode.FastReel, value); }
+
     public bool IsStoped => _isStoped;
     public bool IsNeedToRelease => _isNeedToRelease;
-    public bool IsFastDecrease { get => _isFastDecrease; set => _isFastDecrease = value; }
-    public bool IsNeedToReleaseFlag { get => _isNeedToRelease; set => _isNeedToRelease = value; }
-    public bool IsStopedFlag { get => _isStoped; set => _isStoped = value; }
+    public bool IsFastDecrease => _isFastDecrease;
     public float IncreaseSpeed { get => _increaseSpeed; set => _increaseSpeed = value; }
 
     public Template? NodeTemplate { get => _ropeNodeTemplate; set => _ropeNodeTemplate = value; }
@@ -97,7 +111,7 @@ public sealed class Rope : Component
     {
         SpeedRatio = 3f;
         // The beads of the line pass through each other and through the lure.
-        int rope = LayerMask.NameToLayer("rope"), hook = LayerMask.NameToLayer(LureBehaviourBase.HookLayerName);
+        int rope = CollisionLayers.Rope, hook = LayerMask.NameToLayer(LureBehaviourBase.HookLayerName);
         if (rope >= 0) Physics2D.IgnoreLayerCollision(rope, rope);
         if (rope >= 0 && hook >= 0) Physics2D.IgnoreLayerCollision(rope, hook);
         // The zones of the lake (fish areas, air, landing, splash columns) are on the default layer: the beads need
@@ -130,7 +144,18 @@ public sealed class Rope : Component
         _lure = lureObject.GetComponent<LureBehaviourBase>();
         AddNode(p + new Vector2(0f, 1f) * _ropeSettings._segmentLength);
         var lureJoint = lureObject.GetComponent<Joint2D>();
+        _lureJoint = lureJoint;
+        if (lureJoint is DistanceJoint2D lureLink)
+        {
+            // The lure's eye hangs a fixed link under the bottom bead, whatever happens to the joint later.
+            var eye = lureObject.Transform.Position2 + lureLink.Anchor;
+            lureLink.AutoConfigureDistance = false;
+            lureLink.Distance = Vector2.Distance(eye, Tail!.Rigidbody.Position);
+        }
         if (lureJoint != null) lureJoint.ConnectedBody = Tail!.Rigidbody;
+        var lureBody = lureObject.GetComponent<Rigidbody2D>();
+        if (_connectionPoint != null && lureBody != null)
+            _lengthLimit = new RopeLengthLimit(Transform, ConnectionPointPosition, lureBody, lureJoint?.Anchor ?? Vector2.Zero);
         RegenerateRope();
     }
 
@@ -138,15 +163,11 @@ public sealed class Rope : Component
     {
         GameObject go = _ropeNodeTemplate != null ? _ropeNodeTemplate.Instantiate(Transform, new Vector3(pos, 0f)) : DefaultNode(pos);
         var node = go.GetComponent<Node>()!;
-        if (_ropeNodes.Count == 0)
-        {
-            node.Joint.AutoConfigureDistance = false;
-            node.Joint.Distance = _ropeSettings._segmentLength / 3f;
-        }
-        else
-        {
-            _ropeNodes[^1].ConnectTo(node.Rigidbody);
-        }
+        // Every link keeps its set length: a joint that took the distance it found when it was built (a step after
+        // the bead was made, or whenever it is tied again) would let the line grow under a pulling fish.
+        node.Joint.AutoConfigureDistance = false;
+        node.Joint.Distance = _ropeNodes.Count == 0 ? _ropeSettings._segmentLength / 3f : _ropeSettings._segmentLength;
+        if (_ropeNodes.Count > 0) _ropeNodes[^1].ConnectTo(node.Rigidbody);
         _ropeNodes.Add(node);
         _nodesDirty = true;
     }
@@ -192,11 +213,88 @@ public sealed class Rope : Component
         UpdateRope(Time.DeltaTime);
     }
 
+    protected override void FixedUpdate()
+    {
+        var lure = Lure;
+        if (_lengthLimit == null || _connectionPoint == null || lure?.Rigidbody == null || _lureJoint == null) return;
+        var tip = _connectionPoint.Position;
+        var fish = lure.Fish;
+        var hinge = fish != null && fish.IsAlive ? fish.Joint : null;
+        // Only a hooked fish outweighs the beads; the line alone, paying out or landing a catch is left to them.
+        _fishHeld = hinge != null && hinge.IsAlive && hinge.IsBuilt && hinge.ConnectedBody == lure.Rigidbody;
+        if (!_fishHeld || hinge == null)
+        {
+            _lengthLimit.Hold(tip, RopeLengthLimit.Unbounded, lure.Rigidbody, _lureJoint.Anchor);
+            return;
+        }
+        float length = RopeLengthLimit.Unbounded;
+        // Held by the mouth: short enough that the lure's eye, however the lure turns on the hook, stays within the
+        // beads' reach, so they hang slack and carry nothing.
+        if (!_isNeedToRelease && !IsLanding)
+            length = MathF.Max(RopeLengthLimit.Shortest,
+                ChainLength() - RopeLengthLimit.Slack - Vector2.Distance(_lureJoint.WorldAnchor, hinge.WorldConnectedAnchor));
+        _lengthLimit.Hold(tip, length, fish!.Rigidbody, hinge.Anchor);
+    }
+
+    /// <summary>The line's length along its links from the lure's eye to the rod tip. While the line is reeled the tail
+    /// counts as at the tip already, where the reel takes it: the fish comes in as the reel turns and the beads
+    /// follow.</summary>
+    public float ChainLength()
+    {
+        float length = _lureJoint is DistanceJoint2D lureLink ? lureLink.Distance : 0f;
+        int count = _ropeNodes.Count;
+        for (int i = 0; i < count - 1; i++) length += _ropeNodes[i].Joint.Distance;
+        var tail = Tail;
+        return tail != null && tail.IsConnected ? length + tail.Joint.Distance : length;
+    }
+
+    protected override void LateUpdate() => MeasureGaps();
+
+    /// <summary>Measures the line after the physics of this frame: bead to bead, the lure's eye to the bottom bead,
+    /// and the tail to the rod tip while they are tied.</summary>
+    private void MeasureGaps()
+    {
+        float max = 0f;
+        for (int i = 1; i < _ropeNodes.Count; i++)
+        {
+            float g = Vector2.Distance(_ropeNodes[i - 1].Rigidbody.Position, _ropeNodes[i].Rigidbody.Position);
+            if (g > max) max = g;
+        }
+        var lureJoint = _lureJoint;
+        if (lureJoint != null && lureJoint.IsAlive && lureJoint.IsBuilt)
+            max = MathF.Max(max, Vector2.Distance(lureJoint.WorldAnchor, lureJoint.WorldConnectedAnchor));
+        var tail = Tail;
+        if (tail != null && tail.IsConnected && _connectionPoint != null && tail.Joint.ConnectedBody == _connectionPoint)
+            max = MathF.Max(max, Vector2.Distance(tail.Rigidbody.Position, _connectionPoint.Position));
+        _maxGap = max;
+        if (max > _maxGapSeen) _maxGapSeen = max;
+    }
+
+    /// <summary>A caught fish is carried to the angler's hand: the line must follow it out, however short it is.</summary>
+    private bool IsLanding
+    {
+        get
+        {
+            var rod = Main.Instance?.ActiveFishingRod;
+            return rod != null && rod.Rope == this && !rod.IsReady && Lure?.Fish != null;
+        }
+    }
+
+    /// <summary>The line runs free from the tip and grows towards it, so the fish in the angler's hand takes it out
+    /// instead of stretching it.</summary>
+    private void FollowOut()
+    {
+        var tail = Tail!;
+        if (tail.IsConnected) tail.Disconnect();
+        RegenerateRope();
+    }
+
     /// <summary>One frame of the line: pay out, hold, reel in fast or slowly, then mend a gap at the tip.</summary>
     public void UpdateRope(float deltaTime)
     {
         if (_ropeNodes.Count == 0) return;
-        if (_isNeedToRelease)
+        if (IsLanding) FollowOut();
+        else if (_isNeedToRelease)
         {
             if (_ropeNodes.Count < _maxNodes) ReleaseRope(deltaTime);
             else StopRope();
@@ -232,7 +330,7 @@ public sealed class Rope : Component
         var tail = Tail!;
         if (tail.IsConnected) tail.Disconnect();
         _dt = Math.Clamp(_dt, 0f, 1f);
-        tail.Rigidbody.MovePosition(Vector2.Lerp(tail.Transform.Position2, ConnectionPointPosition, _dt));
+        MoveTail(tail, Vector2.Lerp(tail.Transform.Position2, ConnectionPointPosition, _dt));
         if (_dt >= 1f) _dt = 0f;
         RemoveTailNearTip();
     }
@@ -241,8 +339,27 @@ public sealed class Rope : Component
     {
         var tail = Tail!;
         if (tail.IsConnected) tail.Disconnect();
-        tail.Rigidbody.MovePosition(ConnectionPointPosition);
+        MoveTail(tail, ConnectionPointPosition);
         RemoveTailNearTip();
+    }
+
+    /// <summary>How far ahead of the bead below it, in its links, the reel may take the tail in one step.</summary>
+    public const float ReelLead = 1.3f;
+
+    /// <summary>With a fish on, the reel takes the tail towards the tip, but never far ahead of the bead below it, so a reel that
+    /// takes a bead a frame cannot tear the tail's link open; the fish is drawn in by the line's length, not by
+    /// the beads.</summary>
+    private void MoveTail(Node tail, Vector2 target)
+    {
+        if (_fishHeld && _ropeNodes.Count >= 2)
+        {
+            var below = _ropeNodes[^2];
+            var from = below.Rigidbody.Position;
+            var reach = target - from;
+            float lead = below.Joint.Distance * ReelLead;
+            if (reach.LengthSquared() > lead * lead) target = from + Vector2.Normalize(reach) * lead;
+        }
+        tail.Rigidbody.MovePosition(target);
     }
 
     private void RemoveTailNearTip()
@@ -266,31 +383,18 @@ public sealed class Rope : Component
         if (tail != null && !tail.IsConnected && _connectionPoint != null) tail.ConnectTo(_connectionPoint);
     }
 
-    public void Increase()
-    {
-        _isFastDecrease = false;
-        _isNeedToRelease = true;
-        _isStoped = false;
-    }
+    public void Increase() => _mode = RopeMode.PayOut;
 
-    public void Decrease()
-    {
-        _isFastDecrease = false;
-        _isNeedToRelease = false;
-        _isStoped = false;
-    }
+    public void Decrease() => _mode = RopeMode.Reeling;
 
     public void FastDecrease() => _isFastDecrease = true;
+
+    private void SetMode(RopeMode flag, bool on) => _mode = on ? _mode | flag : _mode & ~flag;
 
     public void Stop() => StopRope();
 
     /// <summary>Clears the three steering flags (a new controller starts from a clean line).</summary>
-    public void ClearFlags()
-    {
-        _isFastDecrease = false;
-        _isNeedToRelease = false;
-        _isStoped = false;
-    }
+    public void ClearFlags() => _mode = RopeMode.Reeling;
 
     public string StateName =>
         _isStoped || (!_isNeedToRelease && _ropeNodes.Count <= _minNodes) ? "held" : _isNeedToRelease ? "payingOut" : _isFastDecrease ? "fastReeling" : "reeling";
@@ -305,6 +409,8 @@ public sealed class Rope : Component
             ["nodes"] = _ropeNodes.Count,
             ["maxNodes"] = _maxNodes,
             ["state"] = StateName,
+            ["maxGap"] = DumpNumber.Of(_maxGap, 3),
+            ["maxGapSeen"] = DumpNumber.Of(_maxGapSeen, 3),
         };
     }
 }

@@ -6,13 +6,13 @@ namespace Marrowbay;
 /// nodes (layer "rope") make none.</summary>
 public sealed class WaterHitTrigger : Component
 {
-    private static int s_ropeLayer = -2;
+    private static int _ropeLayer = -2;
     private WaterSettingsData _waterSettingsData = new();
     private Water? _water;
 
     public WaterSettingsData Settings { get => _waterSettingsData; set => _waterSettingsData = value; }
 
-    private static int RopeLayer => s_ropeLayer == -2 ? s_ropeLayer = LayerMask.NameToLayer("rope") : s_ropeLayer;
+    private static int RopeLayer => _ropeLayer == -2 ? _ropeLayer = CollisionLayers.Rope : _ropeLayer;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

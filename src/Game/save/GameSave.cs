@@ -90,11 +90,12 @@ public sealed partial class GameSave
         var failure = store.TakeBackgroundFailure();
         if (failure == null)
         {
-            SaveFailureNotice.Succeeded();
+            // A direct save after it may have failed since: only the latest write says whether saving works.
+            if (!store.LastWriteFailed) SaveFailureNotice.Succeeded();
             return;
         }
         Log.Error($"The progress could not be written to {store.FilePath}: {failure.Message}");
-        SaveFailureNotice.Failed(store.FilePath, failure);
+        if (store.LastWriteFailed) SaveFailureNotice.Failed(store.FilePath, failure);
     }
 
     private KeyValueStore? _backgroundStore;

@@ -14,21 +14,24 @@ public sealed class SantaEasterEgg
     public const int kValidMonthEnd = 1;
 
     private readonly GameSave _gameSave;
-    private readonly Action? _refreshHead;
+    private readonly Character? _character;
     private int _tapCounter;
 
     /// <param name="save">The game record whose head list the gift goes into.</param>
-    /// <param name="refreshHead">Dresses the angler in the active head again (the angler's costume).</param>
-    public SantaEasterEgg(GameSave save, Action? refreshHead = null)
+    /// <param name="character">The angler who gets the hat (none where the scene has no angler).</param>
+    public SantaEasterEgg(GameSave save, Character? character)
     {
         _gameSave = save;
-        _refreshHead = refreshHead;
+        _character = character;
         int month = LocalClock.Now.Month;
         bool season = month >= kValidMonthStart || month <= kValidMonthEnd;
         IsValidEvent = season && !save.GameData.GetAvailableHeads().Contains(kIdToGet);
     }
 
     public bool IsValidEvent { get; private set; }
+
+    /// <summary>Raised once the hat is given, for whoever shows the angler's outfit elsewhere.</summary>
+    public event Action? Gifted;
 
     public int Taps => _tapCounter;
 
@@ -44,7 +47,8 @@ public sealed class SantaEasterEgg
         var data = _gameSave.GameData;
         data.ActiveHead = kIdToGet;
         data.AddAvailableHead(kIdToGet);
-        _refreshHead?.Invoke();
+        _character?.Costume?.RefreshHead();
+        Gifted?.Invoke();
         IsValidEvent = false;
         Log.Info("Santa hat found in the hatchery.");
     }

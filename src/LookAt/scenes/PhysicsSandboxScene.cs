@@ -36,7 +36,7 @@ public sealed class PhysicsSandboxScene : IGameScene
         camera.BackgroundColor = new Color(24, 34, 44);
         PhysicsDebugDraw.Instance.Visible = true;
 
-        int rope = LayerMask.NameToLayer("rope");
+        int rope = CollisionLayers.Rope;
         Physics2D.IgnoreLayerCollision(rope, rope);
 
         StaticBox("Ground", new Vector2(0f, -27f), new Vector2(76f, 2f), false, 0);

@@ -87,18 +87,9 @@ public sealed class BotCatchTests : IDisposable
     [Fact]
     public void RoundsOnTheLastLakeLandFish()
     {
-        // Some sessions there land nothing: a fish that dives to the bottom as the beads come in is left on a line
-        // of one bead tied many metres long, which no reeling shortens, until the hook's minute runs out. So the
-        // claim is per player, over up to three fresh two-round sessions, not per session.
-        var landed = new List<string>();
-        for (int seed = 2; seed <= 4; seed++)
-        {
-            SeedPlayer("id_0006");
-            var report = Play(2, seed);
-            Assert.All(report.Rounds, r => Assert.Equal("id_0006", r.Lake));
-            landed.Add(string.Join("+", report.Rounds.Select(r => r.Caught)));
-            if (report.Rounds.Sum(r => r.Caught) >= 1) return;
-        }
-        Assert.Fail("no fish landed in three sessions of two rounds: " + string.Join(", ", landed));
+        SeedPlayer("id_0006");
+        var report = Play(2, seed: 2);
+        Assert.All(report.Rounds, r => Assert.Equal("id_0006", r.Lake));
+        Assert.True(report.Rounds.Sum(r => r.Caught) >= 1, "fish landed by round: " + string.Join(", ", report.Rounds.Select(r => r.Caught)));
     }
 }

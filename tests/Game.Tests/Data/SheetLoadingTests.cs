@@ -90,6 +90,20 @@ public sealed class SheetLoadingTests
     }
 
     [Fact]
+    public void ARemotePriceBeyondReasonIsNamedAndTheShippedSheetIsUsed()
+    {
+        var (balance, connector) = StartRemote();
+        var log = new List<string>();
+        Log.Captured = log;
+        var answer = ShippedAnswer.With(("fishes", rows => rows.OfType<System.Text.Json.Nodes.JsonObject>().First(r => (string?)r["id"] == "id_0001")["cost"] = 3e8));
+        try { connector.Answer(SheetsQueryType.GetAllTables, answer); }
+        finally { Log.Captured = null; }
+
+        Assert.Contains(log, l => l.Contains("spreadsheet") && l.Contains("fishes: row id_0001: column cost: must be at most"));
+        Assert.Equal(ShippedAnswer.Local().list[4]!.List.Cast<FishSettings>().First(f => f.id == "id_0001").cost, balance.GetFish("id_0001")!.cost);
+    }
+
+    [Fact]
     public void LateAnswerAfterTheFallbackChangesNothing()
     {
         var (balance, connector) = StartRemote();

@@ -116,6 +116,52 @@ public sealed class HatcheryAndCollectionTests
         Assert.False(f.Panel<IncubatePanel>(PanelType.Incubate).IncubateButton!.GameObject.ActiveSelf);
     }
 
+    // Three species of the first lake caught four hours ago: the collection opens with coins to collect.
+    private static MenuFixture CollectionWithCoins()
+    {
+        var lake1 = GameBalance.Instance.Fish.List.Where(x => x.avaliableAfterLake == 1).Take(3).Select(x => x.id).ToList();
+        var f = new MenuFixture(s =>
+        {
+            foreach (var id in lake1) s.GameData.AddCaughtFish(id);
+            s.GameData.FishCoinsBonusTime = Now.AddHours(-3).AddMinutes(-59);
+        }, now: Now);
+        PausePanel.CollectionAccrual = CollectionAccrual.Run;
+        f.Menu.ShowPause();
+        f.Menu.ShowFishes();
+        f.Step();
+        return f;
+    }
+
+    [Fact]
+    public void CollectionCoinsPopWithinHalfASecondFloatAndFlyOnlyOnceTheirPopIsDone()
+    {
+        using var f = CollectionWithCoins();
+        var panel = f.Panel<FishesPanel>(PanelType.FishDex);
+        var coins = panel.AnimatedCoins!;
+        Assert.All(coins, c => Assert.Equal(AnimateCoinBonus.StartScale, c.Transform.LocalScale.X, 3));
+        // Sent off at once: every coin still pops first, and none has started its flight.
+        panel.CollectCoinsButton!.Click();
+        Assert.All(coins, c => Assert.False(c.IsMoving));
+        f.StepSeconds(AnimateCoinBonus.MaxPopDelay + AnimateCoinBonus.PopTime + 0.05f);
+        Assert.All(coins, c =>
+        {
+            Assert.Equal(1f, c.Transform.LocalScale.X, 2);
+            Assert.True(c.IsMoving || !c.IsAlive);
+        });
+        f.StepSeconds(AnimateCoinBonus.MaxMoveTime + 0.05f);
+        Assert.All(coins, c => Assert.False(c.IsAlive));
+    }
+
+    [Fact]
+    public void ACoinThatIsSwitchedOffIsGone()
+    {
+        using var f = CollectionWithCoins();
+        var coin = f.Panel<FishesPanel>(PanelType.FishDex).AnimatedCoins![0];
+        coin.Enabled = false;
+        f.Step();
+        Assert.False(coin.IsAlive);
+    }
+
     [Fact]
     public void TheCollectionPaysTwiceTheAccrualOnceAndHeadsEachLakeThatStartsALine()
     {

@@ -92,6 +92,38 @@ public sealed class ResultPanelTests
     }
 
     [Fact]
+    public void AFishSoldAloneBeforeAVisitToTheHatchPanelIsStillPaidOnce()
+    {
+        // id_0003 twice (the first has the hatch button), id_0002 once.
+        using var f = Results(Catch("id_0003", "id_0002", "id_0003"), s => s.GameData.Money = 10);
+        var panel = f.Panel<ResultPanel>(PanelType.Result);
+        var entries = panel.Scroll!.Entries;
+        int expected = 4 * entries.Sum(e => (int)e.BaseCost);
+        Assert.Equal(expected.ToString(), panel.SellAllNumLabel!.Text);
+
+        entries[1].OnPressSell();
+        entries[0].OnPress();
+        f.Step();
+        Assert.Equal(PanelType.Incubate, f.Menu.CurrentPanelType);
+        f.PressBackKey();
+        f.Step();
+        Assert.Equal(PanelType.Result, f.Menu.CurrentPanelType);
+
+        Assert.False(panel.Scroll.Entries[1].IsSellButtonShown);
+        Assert.Equal(expected.ToString(), panel.SellAllNumLabel.Text);
+        panel.SellAllButton!.Click();
+        Assert.Equal(10 + expected, f.Main.Save.GameData.Money);
+        // Back from the hatch panel once more after the sale: nothing is offered or paid again.
+        panel.Scroll.Entries[0].OnPress();
+        f.Step();
+        f.PressBackKey();
+        f.Step();
+        Assert.Equal("0", panel.SellAllNumLabel.Text);
+        panel.PressSellAll();
+        Assert.Equal(10 + expected, f.Main.Save.GameData.Money);
+    }
+
+    [Fact]
     public void TheCatchJoinsTheCollectionWithNewMarksForNewSpecies()
     {
         using var f = Results(Catch("id_0002", "id_0005"), s => s.GameData.AddCaughtFish("id_0002"));

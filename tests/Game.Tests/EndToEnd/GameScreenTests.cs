@@ -38,6 +38,21 @@ public sealed class GameScreenTests
         Assert.Contains("kg!", gui.GameGui.Message!.TextLabel!.Text);
     }
 
+    [Fact]
+    public void HalfASecondIntoTheRoundTheLineIsHeld()
+    {
+        using var dir = new TempDir();
+        using var host = GameHost(dir);
+        var main = GameSceneDriver.StartRound(host);
+        host.Step();
+        var rope = main.ActiveFishingRod!.Rope!;
+        rope.Increase();
+        host.StepSeconds(0.3f);
+        Assert.False(rope.IsStoped);
+        host.StepSeconds(0.3f);
+        Assert.True(rope.IsStoped, $"the line is {rope.StateName}");
+    }
+
     [Theory]
     [InlineData(20, 1f, "<size=20><color=#FDBB00FF>+5</color></size>")]
     [InlineData(34, 0.5f, "<size=34><color=#FDBB0080>+5</color></size>")]

@@ -6,6 +6,46 @@ public sealed class FishFightModelTests
 {
     private const float Frame = 1f / 60f;
 
+    // The fight state carries the tuning table under its own names, at the values the fight is tuned to.
+    [Theory]
+    [InlineData(nameof(FightFishState.FightForceRatio), 2.1f)]
+    [InlineData(nameof(FightFishState.NoneFightForceRatio), 0.3f)]
+    [InlineData(nameof(FightFishState.ClampAngle), 70f)]
+    [InlineData(nameof(FightFishState.MinForceRatio), 0.5f)]
+    [InlineData(nameof(FightFishState.MaxForceRatio), 7f)]
+    [InlineData(nameof(FightFishState.BonusForceValue), 5f)]
+    [InlineData(nameof(FightFishState.NormalAnimationSpeed), 1f)]
+    [InlineData(nameof(FightFishState.FightAnimationSpeed), 4f)]
+    [InlineData(nameof(FightFishState.BonusAddStartTime), 1.8f)]
+    [InlineData(nameof(FightFishState.BonusAddEndTime), 3f)]
+    [InlineData(nameof(FightFishState.TimeToStartFight), 0.6f)]
+    [InlineData(nameof(FightFishState.ReleaseRopeTutorialTime), 3f)]
+    [InlineData(nameof(FightFishState.CorrelationX), 0.7f)]
+    [InlineData(nameof(FightFishState.WaterTopOffset), 0.5f)]
+    [InlineData(nameof(FightFishState.MinRandomStartForceX), -10f)]
+    [InlineData(nameof(FightFishState.MaxRandomStartForceX), -8f)]
+    [InlineData(nameof(FightFishState.MinRandomStartForceY), -1.5f)]
+    [InlineData(nameof(FightFishState.MaxRandomStartForceY), 1f)]
+    public void TheFightStateNamesItsTuning(string name, float value)
+    {
+        var field = typeof(FightFishState).GetField(name);
+        Assert.NotNull(field);
+        Assert.True(field!.IsLiteral, name + " is a constant of the fight state");
+        Assert.Equal(value, (float)field.GetValue(null)!, 4);
+    }
+
+    [Fact]
+    public void TheFightStateStartsWithTheModelsPullSettings()
+    {
+        var state = new FightFishState(null);
+        Assert.Equal(4f, state.TimeToDiscard);
+        Assert.Equal(new Vector2(0f, -0.5f), state.AddedForce);
+        Assert.Equal(new Vector3(0f, 4f, 0f), state.SimpleForceOffset);
+        Assert.Equal(new Vector3(3f, 0f, 0f), state.OverWaterForceOffset);
+        state.TimeToDiscard = 2f;
+        Assert.Equal(2f, state.Model.TimeToDiscard);
+    }
+
     [Fact]
     public void TheDartLastsSixTenthsWithAFixedVelocity()
     {

@@ -109,10 +109,31 @@ public sealed class PlayerSettingsTests
             Assert.Equal("ru", f.Main.Save.SettingsData.LangChoice);
             Assert.Contains("\"LangChoice\":\"ru\"", StoredSettings());
             Assert.Equal("Русский", state.Text);
+            Assert.Null(Application.LanguageOverride);
         }
         using var again = new MenuFixture(dir: dir, lang: "");
         Assert.Equal("ru", again.Main.Localization.Language);
         Assert.Equal("Настройки", again.Main.Localization.Get("Title_Settings"));
+    }
+
+    [Fact]
+    public void DuringAPausedRoundTheLanguageWaitsForTheNextStartAndTheRoundIsKept()
+    {
+        using var f = new MenuFixture();
+        f.Main.Tutorial.CurrentStatus = Tutorial.Status.EndFightFish;
+        f.StartRound();
+        Assert.True(f.Main.IsGame);
+        f.Gui.OnPause();
+        f.Step();
+        f.Menu.ShowSettings();
+        f.Step();
+        var main = f.Main;
+        f.Panel<SettingsPanel>(PanelType.Settings).LanguageButton!.Click();
+        f.Step(3);
+        Assert.Same(main, Main.Instance);
+        Assert.True(f.Gui.IsPause);
+        Assert.Equal("ru", f.Main.Save.SettingsData.LangChoice);
+        Assert.Equal(Localization.GetActive().Get("Settings_LanguageNextRound"), Toast.Showing);
     }
 
     [Fact]

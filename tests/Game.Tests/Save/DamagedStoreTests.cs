@@ -132,6 +132,37 @@ public sealed class DamagedStoreTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("record", 3)]
+    [InlineData("file", 3)]
+    public void TheRealStartDoesNotAskForConsentAgainAndShowsTheCoinsTheBackupHeld(string where, int seed)
+    {
+        Damage(where, seed);
+        NetworkReachability.Override = true;
+        PublisherKit.Reset();
+        bool asked = false;
+        try
+        {
+            using (var host = new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = false }, GameBoot.Install))
+            {
+                host.RunUntil(() =>
+                {
+                    asked |= ConsentDialog.Current != null;
+                    return asked || (Main.Instance != null && host.Runtime.Scenes.ActiveScene.Name == "game");
+                }, 1200, "the game scene");
+                host.StepSeconds(1f);
+                Assert.False(asked, $"{where} {seed}: the consent was asked again");
+                Assert.Equal(Coins, Main.Instance!.GameGui!.Menu.CoinLabel!.CountCoins);
+            }
+            BackupIsGood($"{where} {seed}, after the game ran");
+        }
+        finally
+        {
+            NetworkReachability.Override = null;
+            PublisherKit.Reset();
+        }
+    }
+
     [Fact]
     public void ARealChangeOnTopOfTheRestoredRecordRotatesTheBackupAsUsual()
     {

@@ -64,4 +64,23 @@ public sealed class FailingSaveTests : IDisposable
         Assert.Equal("", line.Label.Text);
         Assert.Equal(232, SaveOnDisk.Read(store.FilePath).Money);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlyTheLatestWriteSaysWhetherSavingWorks(bool latestFails)
+    {
+        using var dir = new Data.ScratchFolder();
+        var store = KeyValueStore.Open(dir.File("store.json"));
+        var save = new GameSave(store);
+        // An older background write with the opposite outcome ends before the latest, direct one.
+        StoreSeam.FailWrites(store, latestFails ? null : _ => throw new IOException("No space left on device"));
+        save.SaveAllInBackground();
+        store.Flush();
+        StoreSeam.FailWrites(store, latestFails ? _ => throw new IOException("No space left on device") : null);
+        save.GameData.Money = 9;
+        save.SaveAll();
+        save.CheckBackgroundSave();
+        Assert.Equal(latestFails, SaveFailureNotice.IsFailing);
+    }
 }

@@ -111,16 +111,7 @@ public sealed class ShapePainter
     public Texture ToTexture(string name)
     {
         var tex = new Texture(Width, Height, name);
-        var rgb = new Vector3[_px.Length];
-        var known = new bool[_px.Length];
-        for (int i = 0; i < _px.Length; i++)
-        {
-            var p = _px[i];
-            if (p.W > 1e-4f) { rgb[i] = new Vector3(p.X, p.Y, p.Z) / p.W; known[i] = true; }
-        }
-        ColourBleed.Run(rgb, known, Width, Height, 3);
-        for (int i = 0; i < _px.Length; i++)
-            tex.Pixels[i] = new Color(rgb[i].X, rgb[i].Y, rgb[i].Z, Math.Clamp(_px[i].W, 0f, 1f));
+        ColourBleed.Straighten(_px, Width, Height, 3, tex.Pixels);
         tex.Apply();
         return tex;
     }

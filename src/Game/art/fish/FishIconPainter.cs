@@ -11,6 +11,8 @@ public static class FishIconPainter
     /// <summary>The colour of an undiscovered species.</summary>
     public static readonly Color SilhouetteColor = new(30, 46, 66);
 
+    [ThreadStatic] private static Vector4[]? _acc;
+
     public static Texture Paint(FishLook look, bool known, int pixels, Color? background = null, string? name = null)
     {
         if (pixels < 8) throw new ArgumentOutOfRangeException(nameof(pixels), "An icon needs at least 8 pixels.");
@@ -18,7 +20,11 @@ public static class FishIconPainter
         var centre = (lo + hi) * 0.5f;
         float span = MathF.Max(hi.X - lo.X, hi.Y - lo.Y) * 1.02f;
         float unitsPerPixel = span / pixels;
-        var acc = new Vector4[pixels * pixels];
+        // One accumulator per painting thread, cleared: the collection paints dozens of icons in a row.
+        int count = pixels * pixels;
+        if (_acc == null || _acc.Length < count) _acc = new Vector4[count];
+        var acc = _acc;
+        Array.Clear(acc, 0, count);
         if (background is Color bg) Disc(acc, pixels, bg);
 
         var parts = look.Parts;
@@ -38,7 +44,7 @@ public static class FishIconPainter
         }
 
         var tex = new Texture(pixels, pixels, name ?? "fish icon");
-        for (int i = 0; i < acc.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             var p = acc[i];
             if (p.W <= 1e-4f) tex.Pixels[i] = new Color(0, 0, 0, 0);

@@ -50,7 +50,7 @@ public static class LakeTemplates
         var volume = Box(root, "Water3DTrigger", new Vector2(0f, (WaterTop + WaterDepth) / 2f), new Vector2(length, WaterTop - WaterDepth), true, 0);
         location.WaterCollider = volume;
 
-        int bg = LayerMask.NameToLayer("bg");
+        int bg = CollisionLayers.Ground;
         Box(root, "WallLeft", new Vector2(left - 0.5f, 4f), new Vector2(1f, 40f), false, bg);
         Box(root, "WallRight", new Vector2(right + 0.5f, 4f), new Vector2(1f, 40f), false, bg);
         Box(root, "WallBottom", new Vector2(0f, WaterDepth - 0.5f), new Vector2(length + 2f, 1f), false, bg);
@@ -63,7 +63,7 @@ public static class LakeTemplates
         zone.GameObject.AddComponent<MainScreenTrigger>();
         var landing = Box(root, "DieTrigger", new Vector2((shoreLeft - 1f + right) / 2f, WaterTop + LandingHeight / 2f), new Vector2(right - shoreLeft + 1f, LandingHeight), true, 0);
         landing.GameObject.AddComponent<DieTrigger>();
-        Box(root, "Air", new Vector2(0f, WaterTop + 10f), new Vector2(length, 20f), true, 0);
+        Box(root, "Air", new Vector2(0f, WaterTop + 10f), new Vector2(length, 20f), true, 0).GameObject.AddComponent<AirTrigger>();
 
         var landingSpot = new GameObject("LandingSpot", root.Transform);
         landingSpot.Transform.Position = new Vector3(spot.X + 2f, spot.Y + 0.15f, 0f);

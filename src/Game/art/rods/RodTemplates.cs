@@ -45,7 +45,7 @@ public static class RodTemplates
     {
         get
         {
-            int layer = LayerMask.NameToLayer("Ignore Raycast");
+            int layer = CollisionLayers.IgnoreRaycast;
             if (layer < 0) return 0;
             for (int i = 0; i < LayerMask.MaxLayers; i++) Physics2D.IgnoreLayerCollision(layer, i);
             return layer;
@@ -62,7 +62,7 @@ public static class RodTemplates
 
     public static void BuildNode(GameObject root)
     {
-        int layer = LayerMask.NameToLayer("rope");
+        int layer = CollisionLayers.Rope;
         if (layer >= 0) root.Layer = layer;
         var body = root.AddComponent<Rigidbody2D>();
         body.Mass = NodeMass;

@@ -26,13 +26,13 @@ public static class FocusRingTexture
         p.Fill(Sdf.Ring(shape, 7.5f), new Color(20, 44, 70, 235));
         p.Fill(Sdf.Ring(shape, 5f), new Color(255, 214, 64));
         p.Fill(Sdf.Ring(Sdf.Grow(shape, 1.5f), 1.2f), new Color(255, 246, 196));
-        return p.ToTexture("ui-focus-ring");
+        return UiAtlas.Pack(p.ToTexture("ui-focus-ring"));
     }
 
     private static Texture MakeHalo()
     {
         var p = new SdfPainter(Size, Size);
         p.Glow(Sdf.Ring(Shape(), 4f), Color.White, 0f, 14f);
-        return p.ToTexture("ui-focus-halo");
+        return UiAtlas.Pack(p.ToTexture("ui-focus-halo"));
     }
 }

@@ -11,14 +11,17 @@ namespace Marrowbay.Art;
 /// </summary>
 public sealed class SdfPainter
 {
-    private readonly Vector4[] _px;
+    private Vector4[]? _buffer;
 
     public SdfPainter(int width, int height)
     {
         Width = width;
         Height = height;
-        _px = new Vector4[width * height];
+        _buffer = PaintBuffers.Rent(width * height);
     }
+
+    // The buffer goes back to the pool with the finished picture; a painter paints one picture.
+    private Vector4[] Px => _buffer ?? throw new InvalidOperationException("This painter's picture is made already.");
 
     public int Width { get; }
     public int Height { get; }
@@ -28,6 +31,7 @@ public sealed class SdfPainter
 
     public void Fill(Func<float, float, float> distance, Func<float, float, Color> color, float softness = 1f)
     {
+        var buffer = Px;
         for (int y = 0; y < Height; y++)
         for (int x = 0; x < Width; x++)
         {
@@ -37,7 +41,7 @@ public sealed class SdfPainter
             if (cover <= 0f) continue;
             var c = color(px, py).ToVector4();
             float a = c.W * cover;
-            ref var dst = ref _px[y * Width + x];
+            ref var dst = ref buffer[y * Width + x];
             dst = new Vector4(c.X * a, c.Y * a, c.Z * a, a) + dst * (1f - a);
         }
     }
@@ -45,6 +49,7 @@ public sealed class SdfPainter
     /// <summary>A soft glow or shadow: full opacity at distance <paramref name="inner"/>, none at <paramref name="outer"/>.</summary>
     public void Glow(Func<float, float, float> distance, Color color, float inner, float outer)
     {
+        var buffer = Px;
         for (int y = 0; y < Height; y++)
         for (int x = 0; x < Width; x++)
         {
@@ -54,7 +59,7 @@ public sealed class SdfPainter
             if (k <= 0f) continue;
             var c = color.ToVector4();
             float a = c.W * k;
-            ref var dst = ref _px[y * Width + x];
+            ref var dst = ref buffer[y * Width + x];
             dst = new Vector4(c.X * a, c.Y * a, c.Z * a, a) + dst * (1f - a);
         }
     }
@@ -66,23 +71,9 @@ public sealed class SdfPainter
     {
         var tex = new Texture(Width, Height, name);
         Painted?.Invoke(tex);
-        var rgb = new Vector3[_px.Length];
-        var known = new bool[_px.Length];
-        for (int i = 0; i < _px.Length; i++)
-        {
-            var p = _px[i];
-            if (p.W > 1e-4f)
-            {
-                rgb[i] = new Vector3(p.X, p.Y, p.Z) / p.W;
-                known[i] = true;
-            }
-        }
-        ColourBleed.Run(rgb, known, Width, Height, 4);
-        for (int i = 0; i < _px.Length; i++)
-        {
-            var c = rgb[i];
-            tex.Pixels[i] = new Color(c.X, c.Y, c.Z, Math.Clamp(_px[i].W, 0f, 1f));
-        }
+        ColourBleed.Straighten(Px, Width, Height, 4, tex.Pixels);
+        PaintBuffers.Return(_buffer!);
+        _buffer = null;
         tex.Apply();
         return tex;
     }

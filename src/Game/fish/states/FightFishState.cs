@@ -11,6 +11,25 @@ public sealed class FightFishState : FishStateBase
     public const float NormalAnimationSpeed = 1.0f;
     public const float FightAnimationSpeed = 4.0f;
 
+    // The fight's tuning, named here as the state's own; the arithmetic lives in the model.
+    public const float FightForceRatio = FishFightModel.FightForceRatio;
+    public const float NoneFightForceRatio = FishFightModel.NoneFightForceRatio;
+    public const float ClampAngle = FishFightModel.ClampAngle;
+    public const float MinForceRatio = FishFightModel.MinForceRatio, MaxForceRatio = FishFightModel.MaxForceRatio;
+    public const float BonusForceValue = FishFightModel.BonusForceValue;
+    public const float BonusAddStartTime = FishFightModel.BonusAddStartTime, BonusAddEndTime = FishFightModel.BonusAddEndTime;
+    public const float TimeToStartFight = FishFightModel.TimeToStartFight;
+    public const float ReleaseRopeTutorialTime = FishFightModel.ReleaseRopeTutorialTime;
+    public const float CorrelationX = FishFightModel.CorrelationX;
+    public const float WaterTopOffset = FishFightModel.WaterTopOffset;
+    public const float MinRandomStartForceX = FishFightModel.MinRandomStartForceX, MaxRandomStartForceX = FishFightModel.MaxRandomStartForceX;
+    public const float MinRandomStartForceY = FishFightModel.MinRandomStartForceY, MaxRandomStartForceY = FishFightModel.MaxRandomStartForceY;
+
+    public float TimeToDiscard { get => _model.TimeToDiscard; set => _model.TimeToDiscard = value; }
+    public Vector2 AddedForce { get => _model.AddedForce; set => _model.AddedForce = value; }
+    public Vector3 SimpleForceOffset { get => _model.SimpleForceOffset; set => _model.SimpleForceOffset = value; }
+    public Vector3 OverWaterForceOffset { get => _model.OverWaterForceOffset; set => _model.OverWaterForceOffset = value; }
+
     private readonly FishFightModel _model = new();
     private static Tutorial? _tutorial => Main.Instance?.Tutorial;
 

@@ -87,15 +87,15 @@ public class FishesPanel : MenuPanelWithBackButton
 
     /// <summary>How far from a card's centre its coins may start, in the coin layer's units, so that with their pop
     /// and float they stay on the card whatever its size.</summary>
-    public (float X, float Y) CoinSpread(RectTransform card)
+    public Vector2 CoinSpread(RectTransform card)
     {
         var b = card.ScreenBounds;
         float scale = _coinLayer?.Transform.LossyScale.Y ?? 1f;
         if (scale <= 1e-6f) scale = 1f;
-        float half = AnimateCoinBonus.CoinSize * AnimateCoinBonus.FloatScale * 0.5f;
-        float x = MathF.Max(0f, b.Width / scale * 0.5f - half - AnimateCoinBonus.FloatSideways);
-        float y = MathF.Max(AnimateCoinBonus.FloatRise, b.Height / scale * 0.5f - half);
-        return (x, y);
+        float half = AnimateCoinBonus.CoinSize * 0.5f;
+        float x = MathF.Max(0f, b.Width / scale * 0.5f - half);
+        float y = MathF.Max(0f, b.Height / scale * 0.5f - half - AnimateCoinBonus.MaxFloatRise);
+        return new Vector2(x, y);
     }
 
     public void SpawnCoins(int coinsCount)
@@ -109,9 +109,9 @@ public class FishesPanel : MenuPanelWithBackButton
         for (int i = 0; i < n; i++)
         {
             var over = known[Rng.Range(0, known.Count)].GetComponent<RectTransform>()!;
-            var (sx, sy) = CoinSpread(over);
-            var coin = AnimateCoinBonus.Spawn(_coinLayer, over, new Vector2(Rng.Range(-sx, sx), Rng.Range(-sy, sy - AnimateCoinBonus.FloatRise)));
-            coin.PopAndFloat();
+            var coin = AnimateCoinBonus.Spawn(_coinLayer);
+            coin.ScatterLimit = CoinSpread(over);
+            coin.PopAndFloat(over);
             AnimatedCoins[i] = coin;
         }
     }

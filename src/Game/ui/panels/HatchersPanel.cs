@@ -47,7 +47,8 @@ public class HatchersPanel : MenuPanelWithBackButton
         UpdateBoxes();
         main.Save.GameData.ClearNewHatchFishList();
         // A fresh gift at every showing: taps do not carry over.
-        _santaEasterEgg = new SantaEasterEgg(main.Save, ShopPanel.DressAngler);
+        _santaEasterEgg = new SantaEasterEgg(main.Save, main.MainCharacter);
+        _santaEasterEgg.Gifted += ShopPanel.DressAngler;
         if (_santaHeadTrigger != null)
         {
             _santaHeadTrigger.OnClick.RemoveListener(PressSanta);

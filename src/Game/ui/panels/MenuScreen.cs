@@ -55,6 +55,7 @@ public static class MenuScreen
         // Narrower on a narrow screen, so the round's timer and the start panel's buttons keep their room.
         NarrowRect.On(rt, new RectPlace(UiKit.TopRight, new Vector2(-164, -74), new Vector2(280, 84)),
             new RectPlace(UiKit.TopRight, new Vector2(-20 - GameScreen.NarrowCoinsWidth / 2, -74), new Vector2(GameScreen.NarrowCoinsWidth, 84)));
+        rt.GameObject.AddComponent<ClearOfAngler>();
         var pill = UiKit.Rounded(rt, new Color(14, 50, 78, 210), 42f, shadow: false);
         pill.RaycastTarget = true;
         var labelRt = UiKit.Rect("Amount", rt.Transform, UiKit.Center, new Vector2(8, 0), new Vector2(228, 76));

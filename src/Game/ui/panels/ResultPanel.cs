@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Marrowbay.Data;
 using Marrowbay.Engine;
-using Microsoft.Xna.Framework;
 
 namespace Marrowbay.UI;
 
@@ -66,7 +65,9 @@ public class ResultPanel : MenuPanelWithBackButton
         var fishes = GameSave.ResultData;
         _scroll.Initialize(fishes.Count);
         _scroll.SetSkins(fishes, Menu, this);
-        _sellAllMoneyTransaction = new MoneyTransaction(main.Save, _scroll.Money, MoneyTransactionType.EndRoundFishSell);
+        // The sale covers the whole catch, the fish sold one by one on an earlier visit included (they are paid
+        // only here), and nothing once the catch has been sold.
+        _sellAllMoneyTransaction = new MoneyTransaction(main.Save, _soldAll ? 0 : _scroll.SaleBase, MoneyTransactionType.EndRoundFishSell);
         SetFinalLabels();
         var loc = Localization.GetActive();
         if (_recordCountLabel != null) _recordCountLabel.Text = main.Save.GetNumberOfCaughtRecord().ToString(CultureInfo.InvariantCulture);
@@ -162,8 +163,7 @@ public class ResultPanel : MenuPanelWithBackButton
         for (int i = 0; i < n; i++)
         {
             var from = pictures[Rng.Range(0, pictures.Count)].Fish!.RectTransform;
-            var coin = AnimateCoinBonus.Spawn(_coinLayer, from, new Vector2(Rng.Range(-50f, 50f), Rng.Range(-30f, 30f)));
-            coin.TweenCoin(target, 0.1f + i * 0.02f);
+            AnimateCoinBonus.Spawn(_coinLayer).TweenCoin(from, target);
         }
     }
 

@@ -14,6 +14,7 @@ public sealed class ResultsScroll : CustomVerticalScroll<FishIncubateButton>
     public const float RevealGap = 0.3f;
 
     private int _money;
+    private int _saleBase;
     private GameSave? _gameSave;
     private MainMenu? _mainMenu;
     private ResultPanel? _resultScreen;
@@ -27,6 +28,10 @@ public sealed class ResultsScroll : CustomVerticalScroll<FishIncubateButton>
 #pragma warning restore IDE0052
 
     public int Money => _money;
+
+    /// <summary>What the catch is worth to the sell-all button: every listed fish at its price, those sold one by
+    /// one included, since a single sale pays nothing by itself. A fish is paid once, by that button.</summary>
+    public int SaleBase => _saleBase;
     public bool IsAllSold => _money <= 0;
     public IReadOnlyList<int> SoldFishIds => _soldFishIds;
     public IReadOnlyList<FishIncubateButton> Entries => _sellButtons;
@@ -46,6 +51,7 @@ public sealed class ResultsScroll : CustomVerticalScroll<FishIncubateButton>
         _fishWithBonus.Clear();
         _sellButtons.Clear();
         _money = 0;
+        _saleBase = 0;
         _mainMenu = mainMenu;
         _resultScreen = resultPanel;
         _countFishes = fishes.Count;
@@ -65,6 +71,7 @@ public sealed class ResultsScroll : CustomVerticalScroll<FishIncubateButton>
             entry.SetActiveButton(false);
             entry.FishData = fish;
             int price = ResultsMath.ListedPrice(fish.Settings.cost);
+            _saleBase += price;
             if (entry.CostLabel != null) entry.CostLabel.Text = price.ToString(CultureInfo.InvariantCulture);
             entry.OnPressSellEventHandler.RemoveListener(PressSell);
             entry.OnPressSellEventHandler.AddListener(PressSell);

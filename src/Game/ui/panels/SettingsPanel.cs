@@ -190,6 +190,8 @@ public class SettingsPanel : MenuPanelWithBackButton
         if (s == null || main == null) return;
         string current = Localization.IsSupported(s.LangChoice) ? s.LangChoice : main.Localization.Language;
         s.LangChoice = current == "ru" ? "en" : "ru";
+        // The player's choice now outranks a language given on the command line.
+        Application.LanguageOverride = null;
         Save!.SaveSettings();
         RefreshIndicators();
         if (main.GameGui is { IsPause: true })

@@ -19,7 +19,9 @@ public class ShopPanel : MenuPanelWithBackButton
     private ShopButtonBase[] _headButtons = Array.Empty<ShopButtonBase>();
     private ShopButtonBase[] _bodyButtons = Array.Empty<ShopButtonBase>();
     private ShopCategory? _rods, _lures, _heads, _bodies;
+#pragma warning disable IDE1006 // the shop's own name for it
     private bool isInitialized;
+#pragma warning restore IDE1006
 
     public TutorialPanel? TutorialPanel { get => _tutorialPanel; set => _tutorialPanel = value; }
     public BuyWindow BuyWindow { get => _buyWindow; set => _buyWindow = value; }

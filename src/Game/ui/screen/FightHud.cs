@@ -16,8 +16,10 @@ public sealed class FightHud : Component
     private Label? _name;
     private Image? _stamina;
     private Label? _fishOn;
-    private Label? _lift;
-    private string _liftText = "";
+    private Label? _advice;
+    private readonly string?[] _adviceTexts = new string?[4];
+    private FightAdvice _shownAdvice;
+    private PlayDevice _adviceDevice;
     private TensionGauge? _gauge;
     private FishBehaviourBase? _hooked;
     private float _fishOnAge = -1f;
@@ -29,10 +31,32 @@ public sealed class FightHud : Component
     public TensionGauge? Gauge => _gauge;
 
     /// <summary>"Hold to lift it out!": the fish is reeled up to the rod tip and only a lift lands it.</summary>
-    public bool IsLiftShown => _lift != null && _lift.Text.Length > 0;
+    public bool IsLiftShown => _shownAdvice == FightAdvice.Lift;
 
-    /// <summary>A hooked fish on a line reeled all the way in hangs at the rod tip until the rod is lifted.</summary>
-    public static bool NeedsLift(int lineNodes) => lineNodes <= ReelingController.MinRopeLength + 1;
+    /// <summary>What the display tells the player to do now.</summary>
+    public FightAdvice Advice => _shownAdvice;
+
+    public string AdviceText => _advice?.Text ?? "";
+
+    /// <summary>The advice for a hooked fish: lift it when it hangs under the tip, hold while it is far out, tap once
+    /// it is close.</summary>
+    public static FightAdvice AdviceFor(bool near, Vector2 fish, Vector2 tip, float waterTop) =>
+        NeedsLift(fish, tip, waterTop) ? FightAdvice.Lift : near ? FightAdvice.TapNear : FightAdvice.HoldFar;
+
+    public static string AdviceKey(FightAdvice advice) => advice switch
+    {
+        FightAdvice.HoldFar => "Fight_HoldFar",
+        FightAdvice.TapNear => "Fight_TapNear",
+        FightAdvice.Lift => "Fight_LiftOut",
+        _ => throw new ArgumentOutOfRangeException(nameof(advice), advice, null),
+    };
+
+    /// <summary>How close under the rod tip a fish out of the water hangs when only a lift lands it.</summary>
+    public const float LiftReach = 4f;
+
+    /// <summary>A hooked fish reeled up out of the water to the rod tip hangs there until the rod is lifted.</summary>
+    public static bool NeedsLift(Vector2 fish, Vector2 tip, float waterTop) =>
+        fish.Y > waterTop && Vector2.Distance(fish, tip) < LiftReach;
 
     public static FightHud Build(Transform parent)
     {
@@ -54,9 +78,11 @@ public sealed class FightHud : Component
         UiKit.StyleTitle(fishOn, new Color(150, 60, 10));
         // On the left: the angler stands at the right edge and the fish is fought in the middle.
         var gauge = TensionGauge.Build(root.Transform, UiKit.MiddleLeft, new Vector2(100, -70));
-        var lift = UiKit.Text(root.Transform, "", 64f, Palette.Cream, UiKit.Center, new Vector2(0, 120), new Vector2(1100, 100), FontLibrary.Title);
-        UiKit.StyleTitle(lift, Palette.Ink);
-        var hud = root.GameObject.AddComponent(new FightHud { _pill = pill, _name = name, _stamina = stamina, _fishOn = fishOn, _gauge = gauge, _lift = lift });
+        var advice = UiKit.Text(root.Transform, "", 56f, Palette.Cream, UiKit.Center, new Vector2(0, 200), new Vector2(1200, 90), FontLibrary.Title);
+        UiKit.StyleTitle(advice, Palette.Ink);
+        advice.BestFit = true;
+        advice.MinFontSize = 30f;
+        var hud = root.GameObject.AddComponent(new FightHud { _pill = pill, _name = name, _stamina = stamina, _fishOn = fishOn, _gauge = gauge, _advice = advice });
         hud.SetHooked(null);
         fishOn.GameObject.SetActive(false);
         return hud;
@@ -71,10 +97,12 @@ public sealed class FightHud : Component
         if (_fishOnAge >= 0f) StepFishOn();
         if (_hooked == null || main == null || !main.IsGame)
         {
-            SetLift(false);
+            SetAdvice(FightAdvice.None);
             return;
         }
-        SetLift(NeedsLift(main.ActiveFishingRod?.Rope?.Length ?? int.MaxValue) && !IsFishOnShown);
+        var tip = main.ActiveFishingRod?.Tip;
+        SetAdvice(tip == null || IsFishOnShown ? FightAdvice.None
+            : AdviceFor(_hooked.IsNear, _hooked.Transform.Position2, tip.Position2, main.ActiveLocation?.WaterTop ?? 0f));
         var fight = _hooked.Controller?.StateManager.State as FightFishState;
         var model = fight?.Model;
         bool reeling = main.MainCharacter?.Controller?.IsPressDown == true;
@@ -104,11 +132,23 @@ public sealed class FightHud : Component
         if (bite) StartFishOn(loc.Get("Fight_FishOn"));
     }
 
-    private void SetLift(bool shown)
+    private void SetAdvice(FightAdvice advice)
     {
-        if (_lift == null || (_lift.Text.Length > 0) == shown) return;
-        if (shown && _liftText.Length == 0) _liftText = (Main.Instance?.Localization ?? Data.Localization.GetActive()).Get("Fight_LiftOut");
-        _lift.Text = shown ? _liftText : "";
+        if (_advice == null || advice == _shownAdvice) return;
+        _shownAdvice = advice;
+        if (advice == FightAdvice.None)
+        {
+            _advice.Text = "";
+            return;
+        }
+        if (DeviceText.Current != _adviceDevice)
+        {
+            _adviceDevice = DeviceText.Current;
+            Array.Clear(_adviceTexts);
+        }
+        int i = (int)advice;
+        _adviceTexts[i] ??= DeviceWords.Text(Main.Instance?.Localization ?? Data.Localization.GetActive(), AdviceKey(advice), DeviceText.Current);
+        _advice.Text = _adviceTexts[i]!;
     }
 
     /// <summary>"Silver Roach · 0.84 kg".</summary>

@@ -392,6 +392,7 @@ public sealed class Gui : Component
     private IEnumerator ShowLocationName(string id)
     {
         yield return new WaitForSeconds(LocationNameDelay);
+        MainRoot.ActiveFishingRod?.Rope?.Stop();
         var label = LocationNameLabel;
         if (label == null) yield break;
         if ((int)Tutorial.CurrentStatus < (int)Tutorial.Status.EndLuringFish)

@@ -12,7 +12,8 @@ public sealed class SaveFailingMark : Component
 {
     public const int CanvasSortOrder = 890;
     public const float RetrySeconds = 10f;
-    private static readonly Vector2 Corner = new(24, 24);
+    // Clear of the version line in the corner.
+    private static readonly Vector2 Corner = new(24, 64);
     private static readonly Vector2 Size = new(420, 72);
 
     private static SaveFailingMark? _current;
@@ -30,9 +31,9 @@ public sealed class SaveFailingMark : Component
     }
 
     /// <summary>The text the player is told when saves start to fail.</summary>
-    public static string FailingText(string reason)
+    public static string FailingText()
     {
-        if (DataFolder.Problem is string why) return Format(LocalizationKeys.SaveNotKept, "Progress will not be kept: {0}", why);
+        if (DataFolder.Problem is string why) return ScreenshotNotice.Fill(Text(LocalizationKeys.SaveNotKept, "Progress will not be kept: {0}"), why);
         return Text(LocalizationKeys.SaveFailed, "Progress could not be saved. Check free space and the data folder.");
     }
 
@@ -41,7 +42,8 @@ public sealed class SaveFailingMark : Component
 
     private static void OnFailing(string reason)
     {
-        Toast.Show(FailingText(reason));
+        _ = reason; // already in the log, from the save that failed
+        Toast.Show(FailingText());
         if (Runtime.Current == null) return;
         if (_current == null || _current.GameObject.IsDestroyed) _current = Build();
         _current._sinceRetry = 0f;
@@ -76,7 +78,7 @@ public sealed class SaveFailingMark : Component
         if (_sinceRetry < RetrySeconds) return;
         _sinceRetry = 0f;
         // Whatever is in memory now is what the player would lose: try to put it on disk again.
-        Main.Instance?.Save.SaveAll();
+        Main.Instance?.Save?.SaveAll();
     }
 
     protected override void OnDestroy()
@@ -86,10 +88,4 @@ public sealed class SaveFailingMark : Component
 
     private static string Text(string key, string fallback) =>
         Localization.Active != null && Localization.Active.TryGet(key, out var text) ? text : fallback;
-
-    private static string Format(string key, string fallback, string value)
-    {
-        var format = Text(key, fallback);
-        return format.Contains("{0}", StringComparison.Ordinal) ? format.Replace("{0}", value, StringComparison.Ordinal) : format + " " + value;
-    }
 }

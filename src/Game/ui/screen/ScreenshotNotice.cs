@@ -27,6 +27,7 @@ public sealed class ScreenshotNotice : Component
         Toast.Show(Fill(PanelFrames.Text(TextKey), path), success: true);
     }
 
-    private static string Fill(string format, string value) =>
+    /// <summary>A note's text with its {0} filled, or the value after it when the text has no place for one.</summary>
+    public static string Fill(string format, string value) =>
         format.Contains("{0}", StringComparison.Ordinal) ? format.Replace("{0}", value, StringComparison.Ordinal) : format + " " + value;
 }

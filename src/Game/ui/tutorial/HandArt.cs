@@ -38,7 +38,7 @@ public static class HandArt
         p.Fill(Sdf.Segment(65 * s, 60 * s, 65 * s, 66 * s, 1.3f * s), crease);
         p.Fill(Sdf.RoundRect(38 * s, 12 * s, 46 * s, 19 * s, 3 * s), new Color(236, 242, 248));
         p.Fill(Sdf.RoundRect(36 * s, 84 * s, 72 * s, 96 * s, 4 * s), Sdf.VerticalRamp(new Color(120, 210, 240), Palette.Blue, 84 * s, 96 * s));
-        return p.ToTexture("tutorial-hand");
+        return UiAtlas.Pack(p.ToTexture("tutorial-hand"));
     }
 
     private static Texture PaintRing()
@@ -46,6 +46,6 @@ public static class HandArt
         var p = new SdfPainter(128, 128);
         p.Glow(Sdf.Ring(Sdf.Circle(64, 64, 50), 3), Color.White, 0f, 8f);
         p.Fill(Sdf.Ring(Sdf.Circle(64, 64, 50), 4), Color.White);
-        return p.ToTexture("tutorial-ring");
+        return UiAtlas.Pack(p.ToTexture("tutorial-ring"));
     }
 }
