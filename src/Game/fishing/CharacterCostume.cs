@@ -111,6 +111,7 @@ public sealed class CharacterCostume : Component
         if (renderer == null) return;
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
+        renderer.GetComponent<ColorObject>()?.Repaint();
     }
 
     private void Dump(JsonObject root) =>

@@ -30,7 +30,8 @@ public sealed class GameScene : IGameScene
         // The pictures painted off the game thread since the logo came up: wait here a frame at a time.
         foreach (var painted in ArtWarmup.WaitSteps()) yield return 0.05f + 0.1f * painted;
         foreach (var warmed in LoadWarmup.WaitSteps()) yield return 0.15f + 0.1f * warmed;
-        main.MainCharacter = AnglerStandIn.Build();
+        // Under the game root, so the angler is shaded by night with the rest of the scene.
+        main.MainCharacter = AnglerStandIn.Build(rootObject.Transform);
         yield return 0.3f;
         // A lake or a rod made for the first time costs most of its time once; one made and dropped here spares the
         // root's start-up that frame.

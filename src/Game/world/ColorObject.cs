@@ -10,6 +10,7 @@ public class ColorObject : Component
     protected Color _defaultColor = Color.White;
     private Renderer? _mainRenderer;
     private bool _colorObjectInitialized;
+    private Color _lastColor = Color.White;
 
     public Renderer? MainRenderer => _mainRenderer ??= GetComponent<Renderer>();
     public Color DefaultColor => _defaultColor;
@@ -37,8 +38,17 @@ public class ColorObject : Component
         }
     }
 
+    /// <summary>Takes the painted colour again from a material just put on the renderer and lays the last ambient
+    /// colour over it, so a part swapped at night is dark at once.</summary>
+    public void Repaint()
+    {
+        _colorObjectInitialized = false;
+        SetColor(_lastColor);
+    }
+
     public virtual void SetColor(Color color)
     {
+        _lastColor = color;
         EnsureInitialized();
         var r = MainRenderer;
         if (r == null) return;

@@ -81,4 +81,52 @@ public sealed class DayNightRoundTests
         Assert.NotNull(made);
         Assert.Equal(shade, ((FishArtLook)made!.Look!).AmbientShade);
     }
+
+    [Fact]
+    public void At_night_the_angler_and_a_costume_put_on_then_are_as_dark_as_the_jetty()
+    {
+        using var dir = new TempDir();
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        var main = GameSceneDriver.WaitForRoot(host);
+        GameSceneDriver.SkipTutorial(main);
+        GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
+        host.StepSeconds(1f);
+        float night = main.DayTimer.LengthOfDay + main.DayTimer.LengthOfNight * 0.45f;
+        main.DayTimer.ElapsedSource = () => night;
+        host.StepSeconds(2f);
+
+        var jetty = main.GameLoader.LocationObject!.Transform.FindDeep("Angler's spot")!.GameObject.GetComponent<ColorObject>()!;
+        var factor = Factor(jetty.MainRenderer!.Material.Color, jetty.DefaultColor);
+        Assert.True(factor.X < 0.8f, $"the jetty's night factor {factor}");
+
+        var angler = main.MainCharacter!.GameObject;
+        void AssertShaded(string when)
+        {
+            var meshes = angler.GetComponentsInChildren<ColorObject>(true);
+            Assert.True(meshes.Count >= 8, $"{meshes.Count} angler meshes carry the ambient colour");
+            foreach (var m in meshes)
+                AssertNear(factor, Factor(m.MainRenderer!.Material.Color, m.DefaultColor), when + " " + m.Name);
+            var sprites = angler.GetComponentsInChildren<SpriteRenderer>(true);
+            Assert.NotEmpty(sprites);
+            foreach (var s in sprites) AssertNear(factor, Factor(s.Color, Microsoft.Xna.Framework.Color.White), when + " " + s.Name);
+        }
+        AssertShaded("at night");
+
+        // A costume put on at night is dark from the moment it is worn.
+        var costume = main.MainCharacter.Costume!;
+        var other = costume.GetCostumes().First(c => c.Id != costume.BodyId && c.Costume.HasBody);
+        costume.RefreshBodyWithId(other.Id);
+        AssertShaded("after a change of clothes");
+    }
+
+    private static System.Numerics.Vector3 Factor(Microsoft.Xna.Framework.Color c, Microsoft.Xna.Framework.Color by) =>
+        new(Ratio(c.R, by.R), Ratio(c.G, by.G), Ratio(c.B, by.B));
+
+    // A channel painted black has no shade to compare.
+    private static float Ratio(byte c, byte by) => by < 16 ? float.NaN : c / (float)by;
+
+    private static void AssertNear(System.Numerics.Vector3 want, System.Numerics.Vector3 got, string what) =>
+        Assert.True(Near(want.X, got.X) && Near(want.Y, got.Y) && Near(want.Z, got.Z), $"{what}: factor {got}, the jetty's {want}");
+
+    private static bool Near(float want, float got) => float.IsNaN(got) || MathF.Abs(want - got) < 0.03f;
 }

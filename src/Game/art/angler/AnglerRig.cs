@@ -64,6 +64,8 @@ public sealed class AnglerRig : Component
         {
             renderers.Add(r);
             orders.Add(order);
+            // Meshes take the hour's light through their own material; sprites are tinted by the shading directly.
+            if (r is MeshRenderer) r.GameObject.AddComponent<ColorObject>();
             return r;
         }
 
