@@ -96,7 +96,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => WorldMatrix.Translation;
-        set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Matrix.Invert(Parent.WorldMatrix));
+        set => LocalPosition = Parent == null ? value : Vector3.Transform(value, InverseOf(Parent.WorldMatrix));
     }
 
     public Vector2 Position2 => new(WorldMatrix.M41, WorldMatrix.M42);
@@ -138,7 +138,15 @@ public sealed class Transform
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, Matrix.Invert(WorldMatrix));
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, InverseOf(WorldMatrix));
+
+    /// <summary>The inverse of a transform's matrix. Z is only draw depth: a chain flattened to a z scale of 0 (a fish
+    /// in the middle of a turn) still maps points back in x and y instead of to NaN.</summary>
+    public static Matrix InverseOf(Matrix m)
+    {
+        if (m.M33 == 0f) m.M33 = 1f;
+        return Matrix.Invert(m);
+    }
 
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
@@ -154,7 +162,7 @@ public sealed class Transform
         parent?._children.Add(this);
         if (worldPositionStays)
         {
-            _localPosition = parent == null ? worldPos : Vector3.Transform(worldPos, Matrix.Invert(parent.WorldMatrix));
+            _localPosition = parent == null ? worldPos : Vector3.Transform(worldPos, InverseOf(parent.WorldMatrix));
             _localRotation = parent == null ? worldRot : worldRot - parent.Rotation;
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));

@@ -7,15 +7,13 @@ using Microsoft.Xna.Framework;
 namespace Marrowbay;
 
 /// <summary>A live fish dressed in the painted part kit. The fish's own animation machine stays in charge: its
-/// states set speed and "IsFight", and each frame this look passes them on to the kit's swim cycle. Turns mirror
-/// the "Skin" child, never the body, so the collider is left alone.</summary>
+/// states set speed and "IsFight", and each frame this look passes them on to the kit's swim cycle. The kit's
+/// animator turns the fish by squashing and flipping the "Skin" child, never the body, so the collider is left
+/// alone.</summary>
 public sealed class FishArtLook : Component, IFishLook
 {
     public const float BigEyeScale = 1.6f;
-    public const float TurnSeconds = 0.22f;
     private const float GlideSpeed = 0.55f, WiggleSpeed = 1.5f, MinSpeed = 0.2f;
-    // The thinnest the fish gets at the middle of a turn: flat enough to read as a turn, never a zero-width sliver.
-    private const float TurnMinWidth = 0.12f;
 
     private readonly AnimationStateMachine _animator = new();
     private FishBehaviourBase? _fish;
@@ -35,7 +33,9 @@ public sealed class FishArtLook : Component, IFishLook
     private FishHalo _halo = null!;
     private FishBubbles _bubbles = null!;
     private IFishLure? _eyeTarget;
-    private float _turnFrom = 1f, _turnTo = 1f, _turnT = 1f;
+    private Routine? _turn;
+    // The way the fish was last asked to face: a state that asks every frame starts one turn, not one a frame.
+    private float _turnAsked = 1f;
     private float _eyeScale = 1f, _eyeScaleTarget = 1f;
     private bool _dieEye;
     private int _glideState = -1, _wiggleState = -1, _isFightParameter;
@@ -48,7 +48,7 @@ public sealed class FishArtLook : Component, IFishLook
     public bool IsBigEye => _eyeScaleTarget > 1f;
     public bool IsDieEye => _dieEye;
     public bool IsMouthOpen => _mouth.IsOpen;
-    public bool IsTurning => _turnT < 1f;
+    public bool IsTurning => _turn is { IsRunning: true };
     /// <summary>The mirror of the pictures now: ±1 at rest, between the two in a turn.</summary>
     public float Mirror => _skin.LocalScale.X;
     public Transform? EyeTarget => _eye?.Target;
@@ -117,8 +117,9 @@ public sealed class FishArtLook : Component, IFishLook
         ApplyShade(true);
 
         BuildMachine();
-        _turnFrom = _turnTo = fish.Facing < 0f ? -1f : 1f;
-        _skin.LocalScale = new Vector3(_turnTo, 1f, 1f);
+        _turnAsked = fish.Facing < 0f ? -1f : 1f;
+        _skin.LocalScale = new Vector3(_turnAsked, 1f, 1f);
+        _kitAnimator.Target = _skin;
     }
 
     private static Transform? FindDirectChild(Transform parent, string name)
@@ -159,23 +160,14 @@ public sealed class FishArtLook : Component, IFishLook
 
     private float Facing => _fish?.Facing ?? 1f;
 
+    /// <summary>Starts the kit's turn towards <paramref name="direction"/>; one asked during a turn runs after it.</summary>
     public void Turn(float direction)
     {
         float to = direction < 0f ? -1f : 1f;
-        if (_turnT < 1f)
-        {
-            if (to == _turnTo) return;
-            // Turned back half way: run the same squash the other way from where it is.
-            _turnFrom = _turnTo;
-            _turnTo = to;
-            _turnT = 1f - _turnT;
-            return;
-        }
-        if (to == Facing) return;
-        _turnFrom = Facing;
-        _turnTo = to;
-        _turnT = 0f;
+        if (to == _turnAsked) return;
+        _turnAsked = to;
         if (_eye != null) _eye.Target = null;
+        _turn = _kitAnimator.Turn(to);
     }
 
     public void MouthOpen()
@@ -198,7 +190,7 @@ public sealed class FishArtLook : Component, IFishLook
     {
         _eyeTarget = target;
         if (target != null && _eyeProxy == null) _eyeProxy = new GameObject("Eye Target", Transform.Parent).Transform;
-        if (_eye != null) _eye.Target = target != null && !_dieEye && _turnT >= 1f ? _eyeProxy : null;
+        if (_eye != null) _eye.Target = target != null && !_dieEye && !IsTurning ? _eyeProxy : null;
         if (target != null) MoveEyeProxy();
     }
 
@@ -248,7 +240,13 @@ public sealed class FishArtLook : Component, IFishLook
         _animator.Update(dt);
         MirrorMachine();
         UpdateEye(dt);
-        UpdateTurn(dt);
+    }
+
+    // After the frame's routines, so the heading is the one the turn just drew.
+    protected override void LateUpdate()
+    {
+        var main = Main.Instance;
+        if (main == null || main.IsGame) UpdateTurn();
     }
 
     /// <summary>The machine's pace and fight flag onto the kit's swim cycle; a glide strokes slower, a wiggle faster.</summary>
@@ -290,20 +288,21 @@ public sealed class FishArtLook : Component, IFishLook
         _eyeProxy.Position = new Vector3(p.X, p.Y, 0f);
     }
 
-    private void UpdateTurn(float dt)
+    /// <summary>The fish heads the way its picture shows: from the flip in the middle of a turn. At rest a heading set
+    /// straight on the fish (a fight starts facing right) turns the picture at once.</summary>
+    private void UpdateTurn()
     {
-        float mirror = Facing < 0f ? -1f : 1f;
-        if (_turnT < 1f)
+        if (_fish == null) return;
+        float shown = _skin.LocalScale.X < 0f ? -1f : 1f;
+        if (IsTurning)
         {
-            _turnT = MathF.Min(1f, _turnT + dt / TurnSeconds);
-            float k = _turnT * _turnT * (3f - 2f * _turnT);
-            mirror = _turnFrom + (_turnTo - _turnFrom) * k;
-            if (MathF.Abs(mirror) < TurnMinWidth) mirror = _turnT < 0.5f ? TurnMinWidth * _turnFrom : TurnMinWidth * _turnTo;
-            // The fish heads the new way from the middle of the turn.
-            if (_fish != null) _fish.Facing = _turnT >= 0.5f ? _turnTo : _turnFrom;
-            if (_turnT >= 1f && _eye != null && _eyeTarget != null && !_dieEye) _eye.Target = _eyeProxy;
+            _fish.Facing = shown;
+            return;
         }
-        if (_skin.LocalScale.X != mirror) _skin.LocalScale = new Vector3(mirror, 1f, 1f);
+        float facing = Facing < 0f ? -1f : 1f;
+        if (shown != facing || MathF.Abs(_skin.LocalScale.X) != 1f) _skin.LocalScale = new Vector3(facing, 1f, 1f);
+        _turnAsked = facing;
+        if (_eye != null && _eye.Target == null && _eyeTarget != null && !_dieEye) _eye.Target = _eyeProxy;
     }
 
     protected override void OnDestroy()

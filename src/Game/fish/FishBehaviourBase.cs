@@ -95,13 +95,15 @@ public abstract class FishBehaviourBase : Component
     /// <summary>The fish's own state objects, entered again at each change.</summary>
     public FishStateCache States => _states ??= new FishStateCache(this);
 
-    /// <summary>The hook point: the body's position plus the joint's anchor, mirrored with the fish.</summary>
+    /// <summary>The hook point: the body's position plus the joint's anchor, mirrored with the fish. In a turn it
+    /// stays at the mouth as drawn, which slides round through the middle instead of jumping at the flip.</summary>
     public Vector2 HookPoint
     {
         get
         {
             var anchor = _joint?.Anchor ?? Vector2.Zero;
-            return Transform.Position2 + anchor * Facing;
+            float mirror = _look?.Mirror ?? Facing;
+            return Transform.Position2 + new Vector2(anchor.X * mirror, anchor.Y * (mirror < 0f ? -1f : 1f));
         }
     }
 

@@ -9,6 +9,8 @@ public interface IFishLook
     /// <summary>The halo shown while the species has never been caught.</summary>
     Transform? Glow { get; }
     void Turn(float direction);
+    /// <summary>The mirror of the picture now: ±1 at rest, between the two while the fish turns.</summary>
+    float Mirror { get; }
     void MouthOpen();
     void MouthClose();
     void FightStop();

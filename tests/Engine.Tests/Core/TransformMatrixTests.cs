@@ -48,4 +48,23 @@ public sealed class TransformMatrixTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_point_set_in_world_space_under_a_parent_of_any_depth_scale_lands_there(float zScale)
+    {
+        using var rt = new Runtime(new NullRenderBackend());
+        var parent = new GameObject("parent").Transform;
+        parent.LocalPosition = new Vector3(2f, -1f, 3f);
+        parent.LocalRotation = 30f;
+        parent.LocalScale = new Vector3(-0.6f, 1f, zScale);
+        var child = new GameObject("child", parent).Transform;
+        child.Position = new Vector3(5f, 4f, 0f);
+        Assert.Equal(5f, child.Position.X, 3);
+        Assert.Equal(4f, child.Position.Y, 3);
+        var back = parent.InverseTransformPoint(new Vector3(5f, 4f, 0f));
+        Assert.Equal(child.LocalPosition.X, back.X, 3);
+        Assert.Equal(child.LocalPosition.Y, back.Y, 3);
+    }
 }

@@ -99,7 +99,7 @@ public sealed class FishArtLookTests
     [Theory]
     [InlineData(-1f)]
     [InlineData(1f)]
-    public void ATurnSquashesThroughTheMiddleAndEndsMirroredWithTheMouthAhead(float first)
+    public void ATurnSquashesOverElevenFramesAndEndsMirroredWithTheMouthAheadASecondTurnWaits(float first)
     {
         using var dir = new TempDir();
         using var host = GameHost(dir);
@@ -110,28 +110,32 @@ public sealed class FishArtLookTests
         host.Step(2);
         Assert.Equal(-first, look.Mirror);
         fish.Turn(first);
-        float thinnest = 1f;
-        bool flipped = false;
-        for (int i = 0; i < 30; i++)
+        var mirrors = new List<float>();
+        for (int i = 0; i < 13; i++)
         {
             host.Step();
-            thinnest = MathF.Min(thinnest, MathF.Abs(look.Mirror));
-            Assert.True(MathF.Abs(look.Mirror) >= 0.1f, $"never a sliver ({look.Mirror})");
-            flipped |= MathF.Sign(look.Mirror) == MathF.Sign(first);
+            mirrors.Add(MathF.Round(look.Mirror, 3));
             // The fish heads the way its picture shows.
             Assert.Equal(MathF.Sign(look.Mirror), MathF.Sign(fish.Facing));
         }
-        Assert.True(flipped);
-        Assert.True(thinnest < 0.3f, "the turn goes through a flat middle");
+        // The kit's turn (its first frame, at full width, is taken as it is asked): squashed to 0.6, flipped at half
+        // width, grown back over five frames.
+        var expected = new[] { -0.9f, -0.8f, -0.7f, -0.6f, 0.5f, 0.6f, 0.7f, 0.8f, 0.9f, 1f, 1f, 1f, 1f }.Select(m => m * first);
+        Assert.Equal(expected, mirrors);
         Assert.False(look.IsTurning);
-        Assert.Equal(first, look.Mirror);
         Assert.Equal(first, fish.Facing);
         Assert.True((fish.MouthPosition.X - fish.Transform.Position2.X) * first > 0f, "the mouth leads");
-        // Turned back half way, it comes round again without a jump.
+
+        // Asked back half way, the fish first ends its turn, then comes round again.
         fish.Turn(-first);
         host.Step(5);
         fish.Turn(first);
-        host.StepSeconds(0.4f);
+        host.Step(5);
+        Assert.Equal(-first, look.Mirror);
+        Assert.True(look.IsTurning);
+        host.Step(11);
         Assert.Equal(first, look.Mirror);
+        Assert.Equal(first, fish.Facing);
+        Assert.False(look.IsTurning);
     }
 }

@@ -18,11 +18,19 @@ public sealed class FishAnimator : Component
     private FishMouth? _fishMouth;
     private FishSwimAnimation? _animatior;
     private bool _isTurning;
+    private Transform? _target;
 
     public FishSwimAnimation? Animator => _animatior;
     public FishMouth? Mouth => _fishMouth;
     public bool IsTurning => _isTurning;
-    public bool IsRightDirection => Transform.LocalScale.X > 0f;
+    public bool IsRightDirection => Target.LocalScale.X > 0f;
+
+    /// <summary>What a turn squashes and flips: this object unless the fish mirrors a parent of it.</summary>
+    public Transform Target
+    {
+        get => _target ?? Transform;
+        set => _target = value;
+    }
 
     internal void Bind(FishMouth? mouth, FishSwimAnimation? animator)
     {
@@ -39,25 +47,26 @@ public sealed class FishAnimator : Component
         // The turn before this one may already have brought the fish round.
         if (Facing(direction)) yield break;
         _isTurning = true;
-        var scale = Transform.LocalScale;
+        var target = Target;
+        var scale = target.LocalScale;
         float x = scale.X;
         for (int i = 0; i < _squash.Length; i++)
         {
-            Transform.LocalScale = new Vector3(x * _squash[i], scale.Y, 0f);
+            target.LocalScale = new Vector3(x * _squash[i], scale.Y, 0f);
             yield return null;
         }
         float flipped = MathF.Abs(x) * direction;
-        Transform.LocalScale = new Vector3(flipped * 0.5f, scale.Y, 0f);
+        target.LocalScale = new Vector3(flipped * 0.5f, scale.Y, 0f);
         yield return null;
         for (int i = 0; i < _grow.Length; i++)
         {
-            Transform.LocalScale = new Vector3(flipped * _grow[i], scale.Y, 0f);
+            target.LocalScale = new Vector3(flipped * _grow[i], scale.Y, 0f);
             if (i < _grow.Length - 1) yield return null;
         }
         _isTurning = false;
     }
 
-    private bool Facing(float direction) => MathF.Sign(Transform.LocalScale.X) == MathF.Sign(direction);
+    private bool Facing(float direction) => MathF.Sign(Target.LocalScale.X) == MathF.Sign(direction);
 
     /// <summary>Back to the normal pace with the fight flag off.</summary>
     public void FightStop()
