@@ -48,7 +48,9 @@ public sealed class CostumeTests : IDisposable
         Costume.RefreshBodyWithId("id_0003");
         var c = AnglerTestWorld.Catalogue.Find("id_0003")!.Costume;
         Assert.Same(c.Torso!.Mesh, _world.Rig.TorsoSlot.Mesh);
-        Assert.Same(c.Legs!.Material, _world.Rig.LegsSlot.SharedMaterial);
+        // Each part wears the outfit's picture on a material of its own, which the night can darken.
+        Assert.Same(c.Legs!.Material!.MainTexture, _world.Rig.LegsSlot.SharedMaterial!.MainTexture);
+        Assert.Equal(c.Legs.Material.Color, _world.Rig.LegsSlot.SharedMaterial.Color);
         Assert.Same(c.Arm!.Mesh, _world.Rig.ArmSlot.Mesh);
         Assert.Same(c.Wrist!.Mesh, _world.Rig.WristSlot.Mesh);
         Assert.Same(c.Palm!.Mesh, _world.Rig.PalmSlot.Mesh);
