@@ -36,6 +36,7 @@ public sealed class FishArtLook : Component, IFishLook
     private Routine? _turn;
     // The way the fish was last asked to face: a state that asks every frame starts one turn, not one a frame.
     private float _turnAsked = 1f;
+    private float _shown = 1f;
     private float _eyeScale = 1f, _eyeScaleTarget = 1f;
     private bool _dieEye;
     private int _glideState = -1, _wiggleState = -1, _isFightParameter;
@@ -117,7 +118,7 @@ public sealed class FishArtLook : Component, IFishLook
         ApplyShade(true);
 
         BuildMachine();
-        _turnAsked = fish.Facing < 0f ? -1f : 1f;
+        _turnAsked = _shown = fish.Facing < 0f ? -1f : 1f;
         _skin.LocalScale = new Vector3(_turnAsked, 1f, 1f);
         _kitAnimator.Target = _skin;
     }
@@ -294,14 +295,17 @@ public sealed class FishArtLook : Component, IFishLook
     {
         if (_fish == null) return;
         float shown = _skin.LocalScale.X < 0f ? -1f : 1f;
+        bool flipped = shown != _shown;
+        _shown = shown;
         if (IsTurning)
         {
-            _fish.Facing = shown;
+            // Only the flip turns the heading: one set straight on the fish meanwhile (a fight) stands.
+            if (flipped) _fish.Facing = shown;
             return;
         }
         float facing = Facing < 0f ? -1f : 1f;
         if (shown != facing || MathF.Abs(_skin.LocalScale.X) != 1f) _skin.LocalScale = new Vector3(facing, 1f, 1f);
-        _turnAsked = facing;
+        _turnAsked = _shown = facing;
         if (_eye != null && _eye.Target == null && _eyeTarget != null && !_dieEye) _eye.Target = _eyeProxy;
     }
 

@@ -59,13 +59,7 @@ public sealed class DayNightRoundTests
     {
         using var dir = new TempDir();
         using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
-        var main = GameSceneDriver.WaitForRoot(host);
-        GameSceneDriver.SkipTutorial(main);
-        GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
-        host.StepSeconds(1f);
-        float night = main.DayTimer.LengthOfDay + main.DayTimer.LengthOfNight * 0.45f;
-        main.DayTimer.ElapsedSource = () => night;
-        host.StepSeconds(2f);
+        var main = NightRound(host);
         var shade = main.Effects.CurrentColor;
         Assert.True(shade.R < 200, $"night shading {shade}");
 
@@ -87,13 +81,7 @@ public sealed class DayNightRoundTests
     {
         using var dir = new TempDir();
         using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
-        var main = GameSceneDriver.WaitForRoot(host);
-        GameSceneDriver.SkipTutorial(main);
-        GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
-        host.StepSeconds(1f);
-        float night = main.DayTimer.LengthOfDay + main.DayTimer.LengthOfNight * 0.45f;
-        main.DayTimer.ElapsedSource = () => night;
-        host.StepSeconds(2f);
+        var main = NightRound(host);
 
         var jetty = main.GameLoader.LocationObject!.Transform.FindDeep("Angler's spot")!.GameObject.GetComponent<ColorObject>()!;
         var factor = Factor(jetty.MainRenderer!.Material.Color, jetty.DefaultColor);
@@ -129,4 +117,17 @@ public sealed class DayNightRoundTests
         Assert.True(Near(want.X, got.X) && Near(want.Y, got.Y) && Near(want.Z, got.Z), $"{what}: factor {got}, the jetty's {want}");
 
     private static bool Near(float want, float got) => float.IsNaN(got) || MathF.Abs(want - got) < 0.03f;
+
+    /// <summary>A round started and its clock moved to just before midnight, two seconds of it shaded.</summary>
+    private static Main NightRound(HeadlessHost host)
+    {
+        var main = GameSceneDriver.WaitForRoot(host);
+        GameSceneDriver.SkipTutorial(main);
+        GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
+        host.StepSeconds(1f);
+        float night = main.DayTimer.LengthOfDay + main.DayTimer.LengthOfNight * 0.45f;
+        main.DayTimer.ElapsedSource = () => night;
+        host.StepSeconds(2f);
+        return main;
+    }
 }
