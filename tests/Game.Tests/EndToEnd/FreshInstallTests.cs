@@ -54,8 +54,18 @@ public sealed class FreshInstallTests : IDisposable
             Assert.Equal(main.Localization.Get("ResumeButton").ToUpperInvariant(), gui.Menu.PausePanel!.StratButtonLabel!.Text);
 
             GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
+            // The clock waits for the first cast of the lesson; the player throws once and lets the round run out.
+            host.StepSeconds(1f);
+            // Only the resume's own 0.4 s count (the scene is still frozen then).
+            Assert.InRange(running - main.Timer.GetTime(), 0f, Gui.UnpauseDelay + 0.05f);
+            host.Driver.MoveTo(new Microsoft.Xna.Framework.Vector2(400, 600));
+            host.Driver.Hold(0.8f);
+            // With the lure in the water the lesson's reel window comes up and holds the game until it is read.
+            host.StepSeconds(3f);
+            GameSceneDriver.CloseTutorialWindow(host, main);
             int loads = host.Runtime.Scenes.LoadCount;
-            host.RunUntil(() => host.Runtime.Scenes.LoadCount > loads, 75 * 60, "the round ends and the scene reloads");
+            // The whole round is still to run (the lesson's seconds did not count), with any landing's bonus seconds.
+            host.RunUntil(() => host.Runtime.Scenes.LoadCount > loads, 100 * 60, "the round ends and the scene reloads");
             var next = GameSceneDriver.WaitForRoot(host);
             Assert.Equal(1, next.Save.GameData.CountSessions);
             Assert.Equal(answer, next.Save.GameData.GdprAnswer);
