@@ -14,7 +14,7 @@ public sealed class RoundMoments : IShotMoments
 {
     /// <summary>Shown frames a new scene settles for before its panel is taken: the results pop in quickly (and the bot
     /// soon acts on them), the start panel's buttons one after another.</summary>
-    public const int SettleFrames = 20, StartPanelSettleFrames = 110;
+    public const int SettleFrames = 2, StartPanelSettleFrames = 110;
 
     /// <summary>The end fade is taken once it covers this much.</summary>
     public const float FadeShown = 0.6f;

@@ -366,6 +366,9 @@ public sealed partial class GameSave
 
     private void Persist()
     {
+        // This write is newer than any background one still under way: its outcome is the one to tell, so a
+        // background write landing after a failed one here does not say that saving works again.
+        _backgroundStore = null;
         try
         {
             Store.Save();

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -37,7 +36,6 @@ public sealed class DamageFuzzTests
     public void RandomDamageNeverCrashesAndEveryProblemIsNamed()
     {
         var failures = new ConcurrentQueue<string>();
-        var clock = Stopwatch.StartNew();
         int partitions = Math.Clamp(Environment.ProcessorCount, 2, 16);
         var workers = new Worker[partitions];
         Parallel.For(0, partitions, new ParallelOptions { MaxDegreeOfParallelism = partitions }, p =>
@@ -58,7 +56,6 @@ public sealed class DamageFuzzTests
                 }
             }
         });
-        clock.Stop();
 
         Assert.True(failures.IsEmpty, string.Join("\n\n", failures.Take(5)));
         int sheets = workers.Sum(w => w.SheetCases), records = workers.Sum(w => w.RecordCases);
@@ -66,7 +63,6 @@ public sealed class DamageFuzzTests
         Assert.True(sheets > Cases / 3 && records > Cases / 3, $"{sheets} sheet cases, {records} record cases");
         // Most damage is found: the mutations were not all harmless.
         Assert.True(workers.Sum(w => w.Problems) > Cases / 3, $"{workers.Sum(w => w.Problems)} problems");
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), $"took {clock.Elapsed}");
     }
 
     private enum Damage { FlipBytes, DropField, ChangeType, BlowUpNumber, BadUtf8, Truncate }

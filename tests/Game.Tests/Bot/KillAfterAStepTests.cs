@@ -6,6 +6,7 @@ namespace Marrowbay.Tests.Bot;
 
 /// <summary>The built game killed right after a hatch start, a sale or a purchase (REELMATE_KILLS=N times, 10 by
 /// default): the next start finds the record as it was before that step or after it, never between.</summary>
+[Collection(AloneCollection.Name)]
 public sealed class KillAfterAStepTests
 {
     private readonly ITestOutputHelper _output;
