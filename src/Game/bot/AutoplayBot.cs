@@ -31,7 +31,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
     private bool _resultsRead;
 
     /// <summary>How long the bot looks at the round's results before it acts on them.</summary>
-    public const float ResultsReadSeconds = 1.5f;
+    public const float ResultsReadSeconds = 2.5f;
     private BotCastPhase _cast = BotCastPhase.Ready;
     private int _castSince;
     private float _strength;
