@@ -316,7 +316,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
     }
 
     /// <summary>What the first rod and lure cost: a player buys them on the way to the second lake.</summary>
-    public const int FirstGearCost = 100;
+    public const int FirstGearCost = 90;
 
     private static ShopSettings? NextLake(Main main)
     {
