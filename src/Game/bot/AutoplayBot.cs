@@ -196,8 +196,9 @@ public sealed class AutoplayBot : IPreUpdateSystem
     {
         // A player reads the catch before doing anything with it.
         if (!_resultsRead) { _resultsRead = true; Rest(ResultsReadSeconds); return; }
-        if (results.RecordWindow.IsShown) { _hand.Tap(results.RecordWindow.OkButton); return; }
+        // The rating question comes up over the new-record window: the top one first.
         if (results.RateWindow is { IsShown: true } rate) { _hand.Tap(rate.No); return; }
+        if (results.RecordWindow.IsShown) { _hand.Tap(results.RecordWindow.OkButton); return; }
         if (!_sold)
         {
             // One of the catch into an empty hatcher, once a round, when there is room.
