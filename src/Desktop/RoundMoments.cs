@@ -22,9 +22,10 @@ public sealed class RoundMoments : IShotMoments
     /// <summary>Seconds left at which the last-seconds count is taken.</summary>
     public const float CountdownAt = 3.5f;
 
-    /// <summary>The least share of the angler's box showing skin (face and hands are small in it), and of a widget's
-    /// box showing its face colour.</summary>
-    public const double AnglerSkinShare = 0.003, WidgetShare = 0.3;
+    /// <summary>The least share of the angler's box showing skin (face and hands are small in it, and a zoomed-out
+    /// camera or the fading coin counter over the angler leaves a few pixels), and of a widget's box showing its face
+    /// colour.</summary>
+    public const double AnglerSkinShare = 0.001, WidgetShare = 0.3;
 
     private readonly string _dir;
     private Main? _main, _fadedMain;
