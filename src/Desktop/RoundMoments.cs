@@ -12,9 +12,9 @@ namespace Marrowbay.Desktop;
 /// colour each must show there, so a checker can tell the picture holds them.</summary>
 public sealed class RoundMoments : IShotMoments
 {
-    /// <summary>Shown frames a new scene settles for before its panel is taken: the results pop in quickly (and the bot
-    /// soon acts on them), the start panel's buttons one after another.</summary>
-    public const int SettleFrames = 20, StartPanelSettleFrames = 110;
+    /// <summary>Shown frames a new scene settles for before its panel is taken: the results pop in and count up within
+    /// a second and a half (the bot reads them for longer before it acts), the start panel's buttons one after another.</summary>
+    public const int SettleFrames = 90, StartPanelSettleFrames = 110;
 
     /// <summary>The end fade is taken once it covers this much.</summary>
     public const float FadeShown = 0.6f;

@@ -6,27 +6,42 @@ public static class TextureMemory
 {
     private static readonly List<WeakReference<Texture>> Live = new();
 
+    // Collected pictures' entries are swept when the list has doubled since the last sweep, so a long run that never
+    // asks for the figure keeps only about twice the live ones.
+    private static int _sweepAt = 256;
+
     internal static void Track(Texture texture)
     {
-        lock (Live) Live.Add(new WeakReference<Texture>(texture));
+        lock (Live)
+        {
+            if (Live.Count >= _sweepAt)
+            {
+                Sweep();
+                _sweepAt = Math.Max(256, Live.Count * 2);
+            }
+            Live.Add(new WeakReference<Texture>(texture));
+        }
     }
 
     /// <summary>Bytes of pixels held by live textures, with their device copies when a window has them.</summary>
     public static long LiveBytes()
     {
+        lock (Live) return Sweep();
+    }
+
+    // Drops the entries of collected pictures; returns what the live ones hold.
+    private static long Sweep()
+    {
         long bytes = 0;
-        lock (Live)
+        int kept = 0;
+        for (int i = 0; i < Live.Count; i++)
         {
-            int kept = 0;
-            for (int i = 0; i < Live.Count; i++)
-            {
-                if (!Live[i].TryGetTarget(out var t)) continue;
-                long own = 4L * t.Width * t.Height;
-                bytes += t.BackendHandle == null ? own : 2 * own;
-                Live[kept++] = Live[i];
-            }
-            Live.RemoveRange(kept, Live.Count - kept);
+            if (!Live[i].TryGetTarget(out var t)) continue;
+            long own = 4L * t.Width * t.Height;
+            bytes += t.BackendHandle == null ? own : 2 * own;
+            Live[kept++] = Live[i];
         }
+        Live.RemoveRange(kept, Live.Count - kept);
         return bytes;
     }
 }

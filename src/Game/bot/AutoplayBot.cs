@@ -28,6 +28,10 @@ public sealed class AutoplayBot : IPreUpdateSystem
     private PanelType _panel = PanelType.None;
     private int _panelSince;
     private int _restUntil;
+    private bool _resultsRead;
+
+    /// <summary>How long the bot looks at the round's results before it acts on them.</summary>
+    public const float ResultsReadSeconds = 2.5f;
     private BotCastPhase _cast = BotCastPhase.Ready;
     private int _castSince;
     private float _strength;
@@ -102,6 +106,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
             _cast = BotCastPhase.Ready;
             _sold = false;
             _hatchTried = false;
+            _resultsRead = false;
             _lookedAround = false;
             _panel = PanelType.None;
             _newcomer?.Forget();
@@ -189,6 +194,8 @@ public sealed class AutoplayBot : IPreUpdateSystem
 
     private void Results(Main main, ResultPanel results)
     {
+        // A player reads the catch before doing anything with it.
+        if (!_resultsRead) { _resultsRead = true; Rest(ResultsReadSeconds); return; }
         if (results.RecordWindow.IsShown) { _hand.Tap(results.RecordWindow.OkButton); return; }
         if (results.RateWindow is { IsShown: true } rate) { _hand.Tap(rate.No); return; }
         if (!_sold)
@@ -309,7 +316,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
     }
 
     /// <summary>What the first rod and lure cost: a player buys them on the way to the second lake.</summary>
-    public const int FirstGearCost = 100;
+    public const int FirstGearCost = 90;
 
     private static ShopSettings? NextLake(Main main)
     {

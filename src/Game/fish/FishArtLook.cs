@@ -95,9 +95,9 @@ public sealed class FishArtLook : Component, IFishLook
         _bubbles = GetComponent<FishBubbles>() ?? GameObject.AddComponent<FishBubbles>();
         _bubbles.Setup(_skin, shape.Nose, shape.Tail);
 
-        // Off camera the kit's swim cycle and bending stop; the fish's body and behaviour go on as they are.
+        // Off camera the kit's swim cycle and bending stop and the fish waits; unless hooked its body rests.
         var renderer = _art.GetComponent<FishRenderer>() ?? _art.GameObject.AddComponent<FishRenderer>();
-        renderer.Setup(_art, null, null, fish.IsOnHookQuery);
+        renderer.Setup(_art, fish.Rigidbody, fish, fish.IsOnHookQuery);
         // Its visibility events build their listener arrays on first use; run both once now, ending running, so a
         // fish first seen mid-round costs nothing then. The real state is reported before the first frame.
         var seen = _art.GetComponentInChildren<InvisibleRenderer>(true);

@@ -132,6 +132,8 @@ public abstract class FishBehaviourBase : Component
     {
         // While the landing flies the walk stops here; a fish that could not fly (no lure) must not freeze the rest.
         if (_isCatched) return _isStranded;
+        // Off camera (switched off by its renderer) a fish waits where it is; a hooked one fights on.
+        if (!Enabled && !_isOnHook) return true;
         _controller?.Update();
         if (!_isDie) return true;
         FishWorld.Angler?.SetRodHard(true);

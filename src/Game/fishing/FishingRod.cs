@@ -253,6 +253,8 @@ public sealed class FishingRod
     {
         if (Main.Instance is { IsGame: false }) return;
         UpdateState();
+        var effects = Main.Instance?.Effects;
+        if (effects != null) ScreenTint = effects.CurrentColor;
         if (_lineRenderer != null)
         {
             var tint = ScreenTint;

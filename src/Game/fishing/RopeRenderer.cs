@@ -45,18 +45,26 @@ public sealed class RopeRenderer : Component
 
     public void SetTension(float tension) => _tension = Math.Clamp(tension, 0f, 1f);
 
+    /// <summary>The scene's ambient colour the line is drawn under (white by day).</summary>
+    public Color Tint { get; set; } = Color.White;
+
     public void SetDefaultColor()
     {
         _tension = 0f;
         var line = LineRenderer;
-        if (line.EndColor != _defaultColor)
+        var c = Shade(_defaultColor);
+        if (line.EndColor != c || line.StartColor != c)
         {
-            line.EndColor = _defaultColor;
-            line.StartColor = _defaultColor;
+            line.EndColor = c;
+            line.StartColor = c;
         }
     }
 
-    public void SetColorToEnd(Color color) => LineRenderer.EndColor = color;
+    public void SetColorToEnd(Color color) => LineRenderer.EndColor = Shade(color);
+
+    /// <summary>A colour under the ambient light, keeping its own opacity.</summary>
+    public Color Shade(Color color) =>
+        new(color.R * Tint.R / 255, color.G * Tint.G / 255, color.B * Tint.B / 255, color.A);
 
     public void SetWidth(float width)
     {
@@ -93,6 +101,8 @@ public sealed class RopeRenderer : Component
     protected override void LateUpdate()
     {
         if (IsGameState != _lastIsGameValue) UpdateWidth();
+        var effects = Main.Instance?.Effects;
+        if (effects != null) Tint = effects.CurrentColor;
         var lure = ActiveLure ?? TheRope?.Lure;
         if (lure == null || lure.IsEmpty) SetDefaultColor();
         AdvanceStrain(Time.UnscaledDeltaTime);

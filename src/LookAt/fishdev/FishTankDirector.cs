@@ -19,16 +19,7 @@ public sealed class FishTankDirector : Component
 
     protected override void Update()
     {
-        var main = Main.Instance;
-        if (main == null || !main.IsInitialized) return;
-        if (!_started)
-        {
-            _started = true;
-            main.Tutorial.CurrentStatus = Tutorial.Status.EndFightFish;
-            main.Save.GameData.TutorialReleaseRopeShown = true;
-            main.GameGui?.OnUnpause();
-            return;
-        }
+        if (!LookAtRound.Running(ref _started, out var main)) return;
         var generator = main.FishGenerator;
         if (!main.IsGame || generator == null || generator.FishesList.Count == 0) return;
         if (_lure == null) HangLure(generator);

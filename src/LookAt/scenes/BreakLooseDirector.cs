@@ -31,16 +31,7 @@ public sealed class BreakLooseDirector : Component
 
     protected override void Update()
     {
-        var main = Main.Instance;
-        if (main == null || !main.IsInitialized) return;
-        if (!_started)
-        {
-            _started = true;
-            main.Tutorial.CurrentStatus = Tutorial.Status.EndFightFish;
-            main.Save.GameData.TutorialReleaseRopeShown = true;
-            main.GameGui?.OnUnpause();
-            return;
-        }
+        if (!LookAtRound.Running(ref _started, out var main)) return;
         if (!main.IsGame) return;
         _clock += Time.DeltaTime;
         if (_clock < Every) return;

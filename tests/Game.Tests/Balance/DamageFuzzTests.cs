@@ -1,11 +1,9 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Marrowbay.Data;
 using Marrowbay.Tests.Data;
-using Xunit.Abstractions;
 
 namespace Marrowbay.Tests.Balance;
 
@@ -17,10 +15,6 @@ namespace Marrowbay.Tests.Balance;
 /// </summary>
 public sealed class DamageFuzzTests
 {
-    private readonly ITestOutputHelper _output;
-
-    public DamageFuzzTests(ITestOutputHelper output) => _output = output;
-
     private const int Cases = 100_000;
     private const int Seed = 20261223;
 
@@ -42,7 +36,6 @@ public sealed class DamageFuzzTests
     public void RandomDamageNeverCrashesAndEveryProblemIsNamed()
     {
         var failures = new ConcurrentQueue<string>();
-        var clock = Stopwatch.StartNew();
         int partitions = Math.Clamp(Environment.ProcessorCount, 2, 16);
         var workers = new Worker[partitions];
         Parallel.For(0, partitions, new ParallelOptions { MaxDegreeOfParallelism = partitions }, p =>
@@ -63,7 +56,6 @@ public sealed class DamageFuzzTests
                 }
             }
         });
-        clock.Stop();
 
         Assert.True(failures.IsEmpty, string.Join("\n\n", failures.Take(5)));
         int sheets = workers.Sum(w => w.SheetCases), records = workers.Sum(w => w.RecordCases);
@@ -71,8 +63,6 @@ public sealed class DamageFuzzTests
         Assert.True(sheets > Cases / 3 && records > Cases / 3, $"{sheets} sheet cases, {records} record cases");
         // Most damage is found: the mutations were not all harmless.
         Assert.True(workers.Sum(w => w.Problems) > Cases / 3, $"{workers.Sum(w => w.Problems)} problems");
-        // How long it took is the machine's business (minutes when every core is busy), so it is told, not judged.
-        _output.WriteLine($"{Cases} cases in {clock.Elapsed.TotalSeconds:0.0} s");
     }
 
     private enum Damage { FlipBytes, DropField, ChangeType, BlowUpNumber, BadUtf8, Truncate }

@@ -44,8 +44,8 @@ public sealed class FirstVisitHintTests
     }
 
     [Theory]
-    [InlineData("Together ×{0}: {1} → {2}", 22, "Together ×4: 22 → 88")]
-    [InlineData("Всё вместе ×{0}: {1} → {2}", 5, "Всё вместе ×4: 5 → 20")]
+    [InlineData("Sold together: {1} × {0} = {2}", 22, "Sold together: 22 × 4 = 88")]
+    [InlineData("Всё вместе: {1} × {0} = {2}", 5, "Всё вместе: 5 × 4 = 20")]
     public void TheHintShowsTheMultiplierTheListAndThePay(string format, int listed, string text) =>
         Assert.Equal(text, SellAllHint.Describe(format, listed));
 }

@@ -8,6 +8,13 @@ namespace Marrowbay.Tests.EndToEnd;
 [Collection(HostCollection.Name)]
 public sealed class FightDisplayTests
 {
+    private static bool AnyFollower(FishGenerator generator)
+    {
+        foreach (var f in generator.FishesList)
+            if (f.Controller!.StateManager.State is FollowFishState) return true;
+        return false;
+    }
+
     [Fact]
     public void TheBiteNamesTheFishAndTheGaugeFollowsTheReelUntilTheFightEnds()
     {
@@ -22,19 +29,29 @@ public sealed class FightDisplayTests
         Assert.False(hud.Gauge!.GameObject.ActiveSelf);
 
         host.Driver.MoveTo(new Vector2(400, 600));
-        host.Driver.Hold(0.6f);
         var lure = main.ActiveLure!;
-        host.RunUntil(() => lure.InWater && lure.IsReady, 600, "the lure is in the water and ready");
+        var rope = main.ActiveFishingRod!.Rope!;
         float bottom = main.ActiveLocation!.WaterDepth * 0.4f;
-        for (int i = 0; i < 720 && lure.Fish == null; i++)
+        // Cast, let the lure sink and twitch it while nobody follows; nothing after half a minute: reel in, cast again.
+        for (int cast = 0; cast < 4 && lure.Fish == null && !main.IsRoundOver; cast++)
         {
-            if (lure.Position.Y < bottom && lure.IsReady && i % 12 == 0)
+            host.Driver.Hold(0.6f);
+            host.RunUntil(() => lure.InWater && lure.IsReady || lure.Fish != null, 600, "the lure is in the water and ready");
+            for (int i = 0; i < 360 && lure.Fish == null; i++)
             {
-                host.Driver.Press();
-                host.Step();
-                host.Driver.Release();
+                if (!AnyFollower(generator) && lure.Position.Y < bottom && lure.IsReady && i % 12 == 0)
+                {
+                    host.Driver.Press();
+                    host.Step();
+                    host.Driver.Release();
+                }
+                host.Step(5);
             }
-            host.Step(5);
+            if (lure.Fish != null) break;
+            host.Driver.Press();
+            host.RunUntil(() => rope.Length <= ReelingController.MinRopeLength + 2 && !lure.InWater || lure.Fish != null, 1200, "the line comes in");
+            host.Driver.Release();
+            host.StepSeconds(1f);
         }
         var fish = lure.Fish;
         Assert.NotNull(fish);

@@ -94,6 +94,21 @@ public sealed class PadOnlyTests : IDisposable
     {
         NetworkReachability.Override = true;
         var host = new HeadlessHost(new GameOptions { DataDir = _dir.Path, Seed = 5, WriteLogFile = false }, GameBoot.Install);
+        try
+        {
+            PlayInto(host, out main);
+        }
+        catch
+        {
+            // A failure here fails this test alone: the host goes before the next test makes its own.
+            host.Dispose();
+            throw;
+        }
+        return host;
+    }
+
+    private static void PlayInto(HeadlessHost host, out Main main)
+    {
         host.RunUntil(() => ConsentDialog.Current != null, 120, "the consent dialogue");
         host.StepSeconds(1f);
         host.Driver.Pad(PadButtons.Down);
@@ -105,7 +120,6 @@ public sealed class PadOnlyTests : IDisposable
         ClosePadWindow(host, main);
         var m = main;
         host.RunUntil(() => m.IsGame, 300, "the round is running");
-        return host;
     }
 
     [Fact]

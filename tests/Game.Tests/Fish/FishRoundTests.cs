@@ -32,8 +32,9 @@ public sealed class FishRoundTests
         var angler = new DevAngler(Tip);
         FishWorld.Angler = angler;
         FishBehaviourBase? fish = null;
+        // A fish out of view rests until it is seen: the fish of the test is one in view.
         foreach (var f in generator.FishesList)
-            if (f.Transform.Position2.Y > -5f && (fish == null || MathF.Abs(f.Transform.Position2.X - 6f) < MathF.Abs(fish.Transform.Position2.X - 6f))) fish = f;
+            if (f.Transform.Position2.Y > -5f && (f.Sprites.Count == 0 || f.Sprites.IsVisible) && (fish == null || MathF.Abs(f.Transform.Position2.X - 6f) < MathF.Abs(fish.Transform.Position2.X - 6f))) fish = f;
         Assert.NotNull(fish);
         var lure = DevLure.Create(fish!.HookPoint + new Vector2(0.4f * (fish.IsRightDirection ? 1f : -1f), 0f));
         FishWorld.Lure = lure;
@@ -169,6 +170,26 @@ public sealed class FishRoundTests
         host.RunUntil(() => main.Save.GameData.TutorialReleaseRopeShown, 12, "the hint after three seconds");
         host.Step();
         Assert.Equal(Tutorial.Type.ReleaseRope, main.GameGui!.TutorialUI.VisiblePanel);
+    }
+
+    [Fact]
+    public void AFishOutOfViewRestsWhereItIsAndSwimsOnOnceSeen()
+    {
+        using var dir = new TempDir();
+        using var host = GameHost(dir);
+        var (_, generator) = StockedRound(host);
+        host.StepSeconds(0.5f);
+        var unseen = generator.FishesList.Where(f => !f.IsOnHook && f.Sprites.Count > 0 && !f.Sprites.IsVisible).ToList();
+        Assert.NotEmpty(unseen);
+        var before = unseen.Select(f => f.Transform.Position2).ToList();
+        host.StepSeconds(1f);
+        for (int i = 0; i < unseen.Count; i++)
+        {
+            if (unseen[i].Sprites.IsVisible) continue;
+            Assert.False(unseen[i].Enabled, "an unseen fish's behaviour is off");
+            Assert.True(unseen[i].Rigidbody.IsSleeping, "and its body sleeps");
+            Assert.Equal(before[i], unseen[i].Transform.Position2);
+        }
     }
 
     [Fact]

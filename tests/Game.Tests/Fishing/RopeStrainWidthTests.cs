@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Marrowbay.Engine;
 
 namespace Marrowbay.Tests.Fishing;
@@ -32,5 +33,21 @@ public sealed class RopeStrainWidthTests
         for (int i = 0; i < 30; i++) runtime.Tick(1f / 60f);
         Assert.Equal(0f, rope.Tension);
         Assert.Equal(slackEnd, line.EndWidth, 4);
+    }
+
+    [Fact]
+    public void AtNightTheLineIsDrawnUnderTheAmbientColourAndKeepsItsOpacity()
+    {
+        using var runtime = new Runtime();
+        var rope = new GameObject("Line").AddComponent<RopeRenderer>();
+        runtime.Tick(1f / 60f);
+        var day = rope.DefaultColor;
+        rope.Tint = new Color(102, 51, 204);
+        rope.SetDefaultColor();
+        var expected = new Color(day.R * 102 / 255, day.G * 51 / 255, day.B * 204 / 255, day.A);
+        Assert.Equal(expected, rope.LineRenderer.StartColor);
+        Assert.Equal(expected, rope.LineRenderer.EndColor);
+        rope.SetColorToEnd(Color.White);
+        Assert.Equal(new Color(102, 51, 204, 255), rope.LineRenderer.EndColor);
     }
 }

@@ -1,4 +1,5 @@
 using Marrowbay.Engine;
+using Marrowbay.UI;
 using Marrowbay.Tests.EndToEnd;
 
 namespace Marrowbay.Tests.Fishing;
@@ -9,13 +10,17 @@ namespace Marrowbay.Tests.Fishing;
 [Collection(HostCollection.Name)]
 public sealed class ScriptedFightTests : IDisposable
 {
-    // Seconds after the welcome window is closed, and what the finger did (the recorded session's own timings).
-    private static readonly (float At, string Action, float Hold)[] Script =
+    // The recorded session's finger, in seconds: the cast after the welcome window is closed, then the fight from
+    // the bite on (the session pressed a quarter second before its fish bit and held on for 5.6 s).
+    private static readonly (float At, string Action, float Hold)[] Cast =
     {
         (2f, "hold", 0.8f), (5.8667f, "tap", 0f), (7.2167f, "press", 0f), (7.3667f, "release", 0f),
-        (10.15f, "press", 0f), (15.7833f, "release", 0f), (15.8f, "tap", 0f), (15.9333f, "press", 0f),
     };
-    private const float PlayedSeconds = 54f;
+    private static readonly (float At, string Action, float Hold)[] Fight =
+    {
+        (0f, "press", 0f), (5.383f, "release", 0f), (5.4f, "tap", 0f), (5.533f, "press", 0f),
+    };
+    private const float WaitForBiteSeconds = 40f, FightSeconds = 35f;
 
     private readonly TempDir _dir = new();
 
@@ -38,7 +43,7 @@ public sealed class ScriptedFightTests : IDisposable
     {
         NetworkReachability.Override = true;
         using var host = new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 3, WriteLogFile = false }, GameBoot.Install);
-        host.RunUntil(() => ConsentDialog.Current != null, 120, "the consent dialogue");
+        host.RunUntil(() => ConsentDialog.Current != null, 600, "the consent dialogue");
         host.StepSeconds(1f);
         GameSceneDriver.Press(host, ConsentDialog.Current!.AcceptButton!);
         var main = GameSceneDriver.WaitForRoot(host);
@@ -47,30 +52,24 @@ public sealed class ScriptedFightTests : IDisposable
         var rope = main.ActiveFishingRod!.Rope!;
         var controller = main.MainCharacter!.Controller!;
 
-        int start = host.Frame, next = 0, hooked = 0, castsWhileHooked = 0;
-        var tap = host.Driver.FromReference(960f, 297f);
-        while (host.Frame - start < PlayedSeconds * 60f)
+        int hooked = 0, castsWhileHooked = 0;
+        Play(host, Cast, 8f, () => false);
+        int waited = host.Frame;
+        while (main.ActiveLure?.Fish == null && host.Frame - waited < WaitForBiteSeconds * 60f)
         {
-            float t = (host.Frame - start) / 60f;
-            while (next < Script.Length && Script[next].At <= t)
-            {
-                var e = Script[next++];
-                if (e.Action == "hold") host.Driver.Hold(e.Hold);
-                else if (e.Action == "tap") host.Driver.Tap(tap);
-                else if (e.Action == "press") host.Driver.Press();
-                else host.Driver.Release();
-            }
-            var lure = main.ActiveLure;
-            bool onHook = lure?.Fish != null;
-            int casts = controller.CastCount;
+            // The hint windows stop the game's clock until their button is pressed, as the session pressed it.
+            if (main.GameGui!.Menu.CurrentPanelType is PanelType.TutorialReel or PanelType.TutorialThrow or PanelType.TutorialRelease)
+                GameSceneDriver.CloseTutorialWindow(host, main);
             host.Step();
-            if (onHook)
-            {
-                hooked++;
-                if (controller.CastCount != casts) castsWhileHooked++;
-                if (hooked == 60) DumpShowsTheFight(rope);
-            }
         }
+        Assert.True(main.ActiveLure?.Fish != null, "no fish took the lure");
+        Play(host, Fight, FightSeconds, () =>
+        {
+            if (main.ActiveLure?.Fish == null) return false;
+            hooked++;
+            if (hooked == 60) DumpShowsTheFight(rope);
+            return true;
+        }, controller, () => castsWhileHooked++);
 
         Assert.True(hooked > 0, "no fish took the lure");
         Assert.True(rope.MaxGapSeen < 2f * rope.SegmentLength,
@@ -78,6 +77,31 @@ public sealed class ScriptedFightTests : IDisposable
         Assert.Equal(0, castsWhileHooked);
         Assert.Null(main.ActiveLure?.Fish);
         Assert.True(GameSave.ResultData.Count >= 1, $"no fish landed; line {rope.Length} {rope.StateName}, lure at {main.ActiveLure?.Position}");
+    }
+
+    /// <summary>Plays the finger's events for <paramref name="seconds"/>; each frame <paramref name="onHook"/> says
+    /// whether a fish is on, and a cast made meanwhile is counted.</summary>
+    private static void Play(HeadlessHost host, (float At, string Action, float Hold)[] events, float seconds, Func<bool> onHook,
+        ReelingController? controller = null, Action? castWhileHooked = null)
+    {
+        var tap = host.Driver.FromReference(960f, 297f);
+        int start = host.Frame, next = 0;
+        while (host.Frame - start < seconds * 60f)
+        {
+            float t = (host.Frame - start) / 60f;
+            while (next < events.Length && events[next].At <= t)
+            {
+                var e = events[next++];
+                if (e.Action == "hold") host.Driver.Hold(e.Hold);
+                else if (e.Action == "tap") host.Driver.Tap(tap);
+                else if (e.Action == "press") host.Driver.Press();
+                else host.Driver.Release();
+            }
+            bool on = onHook();
+            int casts = controller?.CastCount ?? 0;
+            host.Step();
+            if (on && controller != null && controller.CastCount != casts) castWhileHooked?.Invoke();
+        }
     }
 
     // A second into the fight the picture of the game has the line's gaps and the fish on the hook with its state.

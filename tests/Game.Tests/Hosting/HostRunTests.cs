@@ -16,8 +16,8 @@ public sealed class HostRunTests : IDisposable
         var dump = dir.File(name);
         int code = Desktop.Program.Run(new GameOptions { Headless = true, Frames = 600, Seed = seed, DataDir = dir.Path, DumpStatePath = dump, WriteLogFile = false });
         Assert.Equal(0, code);
+        // The process's memory is the machine's, not the game's: left out of the comparison.
         var state = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(dump))!.AsObject();
-        // The process's memory figures are the machine's, not the game's; the second run's heap holds the first's.
         state.Remove("memory");
         return state.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
     }
@@ -63,10 +63,15 @@ public sealed class HostRunTests : IDisposable
         var blocked = dir.File("not-a-folder");
         File.WriteAllText(blocked, "x");
         var target = Path.Combine(blocked, "data");
-        using var host = new HeadlessHost(new GameOptions { DataDir = target, Frames = 1 }, GameBoot.Install);
-        host.Step(1);
-        Assert.NotNull(Runtime.Current);
-        Assert.Contains(target, DataFolder.Problem);
+        using (var host = new HeadlessHost(new GameOptions { DataDir = target, Frames = 1 }, GameBoot.Install))
+        {
+            host.Step(1);
+            Assert.NotNull(Runtime.Current);
+            Assert.Contains(target, DataFolder.Problem);
+        }
+        Assert.Null(Runtime.Current);
+        // The whole program ends well too: a folder it cannot write is no reason to stop.
+        Assert.Equal(0, Desktop.Program.Run(new GameOptions { Headless = true, Frames = 60, DataDir = target, WriteLogFile = true }));
     }
 
     [Fact]

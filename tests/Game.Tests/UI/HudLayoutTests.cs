@@ -20,6 +20,9 @@ public sealed class HudLayoutTests
         // Everything the round can show at once: the weight and the round's coins appear with a catch and a pick-up.
         ui.WeightLabel!.Text = "12.34 kg";
         ui.CoinLabel!.GetComponent<Label>()!.Text = "25";
+        // And the hooked fish's card of a fight.
+        var hooked = gui.GetComponentInChildren<FightHud>()!.Transform.Find("Hooked")!.GameObject;
+        hooked.SetActive(true);
         host.Step();
         var widgets = new (string Name, RectTransform Rect)[]
         {
@@ -29,6 +32,7 @@ public sealed class HudLayoutTests
             ("weight", Parent(ui.WeightLabel, 1)),
             ("catch strip", gui.GetComponentInChildren<CatchBar>()!.GetComponent<RectTransform>()!),
             ("pause", ui.MenuButton!.GetComponent<RectTransform>()!),
+            ("hooked fish", hooked.GetComponent<RectTransform>()!),
         };
         var canvas = gui.GetComponentInParent<Canvas>()!;
         foreach (var (w, h) in new[] { (720, 1280), (1280, 720), (900, 900), (1600, 500) })

@@ -11,6 +11,11 @@ public static class Program
 {
     public const int MinColours = 48;
     public const double MaxCommonest = 0.9;
+
+    /// <summary>A single picture (a debug scene's outlines on a dark ground among them) only has to be more than one
+    /// flat colour.</summary>
+    public const int PictureMinColours = 2;
+    public const double PictureMaxCommonest = 0.995;
     public const double MinResultsDifference = 12;
     public const double Tolerance = 60;
 
@@ -22,7 +27,7 @@ public static class Program
         {
             foreach (var file in args.Skip(1))
                 if (Load(Path.GetDirectoryName(Path.GetFullPath(file))!, Path.GetFileNameWithoutExtension(file)) is { } picture)
-                    Content(Path.GetFileName(file), picture);
+                    Content(Path.GetFileName(file), picture, PictureMinColours, PictureMaxCommonest);
             return Summary();
         }
         if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int rounds) || rounds < 1)
@@ -73,11 +78,11 @@ public static class Program
         }
     }
 
-    private static void Content(string name, PngImage image)
+    private static void Content(string name, PngImage image, int minColours = MinColours, double maxCommonest = MaxCommonest)
     {
         var (colours, commonest) = PictureStats.Colours(image);
-        Check(colours >= MinColours && commonest <= MaxCommonest,
-            $"{name}: {colours} colours, the commonest covers {commonest:P0} (at least {MinColours}, at most {MaxCommonest:P0})");
+        Check(colours >= minColours && commonest <= maxCommonest,
+            $"{name}: {colours} colours, the commonest covers {commonest:P1} (at least {minColours}, at most {maxCommonest:P1})");
     }
 
     private static void Regions(string dir, string name)

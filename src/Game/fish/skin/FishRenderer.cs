@@ -14,6 +14,7 @@ public sealed class FishRenderer : Component
     private Component? _behaviour;
     private InvisibleRenderer? _renderer;
     private Func<bool>? _isOnHook;
+    private bool _behaviourStopped;
     private List<SpriteRenderer>? _childComponents;
     private List<FishMeshRenderer>? _otherComponents;
     private readonly Dictionary<Renderer, int> _baseOrders = new();
@@ -52,7 +53,14 @@ public sealed class FishRenderer : Component
 
     private void OnInvisible()
     {
-        SetRunning(false);
+        if (_animator != null) _animator.Enabled = false;
+        if (_skeletonController != null) _skeletonController.Enabled = false;
+        if (_behaviour != null && _behaviour.Enabled)
+        {
+            _behaviour.Enabled = false;
+            _behaviourStopped = true;
+        }
+        // A hooked fish's body goes on (its fight turns its pull back towards the view); any other rests.
         if (_rigidbody != null && !(_isOnHook?.Invoke() ?? false))
         {
             _rigidbody.Velocity = Vector2.Zero;
@@ -63,16 +71,13 @@ public sealed class FishRenderer : Component
 
     private void OnVisible()
     {
-        SetRunning(true);
+        if (_animator != null) _animator.Enabled = true;
+        if (_skeletonController != null) _skeletonController.Enabled = true;
+        // Only what was stopped here is started again: a landed fish stays switched off.
+        if (_behaviourStopped && _behaviour != null) _behaviour.Enabled = true;
+        _behaviourStopped = false;
         _rigidbody?.WakeUp();
         IsVisible = true;
-    }
-
-    private void SetRunning(bool on)
-    {
-        if (_animator != null) _animator.Enabled = on;
-        if (_skeletonController != null) _skeletonController.Enabled = on;
-        if (_behaviour != null) _behaviour.Enabled = on;
     }
 
     /// <summary>Collects the renderers below the fish once, inactive ones included.</summary>

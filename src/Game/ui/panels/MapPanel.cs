@@ -191,6 +191,8 @@ public class MapPanel : MenuPanelWithBackButton
     private static IEnumerator BackToStart(MainMenu menu)
     {
         yield return WaitForEndOfFrame.Instance;
+        // What was just loaded (a rod, a lake) takes the hour's shading at once.
+        Main.Instance?.Effects.Refresh();
         menu.ShowPause();
     }
 }

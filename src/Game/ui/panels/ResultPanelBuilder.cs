@@ -48,7 +48,14 @@ public static class ResultPanelBuilder
         var scroll = view.GameObject.AddComponent(new ResultsScroll { ScrollRect = scrollView, Slider = slider, Height = LineHeight, LineTemplate = Line });
 
         // Why the button pays more than the prices listed add up to.
-        SellAllHint.Build(layout.Transform, scroll, sell.GameObject);
+        var hint = SellAllHint.Build(layout.Transform, scroll, sell.GameObject);
+        // On a narrow screen the stat cards come close above the button: a slimmer hint fits between them.
+        hint.GameObject.AddComponent(new NarrowRect
+        {
+            Wide = new RectPlace(UiKit.TopCenter, new Vector2(0, 46), new Vector2(520, 60)),
+            Narrow = new RectPlace(UiKit.TopCenter, new Vector2(0, 28), new Vector2(520, 42)),
+            Margin = 10f,
+        });
 
         var coinLayer = UiKit.Stretched("Coin Layer", screen.Transform);
         var record = Record(screen);

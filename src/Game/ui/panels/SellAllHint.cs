@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework;
 namespace Marrowbay.UI;
 
 /// <summary>Over the sell-all button: what the listed prices add up to and that selling them together pays four
-/// times that ("Together ×4: 22 → 88"). Rewritten only when the figures change.</summary>
+/// times that ("Sold together: 22 × 4 = 88"). Rewritten only when the figures change.</summary>
 public sealed class SellAllHint : Component
 {
     private Label? _label;

@@ -308,6 +308,8 @@ public class ShopPanel : MenuPanelWithBackButton
     private static IEnumerator BackToStart(MainMenu menu)
     {
         yield return WaitForEndOfFrame.Instance;
+        // What was just loaded (a rod, a lake) takes the hour's shading at once.
+        Main.Instance?.Effects.Refresh();
         menu.ShowPause();
     }
 }

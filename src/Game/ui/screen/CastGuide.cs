@@ -35,6 +35,12 @@ public sealed class CastGuide : Component
     /// <summary>The landing x the guide showed at the last let-go.</summary>
     public float LastReleasePrediction { get; private set; }
 
+    /// <summary>Half the width of the ring at the last let-go: how far off the guide said it might be.</summary>
+    public float LastReleaseRingHalfWidth { get; private set; }
+
+    /// <summary>The ring's half width now: the spread of the full casts seen, never under <see cref="RingRadius"/>.</summary>
+    public float RingHalfWidth => MathF.Max(RingRadius, _predictor.FullSpread * 0.5f);
+
     /// <summary>A new run starts knowing nothing of the rods.</summary>
     public static void ForgetAll() => Memory.Clear();
 
@@ -118,6 +124,7 @@ public sealed class CastGuide : Component
             {
                 _flying = true;
                 LastReleasePrediction = LandingX;
+                LastReleaseRingHalfWidth = RingHalfWidth;
             }
         }
         _castsSeen = controller.CastCount;
@@ -144,7 +151,7 @@ public sealed class CastGuide : Component
             _arc.SetPosition(i, new Vector3(x, y, 0f));
         }
         // As wide as the spread of the casts seen: where the lure may come down, not a promise of one spot.
-        float radius = MathF.Max(RingRadius, _predictor.FullSpread * 0.5f);
+        float radius = RingHalfWidth;
         for (int i = 0; i < RingPoints; i++)
         {
             float a = i / (float)(RingPoints - 1) * MathHelper.TwoPi;

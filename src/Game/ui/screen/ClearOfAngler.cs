@@ -11,6 +11,7 @@ public sealed class ClearOfAngler : Component
 
     private readonly List<Renderer> _renderers = new();
     private AnglerRig? _rig;
+    private Character? _character;
     private CanvasGroup? _group;
     private RectTransform? _rect;
 
@@ -33,14 +34,17 @@ public sealed class ClearOfAngler : Component
     {
         var camera = Camera.Main;
         if (_rect == null || camera == null) return false;
-        var rig = main.MainCharacter?.GetComponentInChildren<AnglerRig>();
-        if (rig == null) return false;
-        if (rig != _rig)
+        var character = main.MainCharacter;
+        if (character == null) return false;
+        // The rig's parts are looked up once per angler, not walked every frame.
+        if (character != _character || _rig == null || !_rig.IsAlive)
         {
-            _rig = rig;
+            _character = character;
+            _rig = character.GetComponentInChildren<AnglerRig>();
             _renderers.Clear();
-            rig.GameObject.GetComponentsInChildren(false, _renderers);
+            _rig?.GameObject.GetComponentsInChildren(false, _renderers);
         }
+        if (_rig == null) return false;
         if (_renderers.Count == 0) return false;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);

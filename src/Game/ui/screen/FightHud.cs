@@ -62,6 +62,14 @@ public sealed class FightHud : Component
     {
         var root = UiKit.Stretched("Fight", parent);
         var pill = UiKit.Rect("Hooked", root.Transform, UiKit.TopCenter, new Vector2(0, -150), new Vector2(620, 92));
+        // On a narrow screen the top rows are the timer, the coins, the weight and the catch strip: the hooked fish's
+        // card goes under them, no wider than the screen.
+        pill.GameObject.AddComponent(new NarrowRect
+        {
+            Wide = new RectPlace(UiKit.TopCenter, new Vector2(0, -150), new Vector2(620, 92)),
+            Narrow = new RectPlace(UiKit.TopCenter, new Vector2(0, -330), new Vector2(620, 92)),
+            Margin = 20f,
+        });
         UiKit.Rounded(pill, new Color(14, 50, 78, 210), 30f, shadow: true);
         UiKit.Icon(pill.Transform, IconKind.Fish, UiKit.MiddleLeft, new Vector2(48, 6), 70);
         var name = UiKit.Text(UiKit.Stretched("Name", pill.Transform, 90, 26, 24, 6), "", 36f, Palette.Cream, FontLibrary.Bold);
@@ -101,7 +109,9 @@ public sealed class FightHud : Component
             return;
         }
         var tip = main.ActiveFishingRod?.Tip;
-        SetAdvice(tip == null || IsFishOnShown ? FightAdvice.None
+        // A lesson bubble on screen says it already.
+        bool lesson = main.GameGui != null && main.GameGui.TutorialUI.ActivePanelType != Tutorial.Type.None;
+        SetAdvice(tip == null || IsFishOnShown || lesson ? FightAdvice.None
             : AdviceFor(_hooked.IsNear, _hooked.Transform.Position2, tip.Position2, main.ActiveLocation?.WaterTop ?? 0f));
         var fight = _hooked.Controller?.StateManager.State as FightFishState;
         var model = fight?.Model;

@@ -59,7 +59,8 @@ public static class TutorialScreen
     /// <summary>A speech bubble at the top of the screen with a picture and a short text.</summary>
     private static RectTransform Bubble(RectTransform overlay, string textKey, IconKind icon)
     {
-        var bubble = UiKit.Rect("Bubble", overlay.Transform, UiKit.TopCenter, new Vector2(0, -260), new Vector2(900, 150));
+        // Below the hooked fish's name under the timer.
+        var bubble = UiKit.Rect("Bubble", overlay.Transform, UiKit.TopCenter, new Vector2(0, -300), new Vector2(900, 150));
         bubble.GameObject.AddComponent(new MaxWidth { Width = 900, Margin = 24 });
         UiKit.Rounded(bubble, new Color(255, 250, 240, 245), 40f, shadow: true);
         var frame = UiKit.Rect("Picture", bubble.Transform, UiKit.MiddleLeft, new Vector2(82, 0), new Vector2(112, 112));
