@@ -12,9 +12,9 @@ namespace Marrowbay.Desktop;
 /// colour each must show there, so a checker can tell the picture holds them.</summary>
 public sealed class RoundMoments : IShotMoments
 {
-    /// <summary>Shown frames a new scene settles for before its panel is taken: the results pop in quickly (and the bot
-    /// soon acts on them), the start panel's buttons one after another.</summary>
-    public const int SettleFrames = 2, StartPanelSettleFrames = 110;
+    /// <summary>Shown frames a new scene settles for before its panel is taken: the results pop in and count up within
+    /// a second and a half (the bot reads them for longer before it acts), the start panel's buttons one after another.</summary>
+    public const int SettleFrames = 90, StartPanelSettleFrames = 110;
 
     /// <summary>The end fade is taken once it covers this much.</summary>
     public const float FadeShown = 0.6f;
@@ -22,9 +22,10 @@ public sealed class RoundMoments : IShotMoments
     /// <summary>Seconds left at which the last-seconds count is taken.</summary>
     public const float CountdownAt = 3.5f;
 
-    /// <summary>The least share of the angler's box showing skin (face and hands are small in it), and of a widget's
-    /// box showing its face colour.</summary>
-    public const double AnglerSkinShare = 0.003, WidgetShare = 0.3;
+    /// <summary>The least share of the angler's box showing skin (face and hands are small in it, and a zoomed-out
+    /// camera or the fading coin counter over the angler leaves a few pixels), and of a widget's box showing its face
+    /// colour.</summary>
+    public const double AnglerSkinShare = 0.001, WidgetShare = 0.3;
 
     private readonly string _dir;
     private Main? _main, _fadedMain;

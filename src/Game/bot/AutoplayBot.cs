@@ -28,6 +28,10 @@ public sealed class AutoplayBot : IPreUpdateSystem
     private PanelType _panel = PanelType.None;
     private int _panelSince;
     private int _restUntil;
+    private bool _resultsRead;
+
+    /// <summary>How long the bot looks at the round's results before it acts on them.</summary>
+    public const float ResultsReadSeconds = 2.5f;
     private BotCastPhase _cast = BotCastPhase.Ready;
     private int _castSince;
     private float _strength;
@@ -102,6 +106,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
             _cast = BotCastPhase.Ready;
             _sold = false;
             _hatchTried = false;
+            _resultsRead = false;
             _lookedAround = false;
             _panel = PanelType.None;
             _newcomer?.Forget();
@@ -189,8 +194,11 @@ public sealed class AutoplayBot : IPreUpdateSystem
 
     private void Results(Main main, ResultPanel results)
     {
-        if (results.RecordWindow.IsShown) { _hand.Tap(results.RecordWindow.OkButton); return; }
+        // A player reads the catch before doing anything with it.
+        if (!_resultsRead) { _resultsRead = true; Rest(ResultsReadSeconds); return; }
+        // The rating question comes up over the new-record window: the top one first.
         if (results.RateWindow is { IsShown: true } rate) { _hand.Tap(rate.No); return; }
+        if (results.RecordWindow.IsShown) { _hand.Tap(results.RecordWindow.OkButton); return; }
         if (!_sold)
         {
             // One of the catch into an empty hatcher, once a round, when there is room.

@@ -3,6 +3,8 @@ using Marrowbay.Engine;
 
 namespace Marrowbay.Tests.Angler;
 
+// With the hosts: it builds outfits into the process's costume catalog, which a running host and the costume tests use.
+[Collection(HostCollection.Name)]
 public sealed class CostumeCatalogTests
 {
     private static readonly CharacterCustomizationData Catalogue = AnglerTestWorld.Catalogue;

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Marrowbay.Engine;
 using Marrowbay.UI;
 using Microsoft.Xna.Framework.Input;
@@ -42,8 +43,17 @@ public sealed class FreshInstallTests : IDisposable
             // A new player is welcomed first; the window holds the game until it is closed.
             GameSceneDriver.CloseTutorialWindow(host, main);
             Assert.Equal(Tutorial.Status.EndWelcome, main.Tutorial.CurrentStatus);
+            // The round's time waits for the first lesson: it stands still until the new player has cast once.
             host.StepSeconds(3f);
+            float held = main.Timer.GetTime();
+            host.StepSeconds(1f);
+            Assert.Equal(held, main.Timer.GetTime(), 3);
+            host.Driver.MoveTo(new Vector2(400, 600));
+            host.Driver.Hold(0.8f);
+            host.RunUntil(() => main.MainCharacter!.Controller!.CastCount > 0, 120, "the first cast");
+            host.StepSeconds(2f);
             Assert.True(main.IsGame);
+            Assert.True(main.Timer.GetTime() < held, "the round's time runs once the lure is cast");
             float running = main.Timer.GetTime();
 
             host.Driver.Key(Keys.Escape);
@@ -55,7 +65,14 @@ public sealed class FreshInstallTests : IDisposable
 
             GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
             int loads = host.Runtime.Scenes.LoadCount;
-            host.RunUntil(() => host.Runtime.Scenes.LoadCount > loads, 75 * 60, "the round ends and the scene reloads");
+            // The cast has woken the lessons that follow: each window is closed as it comes, and the round runs out.
+            for (int k = 0; k < 75 * 4 && host.Runtime.Scenes.LoadCount <= loads; k++)
+            {
+                if (gui.Menu.CurrentPanelType is PanelType.TutorialThrow or PanelType.TutorialReel or PanelType.TutorialRelease)
+                    GameSceneDriver.CloseTutorialWindow(host, main);
+                host.StepSeconds(0.25f);
+            }
+            Assert.True(host.Runtime.Scenes.LoadCount > loads, $"the round did not end: {main.Timer.GetTime():0.0} s left");
             var next = GameSceneDriver.WaitForRoot(host);
             Assert.Equal(1, next.Save.GameData.CountSessions);
             Assert.Equal(answer, next.Save.GameData.GdprAnswer);

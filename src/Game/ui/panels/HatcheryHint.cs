@@ -14,7 +14,7 @@ public sealed class HatcheryHint : Component
 
     public static HatcheryHint Build(Transform parent)
     {
-        var pill = UiKit.Rect("Hatchery Hint", parent, UiKit.BottomCenter, new Vector2(0, 70), new Vector2(1000, 110));
+        var pill = UiKit.Rect("Hatchery Hint", parent, UiKit.BottomCenter, new Vector2(0, 52), new Vector2(1000, 96));
         UiKit.Rounded(pill, new Color(14, 50, 78, 225), 40f, shadow: true);
         UiKit.Icon(pill.Transform, IconKind.HatcherJar, UiKit.MiddleLeft, new Vector2(60, 0), 80);
         var text = UiKit.Text(UiKit.Stretched("Text", pill.Transform, 110, 8, 30, 8), PanelFrames.Text("Hatchery_Hint"), 32f, Palette.Cream, FontLibrary.Bold);
