@@ -346,21 +346,17 @@ public sealed class Rope : Component
     /// <summary>How far ahead of the bead below it, in its links, the reel may take the tail in one step.</summary>
     public const float ReelLead = 1.3f;
 
-    /// <summary>How far ahead of the bead below it, in its links, the reel may take the tail with no fish held: the
-    /// reel stays quick, but a link never opens to twice its length.</summary>
-    public const float EmptyReelLead = 1.9f;
-
-    /// <summary>The reel takes the tail towards the tip, but never far ahead of the bead below it, so a reel that
-    /// takes a bead a frame cannot tear the tail's link open. With a fish on the lead is short: the fish is drawn in by
-    /// the line's length, not by the beads.</summary>
+    /// <summary>With a fish on, the reel takes the tail towards the tip, but never far ahead of the bead below it, so a reel that
+    /// takes a bead a frame cannot tear the tail's link open; the fish is drawn in by the line's length, not by
+    /// the beads.</summary>
     private void MoveTail(Node tail, Vector2 target)
     {
-        if (_ropeNodes.Count >= 2)
+        if (_fishHeld && _ropeNodes.Count >= 2)
         {
             var below = _ropeNodes[^2];
             var from = below.Rigidbody.Position;
             var reach = target - from;
-            float lead = below.Joint.Distance * (_fishHeld ? ReelLead : EmptyReelLead);
+            float lead = below.Joint.Distance * ReelLead;
             if (reach.LengthSquared() > lead * lead) target = from + Vector2.Normalize(reach) * lead;
         }
         tail.Rigidbody.MovePosition(target);
@@ -384,15 +380,7 @@ public sealed class Rope : Component
     {
         _isStoped = true;
         var tail = Tail;
-        if (tail == null || tail.IsConnected || _connectionPoint == null) return;
-        // A line reeled fast with no fish held can leave its last beads behind the tip: tied from there, the tie alone
-        // would be the line between them. Beads fill the gap first, so the line is tied a link from the tip.
-        if (!_fishHeld)
-        {
-            while (_ropeNodes.Count < _maxNodes && TailRelativePos.Length() > _ropeSettings._segmentLength) AddNodeTowardsTip();
-            tail = Tail!;
-        }
-        tail.ConnectTo(_connectionPoint);
+        if (tail != null && !tail.IsConnected && _connectionPoint != null) tail.ConnectTo(_connectionPoint);
     }
 
     public void Increase() => _mode = RopeMode.PayOut;

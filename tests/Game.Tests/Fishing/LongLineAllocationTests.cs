@@ -39,8 +39,6 @@ public sealed class LongLineAllocationTests
         host.RunUntil(() => rope.Length == rope.MaxNodes && main.ActiveLure is { InWater: true }, 1500, "the line out with the lure in the water");
         Assert.Equal(LongestLineBeads, rope.MaxNodes);
         host.StepSeconds(2f);
-        // The round's bonus seconds run out once, a change of its own: the frames measured are the round's usual ones.
-        host.RunUntil(() => main.DayTimer.Clock > 0.5f, 600, "the bonus seconds over");
 
         var world = host.Runtime.FindSystem<PhysicsWorld2D>()!;
         long solver0 = world.SolverBytesAllocated;
