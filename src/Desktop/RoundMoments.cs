@@ -119,7 +119,7 @@ public sealed class RoundMoments : IShotMoments
         var ui = main.GameGui!.GameGui;
         var regions = new JsonArray
         {
-            Region("angler", angler, h, AnglerLook.Skin, AnglerSkinShare),
+            Region("angler", angler, h, Shaded(AnglerLook.Skin, main.Effects?.CurrentColor ?? Color.White), AnglerSkinShare),
         };
         if (ui.TimerLabel?.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } pill)
             regions.Add(Region("timer", pill.ScreenBounds, h, Color.White, WidgetShare));
@@ -131,6 +131,10 @@ public sealed class RoundMoments : IShotMoments
     }
 
     // Picture rows run from the top; the screen's from the bottom.
+    // The angler stands in the hour's light like the rest of the scene: its skin as drawn now.
+    private static Color Shaded(Color c, Color light) =>
+        new(c.R * light.R / 255, c.G * light.G / 255, c.B * light.B / 255);
+
     private static JsonObject Region(string name, RectangleF r, int screenHeight, Color colour, double share) => new()
     {
         ["name"] = name,
