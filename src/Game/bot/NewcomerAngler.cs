@@ -33,6 +33,9 @@ public sealed class NewcomerAngler
 
     public NewcomerPhase Phase => _phase;
 
+    /// <summary>Casts given up because the lure was never seen in the water: left hanging at the tip.</summary>
+    public int CastsLeftHanging { get; private set; }
+
     /// <summary>A new scene: nothing seen yet.</summary>
     public void Forget()
     {
@@ -84,7 +87,11 @@ public sealed class NewcomerAngler
                     if (Trace) Marrowbay.Engine.Log.Info($"newcomer: lure in the water at {s.Lure}");
                     Enter(NewcomerPhase.Sinking, frame);
                 }
-                else if (held > 8f) Enter(NewcomerPhase.ReelIn, frame);
+                else if (held > 8f)
+                {
+                    CastsLeftHanging++;
+                    Enter(NewcomerPhase.ReelIn, frame);
+                }
                 break;
             case NewcomerPhase.Sinking:
                 hand.Release();
@@ -139,7 +146,7 @@ public sealed class NewcomerAngler
     private void Fight(BotHand hand, in NewcomerSight s, int frame)
     {
         if (Trace && (frame - _since) % 60 == 0)
-            Marrowbay.Engine.Log.Info($"newcomer fight: hooked {s.Hooked} tension {s.Tension} lure {s.Lure} in view {s.LureInView} line out {s.LineOut}, fish {Main.Instance?.ActiveLure?.Fish?.Controller?.StateManager.State.GetType().Name} near {Main.Instance?.ActiveLure?.Fish?.IsNear}, rope {Main.Instance?.ActiveFishingRod?.Rope?.Length}");
+            Marrowbay.Engine.Log.Info($"newcomer fight: hooked {s.Hooked} tension {s.Tension} lure {s.Lure} in view {s.LureInView} line out {s.LineOut}, fish {Main.Instance?.ActiveLure?.Fish?.Controller?.StateManager.State.GetType().Name} near {Main.Instance?.ActiveLure?.Fish?.IsNear}, rope {Main.Instance?.ActiveFishingRod?.Rope?.Length} taut {Main.Instance?.ActiveFishingRod?.IsStretchedRope()} fishAt {Main.Instance?.ActiveLure?.Fish?.Transform.Position2} pressed {Main.Instance?.MainCharacter?.Controller?.IsPressDown} advice {s.Advice}");
         if (!s.Hooked && s.Frame > _since)
         {
             hand.Release();
