@@ -135,12 +135,13 @@ public static class ResultPanelBuilder
         pic.RaycastTarget = false;
 
         var nameRt = UiKit.Rect("Name", card.Transform, UiKit.MiddleLeft, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f));
-        Place(nameRt, new Vector2(184, 28), new Vector2(480, 56), new Vector2(144, 42), new Vector2(300, 48));
+        // Narrow: the name runs to the card's edge and may take two lines over the weight.
+        Place(nameRt, new Vector2(184, 28), new Vector2(480, 56), new Vector2(144, 50), new Vector2(300, 64), 16f);
         var name = UiKit.Text(nameRt, "", 36, Palette.Ink, FontLibrary.Title, TextAlign.MiddleLeft);
         name.BestFit = true;
         name.MinFontSize = 18;
         var weightRt = UiKit.Rect("Weight", card.Transform, UiKit.MiddleLeft, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f));
-        Place(weightRt, new Vector2(184, -28), new Vector2(480, 46), new Vector2(144, 2), new Vector2(300, 36));
+        Place(weightRt, new Vector2(184, -28), new Vector2(480, 46), new Vector2(144, 2), new Vector2(300, 32), 16f);
         var weight = UiKit.Text(weightRt, "", 32, Palette.InkSoft, FontLibrary.Bold, TextAlign.MiddleLeft);
         weight.BestFit = true;
         weight.MinFontSize = 16;
@@ -172,8 +173,8 @@ public static class ResultPanelBuilder
         return line;
     }
 
-    private static void Place(RectTransform rt, Vector2 widePos, Vector2 wideSize, Vector2 narrowPos, Vector2 narrowSize) =>
-        rt.GameObject.AddComponent(new CardPlace { WidePosition = widePos, WideSize = wideSize, NarrowPosition = narrowPos, NarrowSize = narrowSize });
+    private static void Place(RectTransform rt, Vector2 widePos, Vector2 wideSize, Vector2 narrowPos, Vector2 narrowSize, float narrowRightInset = 0f) =>
+        rt.GameObject.AddComponent(new CardPlace { WidePosition = widePos, WideSize = wideSize, NarrowPosition = narrowPos, NarrowSize = narrowSize, NarrowRightInset = narrowRightInset });
 
     private static RecordWindow Record(RectTransform screen)
     {
