@@ -26,8 +26,9 @@ internal static class TextOnScreen
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Top <= outer.Top + 0.5f;
 
     /// <summary>What is wrong with a shown label's text on a w × h screen, or null. With <paramref name="plate"/>
-    /// the text must also lie inside that rectangle (the card or button it is written on).</summary>
-    public static string? Problem(Label label, int w, int h, RectangleF? plate = null)
+    /// the text must also lie inside that rectangle (the card or button it is written on); a label in a scrolled
+    /// list may lie off the screen.</summary>
+    public static string? Problem(Label label, int w, int h, RectangleF? plate = null, bool scrolled = false)
     {
         if (label.Text.Length == 0) return null;
         var box = label.RectTransform.Rect;
@@ -37,7 +38,7 @@ internal static class TextOnScreen
         if (label.BestFit && label.UsedFontSize < floor - 0.01f) return $"'{label.Text}' shrank to {label.UsedFontSize:0.#}";
         if (size.X > box.Width + 0.5f || size.Y > box.Height + 0.5f)
             return $"'{label.Text}' needs {size.X:0}x{size.Y:0} in {box.Width:0}x{box.Height:0} at {label.UsedFontSize:0.#}";
-        if (!Inside(r, new RectangleF(0, 0, w, h))) return $"'{label.Text}' at {r} runs off the screen";
+        if (!scrolled && !Inside(r, new RectangleF(0, 0, w, h))) return $"'{label.Text}' at {r} runs off the screen";
         if (plate is RectangleF p && !Inside(r, p)) return $"'{label.Text}' at {r} runs out of its plate {p}";
         return null;
     }
