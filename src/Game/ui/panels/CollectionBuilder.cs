@@ -30,6 +30,7 @@ public static class CollectionBuilder
         var caption = UiKit.Text(UiKit.Rect("Caption", layout.Transform, UiKit.TopCenter, new Vector2(0, -4), new Vector2(520, 40)), PanelFrames.Text("Collection_Income"), 28, Palette.GoldLight, FontLibrary.Title);
         caption.BestFit = true;
         caption.MinFontSize = 16;
+        CoinTint.On(caption);
         var collect = CoinButton.Build(layout.Transform, "Button_Collect", UiKit.BottomCenter, new Vector2(0, 66), new Vector2(460, 96), 1f, out var amount);
         layout.GameObject.AddComponent(new Pulse { Amount = 0.025f, Period = 0.8f });
 

@@ -148,7 +148,7 @@ public static class ResultPanelBuilder
 
         var sell = UiButtons.Small(card.Transform, "", ButtonStyle.Orange, UiKit.MiddleRight, new Vector2(-128, 38), new Vector2(216, 78));
         // Narrow: the sale and the hatch button share the card's bottom row; the hatch caption needs the wider part.
-        Place(sell.GetComponent<RectTransform>()!, new Vector2(-128, 38), new Vector2(216, 78), new Vector2(-86, -48), new Vector2(140, 68));
+        Place(sell.GetComponent<RectTransform>()!, new Vector2(-148, 38), new Vector2(256, 78), new Vector2(-86, -48), new Vector2(140, 68));
         var coinRt = UiKit.Stretched("Sell button coin", sell.Transform, 6, 10, 6, 2);
         var coin = UiKit.Icon(coinRt.Transform, IconKind.Coin, UiKit.MiddleLeft, new Vector2(30, 0), 56);
         var cost = UiKit.Text(UiKit.Stretched("cost", coinRt.Transform, 56, 0, 8, 0), "0", 40, Color.White, FontLibrary.Title);
@@ -157,7 +157,7 @@ public static class ResultPanelBuilder
         cost.BestFit = true;
         cost.MinFontSize = 20;
         var hatch = UiButtons.Small(card.Transform, PanelFrames.Text("Button_Hatch"), ButtonStyle.Blue, UiKit.MiddleRight, new Vector2(-128, -46), new Vector2(216, 70), IconKind.HatcherJar);
-        Place(hatch.GetComponent<RectTransform>()!, new Vector2(-128, -46), new Vector2(216, 70), new Vector2(-274, -48), new Vector2(216, 68));
+        Place(hatch.GetComponent<RectTransform>()!, new Vector2(-148, -46), new Vector2(256, 70), new Vector2(-274, -48), new Vector2(216, 68));
 
         var entry = card.GameObject.AddComponent(new FishIncubateButton
         {

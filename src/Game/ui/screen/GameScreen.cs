@@ -72,7 +72,7 @@ public static class GameScreen
             warning.Transform.DOScale(1f, 0.35f).SetEase(Ease.OutBack);
         };
 
-        var lake = UiKit.Text(panel.Transform, "", 84, gui.BonusTimeColor, UiKit.Center, new Vector2(0, 220), new Vector2(1400, 120), FontLibrary.Title);
+        var lake = UiKit.Text(panel.Transform, "", 84, Palette.Sun, UiKit.Center, new Vector2(0, 220), new Vector2(1400, 120), FontLibrary.Title);
         UiKit.StyleTitle(lake, new Color(12, 46, 74));
         lake.BestFit = true;
         lake.MinFontSize = Label.ReadableFontSize;
