@@ -24,6 +24,7 @@ public sealed class CatchCard : Component
     public string NameText => _name?.Text ?? "";
     public string WeightText => _weight?.Text ?? "";
     public string BadgeText => _badge?.Text ?? "";
+    public bool IsRibbonShown => _badge != null && _badge.GameObject.ActiveInHierarchy;
     internal RectTransform? Card => _card;
     internal Label? NameLabel => _name;
 
@@ -82,7 +83,8 @@ public sealed class CatchCard : Component
         _picture.Color = Color.White;
         var key = BadgeKey(newSpecies, newRecord);
         _badge!.Text = key == null ? "" : loc.Get(key);
-        _badge.Transform.Parent!.GameObject.SetActive(key != null);
+        // The ribbon is the badge label's own rectangle.
+        _badge.GameObject.SetActive(key != null);
         _card.GameObject.SetActive(true);
         _card.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
         _card.Transform.DOScale(1f, 0.35f).SetEase(Ease.OutBack);

@@ -58,7 +58,7 @@ public static class GameScreen
         message.GameObject.AddComponent(new NarrowRect
         {
             Wide = new RectPlace(UiKit.TopCenter, new Vector2(0, -190), new Vector2(1400, 90)),
-            Narrow = new RectPlace(UiKit.TopCenter, new Vector2(0, -FightHud.NarrowTextTop - FightHud.NarrowTextHeight / 2f), new Vector2(1400, FightHud.NarrowTextHeight)),
+            Narrow = new RectPlace(UiKit.TopCenter, new Vector2(0, -345), new Vector2(1400, FightHud.NarrowTextHeight)),
             Margin = 20f,
         });
         ui.Message = message.GameObject.AddComponent<CharacterMessage>();
