@@ -1,4 +1,3 @@
-using Marrowbay.Engine;
 using Marrowbay.Tests.Menu;
 using Marrowbay.UI;
 using Microsoft.Xna.Framework;
