@@ -22,9 +22,6 @@ public sealed class FishDexScroll : CustomVerticalScroll<FishDexItem>
 
     private int _perLine = PerLine;
 
-    /// <summary>The cards a line holds as the list was last built.</summary>
-    public int CardsPerLine => _perLine;
-
     private float _startScale = 52f;
     private readonly List<FishSettings> _shown = new();
 
