@@ -61,6 +61,8 @@ public sealed class PhysicsGrowthBench : IBenchCase
             bare.ClearForces();
         }
         var parts0 = (long[])world.PartTicks.Clone();
+        var t = world.Triggers;
+        long probes0 = t.Probes, tests0 = t.ShapeTests;
         long ours = 0, bareTicks = 0;
         var sw = new Stopwatch();
         for (int b = 0; b < Blocks; b++)
@@ -79,8 +81,8 @@ public sealed class PhysicsGrowthBench : IBenchCase
         double perStep = 1000.0 / Stopwatch.Frequency / (Blocks * StepsPerBlock);
         var parts = new double[(int)PhysicsStepPart.Count];
         for (int p = 0; p < parts.Length; p++) parts[p] = (world.PartTicks[p] - parts0[p]) * perStep;
-        var t = world.Triggers;
+        double steps = Blocks * StepsPerBlock;
         return (ours * perStep, bareTicks * perStep, parts, world.Bodies.Count,
-            $"trigger probes {t.Probes}, candidates {t.Candidates}, shape tests {t.ShapeTests}, pairs {t.PairCount} a step");
+            $"trigger queries {(t.Probes - probes0) / steps:0.0} and shape tests {(t.ShapeTests - tests0) / steps:0.0} a step, contacts {t.Contacts}, pairs {t.PairCount}");
     }
 }
