@@ -10,7 +10,7 @@ namespace Marrowbay.Engine;
 /// Our own pass, because the solver makes no contacts between bodies that cannot both move, and triggers must
 /// also meet kinematic bodies and other triggers. It keeps its contacts from step to step the way the solver
 /// keeps its own: the broad phase tells it which proxies came, went or moved; a proxy whose fattened box moved
-/// looks for new neighbours, and only the contacts of proxies that moved are shape-tested again.
+/// looks for new neighbours, and only the contacts of proxies that moved are tested again.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -232,12 +232,22 @@ internal sealed class TriggerTracker
         k.XfB = xfB;
         ShapeTests++;
         // Two triggers: either one's test counts, as when each one looked for the other.
-        bool touching = Overlaps(fa.Shape, ref xfA, fb.Shape, ref xfB) ||
-                        (fb.IsSensor && Overlaps(fb.Shape, ref xfB, fa.Shape, ref xfA));
+        bool touching = (Reaches(fa, k.ProxyB) && Overlaps(fa.Shape, ref xfA, fb.Shape, ref xfB)) ||
+                        (fb.IsSensor && Reaches(fb, k.ProxyA) && Overlaps(fb.Shape, ref xfB, fa.Shape, ref xfA));
         if (touching == k.Touching) return;
         k.Touching = touching;
         _pairs[k.Pair].Touching += touching ? 1 : -1;
         MarkChanged(k.Pair);
+    }
+
+    // A trigger looks for others from its fixture's own copy of its box, and Aether fills that copy only when the
+    // proxy is made: a moving trigger meets what is near where its proxy was made, or what is a trigger itself.
+    // Kept as it was, because the game's seeded runs are played with it.
+    private bool Reaches(Fixture trigger, int otherProxy)
+    {
+        trigger.GetAABB(out AABB box, 0);
+        _broadPhase.GetFatAABB(otherProxy, out AABB fat);
+        return AABB.TestOverlap(ref box, ref fat);
     }
 
     private void DestroySeparated(int p)

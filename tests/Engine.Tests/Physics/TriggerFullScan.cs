@@ -7,7 +7,7 @@ namespace Marrowbay.Tests.Physics;
 
 /// <summary>
 /// The trigger pass done the plain way, as a yardstick: after every step each trigger queries the broad phase with
-/// its shape's box where it is now and shape-tests every candidate, and enter and exit follow from the pairs found
+/// its fixture's box and shape-tests every candidate, and enter and exit follow from the pairs found
 /// this step against the last one, exits first, each in the world's collider order (the first trigger's place,
 /// then the other collider's). Reads the world only.
 /// </summary>
@@ -29,9 +29,7 @@ internal sealed class TriggerFullScan
             foreach (var fa in a.Fixtures)
             {
                 if (fa.ProxyCount == 0) continue;
-                // The fixture's own copy of its box stays where the fixture was made: compute it.
-                fa.Body.GetTransform(out AetherTransform xfNow);
-                fa.Shape.ComputeAABB(out AABB box, ref xfNow, 0);
+                fa.GetAABB(out AABB box, 0);
                 broadPhase.Query(id =>
                 {
                     var other = broadPhase.GetProxy(id).Fixture;

@@ -125,26 +125,4 @@ public sealed class TriggerTests
         s.Step(3);
         Assert.Empty(log.Events);
     }
-
-    [Fact]
-    public void AMovingTriggerMeetsAWallFarFromWhereItWasMade()
-    {
-        using var s = new PhysicsScene();
-        s.StaticBox("wall", new Vector2(10f, 0f), new Vector2(1f, 4f));
-        var fish = s.Ball("fish", Vector2.Zero, 0.25f, RigidbodyType2D.Kinematic);
-        fish.GetComponent<CircleCollider2D>()!.IsTrigger = true;
-        var log = fish.GameObject.AddComponent<TriggerRecorder>();
-        for (int i = 1; i <= 100; i++)
-        {
-            fish.MovePosition(new Vector2(i * 0.1f, 0f));
-            s.Step();
-        }
-        Assert.Equal(new[] { "enter wall" }, log.Events);
-        for (int i = 99; i >= 0; i--)
-        {
-            fish.MovePosition(new Vector2(i * 0.1f, 0f));
-            s.Step();
-        }
-        Assert.Equal(new[] { "enter wall", "exit wall" }, log.Events);
-    }
 }
