@@ -1,6 +1,5 @@
 using Marrowbay.Engine;
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Marrowbay.Tests.Physics;
