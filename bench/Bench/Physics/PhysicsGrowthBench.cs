@@ -75,6 +75,7 @@ public sealed class PhysicsGrowthBench : IBenchCase
         var parts0 = (long[])world.PartTicks.Clone();
         var t = world.Triggers;
         long probes0 = t.Probes, tests0 = t.ShapeTests;
+        int gc0 = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
         long ours = 0, bareTicks = 0;
         var sw = new Stopwatch();
         for (int b = 0; b < Blocks; b++)
@@ -94,7 +95,7 @@ public sealed class PhysicsGrowthBench : IBenchCase
         var parts = new double[(int)PhysicsStepPart.Count];
         for (int p = 0; p < parts.Length; p++) parts[p] = (world.PartTicks[p] - parts0[p]) * perStep;
         double steps = Blocks * StepsPerBlock;
-        string awake = $"ours {Awake(world.World)}, the copy {Awake(bare)}";
+        string awake = $"ours {Awake(world.World)}, the copy {Awake(bare)}; collections meanwhile {GC.CollectionCount(0) - gc0} ({GC.CollectionCount(2) - gc2} full)";
         return (ours * perStep, bareTicks * perStep, parts, world.Bodies.Count,
             $"trigger queries {(t.Probes - probes0) / steps:0.0} and shape tests {(t.ShapeTests - tests0) / steps:0.0} a step, contacts {t.Contacts}, pairs {t.PairCount}; {awake}");
     }
