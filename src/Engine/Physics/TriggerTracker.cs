@@ -351,7 +351,7 @@ internal sealed class TriggerTracker
             bool aFirst = e.A.IsTrigger && (!e.B.IsTrigger || a <= b);
             events[i] = e with { First = aFirst ? a : b, Second = aFirst ? b : a };
         }
-        if (events.Count > 1) events.Sort(ByOrder.Instance);
+        if (events.Count > 1) events.Sort(ByOrder);
     }
 
     // The contact generators work on a stack manifold; the general overlap test allocates a proxy per call.
@@ -452,16 +452,14 @@ internal sealed class TriggerTracker
         }
     }
 
-    private sealed class ByOrder : IComparer<TriggerEvent>
-    {
-        public static readonly ByOrder Instance = new();
+    // A delegate made once: sorting through an IComparer makes a new one on every call.
+    private static readonly Comparison<TriggerEvent> ByOrder = CompareOrder;
 
-        public int Compare(TriggerEvent x, TriggerEvent y)
-        {
-            int c = x.First.CompareTo(y.First);
-            if (c == 0) c = x.Second.CompareTo(y.Second);
-            if (c == 0) c = x.A.Id.CompareTo(y.A.Id);
-            return c != 0 ? c : x.B.Id.CompareTo(y.B.Id);
-        }
+    private static int CompareOrder(TriggerEvent x, TriggerEvent y)
+    {
+        int c = x.First.CompareTo(y.First);
+        if (c == 0) c = x.Second.CompareTo(y.Second);
+        if (c == 0) c = x.A.Id.CompareTo(y.A.Id);
+        return c != 0 ? c : x.B.Id.CompareTo(y.B.Id);
     }
 }

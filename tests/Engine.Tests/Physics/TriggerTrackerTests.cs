@@ -38,6 +38,29 @@ public sealed class TriggerTrackerTests
         Assert.True(events >= 8, $"the scene raised only {events} events");
     }
 
+    // Several enters and exits in one step are put in order without garbage; Aether's own bytes are counted apart.
+    [Fact]
+    public void AStepWithManyEventsAllocatesNothingOfOurs()
+    {
+        using var s = new PhysicsScene();
+        var script = Build(Scene.FishCrossingZones, s, new List<string>());
+        for (int step = 0; step < 400; step++)
+        {
+            script(step);
+            s.World.FixedStep(Time.FixedDeltaTime);
+        }
+        long solver = s.World.SolverBytesAllocated;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int step = 400; step < 800; step++)
+        {
+            script(step);
+            s.World.FixedStep(Time.FixedDeltaTime);
+        }
+        long ours = GC.GetAllocatedBytesForCurrentThread() - before - (s.World.SolverBytesAllocated - solver);
+        Assert.Equal(0L, ours);
+        Assert.True(s.World.TriggerPairCount > 0, "no fish is in a zone: the scene measures nothing");
+    }
+
     private static IEnumerable<GameObject> AllObjects(PhysicsScene s)
     {
         foreach (var c in s.World.Colliders) yield return c.GameObject;
