@@ -70,7 +70,7 @@ public sealed class NewcomerAngler
                 // swing, and the hand's own count to let go, start once the eye sees the line in.
                 if (s.Frame >= _since && s.LineOut) _swingFrom = -1;
                 else if (_swingFrom < 0) _swingFrom = frame;
-                if (_swingFrom >= 0 && (frame - _swingFrom) / 60f >= _castHold || held > MaxCastHold + GiveUpReelSeconds)
+                if ((_swingFrom >= 0 && (frame - _swingFrom) / 60f >= _castHold) || held > MaxCastHold + GiveUpReelSeconds)
                 {
                     hand.Release();
                     Enter(NewcomerPhase.Flying, frame);
