@@ -21,8 +21,18 @@ public sealed class ReelingController
     public const float LongLineAngleCut = 40f;
     public const float HideTutorialDelay = 3f;
 
+    /// <summary>With a fish on, the reel takes in at most this share of the rod's reeling speed in line a second;
+    /// the beads alone come in far faster than a fish could be wound in, and the fight would be over before it
+    /// tires.</summary>
+    public const float FishReelShare = 0.5f;
+
+    /// <summary>Far out, holding winds a fish in this many times faster than the let-goes do close in.</summary>
+    public const float FarReelFactor = 2f;
+
     private readonly Character _character;
     private readonly Rope _rope;
+    private float _lineAllowance;
+    private int _lastLength;
 
     public bool IsDisable { get; set; }
     public bool IsPressDown { get; set; }
@@ -75,6 +85,7 @@ public sealed class ReelingController
 
     public void Update(bool isInteractable)
     {
+        CountLineTaken();
         if (IsDisable) return;
         if (Main.Instance is { IsGame: false }) return;
         if (_character.FishingRod == null) return;
@@ -128,6 +139,7 @@ public sealed class ReelingController
             _rope.SpeedRatio = ReelAllSpeed;
             _rope.Decrease();
         }
+        HoldWhileFishOutpaced();
         float speed;
         if (_rope.Length <= MinRopeLength) speed = FreeSwingSpeed;
         else
@@ -260,11 +272,46 @@ public sealed class ReelingController
             t += Time.DeltaTime;
             _rope.SpeedRatio = LureIsEmpty || IsFishNear ? rod?.ReelingSpeed ?? 5f : SpeedDecreaseRopeWithFish;
             _rope.Decrease();
+            HoldWhileFishOutpaced();
             if (!IsReeling) yield break;
             yield return WaitForEndOfFrame.Instance;
             if (!_rope.IsAlive) yield break;
         }
         IsReeling = false;
+    }
+
+    /// <summary>How fast the reel may wind a hooked fish in, in line a second: the rod's reeling speed's share,
+    /// faster while the fish is still far out.</summary>
+    public float FishReelRate
+    {
+        get
+        {
+            float rate = (ActiveFishingRod?.ReelingSpeed ?? 5f) * FishReelShare;
+            return IsFishNear ? rate : rate * FarReelFactor;
+        }
+    }
+
+    /// <summary>Every frame: the line the reel took since the last frame is paid from the allowance that the rod's
+    /// rate builds up while a fish is on. Without a fish there is no limit.</summary>
+    private void CountLineTaken()
+    {
+        int length = _rope.IsAlive ? _rope.Length : 0;
+        if (LureIsEmpty)
+        {
+            _lineAllowance = 0f;
+            _lastLength = length;
+            return;
+        }
+        float segment = _rope.SegmentLength;
+        if (length < _lastLength) _lineAllowance -= (_lastLength - length) * segment;
+        _lastLength = length;
+        _lineAllowance = MathF.Min(_lineAllowance + FishReelRate * Time.DeltaTime, segment);
+    }
+
+    /// <summary>A reel that has run ahead of the fish's rate holds the line until the rate catches up.</summary>
+    private void HoldWhileFishOutpaced()
+    {
+        if (!LureIsEmpty && _lineAllowance < 0f) _rope.StopRope();
     }
 
     private void ChangeHardnessRodState()
