@@ -24,7 +24,7 @@ public sealed class ReelingController
     /// <summary>With a fish on, the reel takes in at most this share of the rod's reeling speed in line a second;
     /// the beads alone come in far faster than a fish could be wound in, and the fight would be over before it
     /// tires.</summary>
-    public const float FishReelShare = 0.5f;
+    public const float FishReelShare = 0.6f;
 
     /// <summary>Far out, holding winds a fish in this many times faster than the let-goes do close in.</summary>
     public const float FarReelFactor = 2f;
