@@ -41,28 +41,11 @@ public sealed class ScriptedFightTests : IDisposable
     [Fact]
     public void TheRecordedFightKeepsTheLineItsLengthAndLandsTheFish()
     {
-        NetworkReachability.Override = true;
-        using var host = new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 3, WriteLogFile = false }, GameBoot.Install);
-        host.RunUntil(() => ConsentDialog.Current != null, 600, "the consent dialogue");
-        host.StepSeconds(1f);
-        GameSceneDriver.Press(host, ConsentDialog.Current!.AcceptButton!);
-        var main = GameSceneDriver.WaitForRoot(host);
-        GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
-        GameSceneDriver.CloseTutorialWindow(host, main);
+        using var host = StartAndHook(out var main);
         var rope = main.ActiveFishingRod!.Rope!;
         var controller = main.MainCharacter!.Controller!;
 
         int hooked = 0, castsWhileHooked = 0;
-        Play(host, Cast, 8f, () => false);
-        int waited = host.Frame;
-        while (main.ActiveLure?.Fish == null && host.Frame - waited < WaitForBiteSeconds * 60f)
-        {
-            // The hint windows stop the game's clock until their button is pressed, as the session pressed it.
-            if (main.GameGui!.Menu.CurrentPanelType is PanelType.TutorialReel or PanelType.TutorialThrow or PanelType.TutorialRelease)
-                GameSceneDriver.CloseTutorialWindow(host, main);
-            host.Step();
-        }
-        Assert.True(main.ActiveLure?.Fish != null, "no fish took the lure");
         Play(host, Fight, FightSeconds, () =>
         {
             if (main.ActiveLure?.Fish == null) return false;
@@ -77,6 +60,71 @@ public sealed class ScriptedFightTests : IDisposable
         Assert.Equal(0, castsWhileHooked);
         Assert.Null(main.ActiveLure?.Fish);
         Assert.True(GameSave.ResultData.Count >= 1, $"no fish landed; line {rope.Length} {rope.StateName}, lure at {main.ActiveLure?.Position}");
+    }
+
+    /// <summary>The recorded session's cast and wait, up to the bite.</summary>
+    private HeadlessHost StartAndHook(out Main main)
+    {
+        NetworkReachability.Override = true;
+        var host = new HeadlessHost(new HostOptions { DataDir = _dir.Path, Seed = 3, WriteLogFile = false }, GameBoot.Install);
+        try
+        {
+            host.RunUntil(() => ConsentDialog.Current != null, 600, "the consent dialogue");
+            host.StepSeconds(1f);
+            GameSceneDriver.Press(host, ConsentDialog.Current!.AcceptButton!);
+            var root = GameSceneDriver.WaitForRoot(host);
+            GameSceneDriver.Press(host, GameSceneDriver.StartButton(root));
+            GameSceneDriver.CloseTutorialWindow(host, root);
+            Play(host, Cast, 8f, () => false);
+            int waited = host.Frame;
+            while (root.ActiveLure?.Fish == null && host.Frame - waited < WaitForBiteSeconds * 60f)
+            {
+                // The hint windows stop the game's clock until their button is pressed, as the session pressed it.
+                if (root.GameGui!.Menu.CurrentPanelType is PanelType.TutorialReel or PanelType.TutorialThrow or PanelType.TutorialRelease)
+                    GameSceneDriver.CloseTutorialWindow(host, root);
+                host.Step();
+            }
+            Assert.True(root.ActiveLure?.Fish != null, "no fish took the lure");
+            main = root;
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    [Fact]
+    public void AFishFoughtByTheAdviceTakesAtLeastFiveSecondsAndIsLanded()
+    {
+        // The finger does what the fight display says: holds while it says hold, else clicks a tenth of a second
+        // every three tenths. The reel must not haul the fish in before it can tire.
+        using var host = StartAndHook(out var main);
+        var hud = GameObject.FindObjectOfType<FightHud>(true)!;
+        int bite = host.Frame, landedAt = -1;
+        bool pressed = false;
+        while (host.Frame - bite < FightSeconds * 60f)
+        {
+            if (main.ActiveLure?.Fish == null)
+            {
+                landedAt = host.Frame;
+                break;
+            }
+            int t = host.Frame - bite;
+            bool hold = hud.Advice is FightAdvice.HoldFar or FightAdvice.Lift || t % 18 < 6;
+            if (hold != pressed)
+            {
+                if (hold) host.Driver.Press();
+                else host.Driver.Release();
+                pressed = hold;
+            }
+            host.Step();
+        }
+        Assert.True(landedAt > 0, "the fish was still on after the whole fight");
+        Assert.True(GameSave.ResultData.Count >= 1, "the fish got away instead of being landed");
+        float seconds = (landedAt - bite) / 60f;
+        Assert.True(seconds >= 5f, $"the fight was over in {seconds:F1} s");
     }
 
     /// <summary>Plays the finger's events for <paramref name="seconds"/>; each frame <paramref name="onHook"/> says
