@@ -236,16 +236,20 @@ public sealed class Rope : Component
         _lengthLimit.Hold(tip, length, fish!.Rigidbody, hinge.Anchor);
     }
 
-    /// <summary>The line's length along its links from the lure's eye to the rod tip. While the line is reeled the tail
-    /// counts as at the tip already, where the reel takes it: the fish comes in as the reel turns and the beads
-    /// follow.</summary>
+    /// <summary>The line's length along its links from the lure's eye to the rod tip. While the line is reeled a tail
+    /// within its own link of the tip counts as there already, where the reel takes it: the fish comes in as the reel
+    /// turns and the beads follow. A tail left farther back counts the rest: a fish drawn in ahead of the beads would
+    /// open a link between them.</summary>
     public float ChainLength()
     {
         float length = _lureJoint is DistanceJoint2D lureLink ? lureLink.Distance : 0f;
         int count = _ropeNodes.Count;
         for (int i = 0; i < count - 1; i++) length += _ropeNodes[i].Joint.Distance;
         var tail = Tail;
-        return tail != null && tail.IsConnected ? length + tail.Joint.Distance : length;
+        if (tail == null) return length;
+        if (tail.IsConnected) return length + tail.Joint.Distance;
+        float behind = Vector2.Distance(tail.Rigidbody.Position, _connectionPoint != null ? _connectionPoint.Position : ConnectionPointPosition);
+        return length + MathF.Max(0f, behind - tail.Joint.Distance);
     }
 
     protected override void LateUpdate() => MeasureGaps();
