@@ -377,7 +377,23 @@ public sealed class Rope : Component
             // The node below was tied to the removed one: free it so holding ties it to the tip.
             if (_ropeNodes.Count > 0) _ropeNodes[^1].Disconnect();
         }
-        if (_ropeNodes.Count <= _minNodes) StopRope();
+        if (_ropeNodes.Count <= _minNodes)
+        {
+            if (_isFastDecrease && !_fishHeld) FillToTip();
+            StopRope();
+        }
+    }
+
+    /// <summary>A fast reel can take the last beads but one while the lure still flies out with the last (a throw
+    /// reeled straight back): tied from there, the tie alone would be the line, units long. Beads fill the way to the
+    /// tip first, each a link from the one before, and the reel takes them in as it takes any.</summary>
+    private void FillToTip()
+    {
+        while (_ropeNodes.Count < _maxNodes && TailRelativePos.Length() > _ropeSettings._segmentLength)
+        {
+            var tail = Tail!;
+            AddNode(tail.Rigidbody.Position + Vector2.Normalize(TailRelativePos) * tail.Joint.Distance);
+        }
     }
 
     public void StopRope()
