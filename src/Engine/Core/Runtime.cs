@@ -98,6 +98,9 @@ public sealed class Runtime : IDisposable
 
     internal void ForgetStore() => _store = null;
 
+    /// <summary>What this run's objects add to the state dump (<see cref="StateDump"/>).</summary>
+    internal List<Action<System.Text.Json.Nodes.JsonObject>> DumpContributors { get; } = new();
+
     public TimeState TimeState { get; }
     public InputState Input { get; }
     public RoutineScheduler Routines { get; }
