@@ -1,9 +1,9 @@
 namespace Marrowbay.Tests;
 
-/// <summary>Tests that must have the test process to themselves, which is why they live in this test project:
-/// one watches a child game's output to kill it at a moment, and a reader that tests beside it keep waiting (their
-/// collections, their threads) comes to that moment late; the other weighs the process's memory round after round.
-/// They run one at a time.</summary>
+/// <summary>Tests that want a test process to themselves, which is why they live in this test project and run one
+/// at a time: one watches a child game's output to kill it at a moment, and a reader that tests beside it keep
+/// waiting (their threads, their collections) comes to that moment late; one weighs the process's memory round after
+/// round; the bot's long plays would otherwise hold the game tests' host collection for most of its run.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class AloneCollection
 {
