@@ -98,6 +98,9 @@ public sealed class Runtime : IDisposable
 
     internal void ForgetStore() => _store = null;
 
+    /// <summary>This run's quit request and application events (<see cref="Application"/> reads them).</summary>
+    internal RunEvents Events { get; } = new();
+
     /// <summary>What this run's objects add to the state dump (<see cref="StateDump"/>).</summary>
     internal List<Action<System.Text.Json.Nodes.JsonObject>> DumpContributors { get; } = new();
 
