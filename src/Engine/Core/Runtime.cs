@@ -87,6 +87,23 @@ public sealed class Runtime : IDisposable
 
     public static Runtime Active => _current ?? throw new InvalidOperationException("No engine runtime is running.");
 
+    /// <summary>This run's log: the lines said while it runs, and its file once a host opens one.</summary>
+    public Logger Log { get; } = new();
+
+    private KeyValueStore? _store;
+
+    /// <summary>The settings store of the data folder (<see cref="Application.DataPath"/>), opened on first use and
+    /// reopened when the folder changes; <see cref="KeyValueStore.Current"/> is this while the runtime runs.</summary>
+    public KeyValueStore Store => KeyValueStore.OfDataFolder(ref _store);
+
+    internal void ForgetStore() => _store = null;
+
+    /// <summary>This run's quit request and application events (<see cref="Application"/> reads them).</summary>
+    internal RunEvents Events { get; } = new();
+
+    /// <summary>What this run's objects add to the state dump (<see cref="StateDump"/>).</summary>
+    internal List<Action<System.Text.Json.Nodes.JsonObject>> DumpContributors { get; } = new();
+
     public TimeState TimeState { get; }
     public InputState Input { get; }
     public RoutineScheduler Routines { get; }
@@ -279,6 +296,8 @@ public sealed class Runtime : IDisposable
             _late.Clear();
             _fixed.Clear();
             if (_current == this) _current = null;
+            KeyValueStore.HandBack(_store);
+            Log.CloseFile();
         }
     }
 }

@@ -35,7 +35,7 @@ public sealed class HostSession
         Application.DataPath = _options.DataDir != null ? Path.GetFullPath(_options.DataDir) : Application.DefaultDataPath();
         // A folder that takes no writes does not stop the game: it plays from memory and says so.
         DataFolder.Check(Application.DataPath);
-        if (_options.WriteLogFile) Log.OpenFile(Path.Combine(Application.DataPath, "reelmate.log"));
+        if (_options.WriteLogFile) runtime.Log.OpenFile(Path.Combine(Application.DataPath, "reelmate.log"));
         if (_options.InputScriptPath != null)
         {
             string text;
@@ -110,9 +110,9 @@ public sealed class HostSession
                 Log.Error($"Cannot write the state dump '{_options.DumpStatePath}': {e.Message}");
             }
         }
+        // The runtime's log file closes with it.
         runtime.Dispose();
         // A run that has ended has its records on disk, background saves included.
         KeyValueStore.FlushAll();
-        Log.CloseFile();
     }
 }

@@ -6,7 +6,7 @@ namespace Marrowbay.Tests.Bot;
 
 /// <summary>The newcomer bot plays a fresh game from the first lesson on, by what the screen shows, and reports its
 /// rounds in the same shape as the bot that reads the game.</summary>
-[Collection(HostCollection.Name)]
+[Collection(AloneCollection.Name)]
 public sealed class NewcomerBotTests : IDisposable
 {
     private const int FramesPerRound = 12000;
