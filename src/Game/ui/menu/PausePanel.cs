@@ -175,13 +175,17 @@ public class PausePanel : MenuPanel
         _buttonsRoutine = StartCoroutine(PlayButtons());
     }
 
+    private int _popped;
+
     private IEnumerator PlayButtons()
     {
+        // The first (the start button) pops at once, so the panel can be used from its first shown frame; a showing
+        // cut short goes on from the next button.
         var wait = new WaitForSeconds(ButtonPopGap);
-        foreach (var anim in ButtonsAnimations)
+        while (_popped < ButtonsAnimations.Count)
         {
-            yield return wait;
-            anim.Play();
+            if (_popped > 0) yield return wait;
+            ButtonsAnimations[_popped++].Play();
         }
         _isPlayAnimations = true;
     }
