@@ -17,6 +17,15 @@ public static class GameBoot
         GameHooks.RaiseInstalled(runtime, options);
     }
 
+    /// <summary>For the window: starts the start-up's longest worker jobs, the sounds' synthesis and the interface's
+    /// pictures, before the window and its device are made (a tenth of a second or more), instead of when the logo
+    /// scene is built. Both only fill process-wide caches, which the start-up takes when they are ready.</summary>
+    public static void StartWorkersEarly()
+    {
+        _ = GameClipLibrary.WarmUpAsync();
+        _ = Art.ArtWarmup.Start();
+    }
+
     /// <summary>Registers every scene builder of the assembly by its name.</summary>
     public static void RegisterScenes(Runtime runtime, Assembly assembly)
     {
