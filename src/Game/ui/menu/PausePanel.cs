@@ -175,17 +175,13 @@ public class PausePanel : MenuPanel
         _buttonsRoutine = StartCoroutine(PlayButtons());
     }
 
-    private int _popped;
-
     private IEnumerator PlayButtons()
     {
-        // The first (the start button) pops at once, so the panel can be used from its first shown frame; a showing
-        // cut short goes on from the next button.
         var wait = new WaitForSeconds(ButtonPopGap);
-        while (_popped < ButtonsAnimations.Count)
+        foreach (var anim in ButtonsAnimations)
         {
-            if (_popped > 0) yield return wait;
-            ButtonsAnimations[_popped++].Play();
+            yield return wait;
+            anim.Play();
         }
         _isPlayAnimations = true;
     }
