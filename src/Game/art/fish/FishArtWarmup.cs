@@ -57,6 +57,7 @@ public static class FishArtWarmup
             int painted = FishKit.PaintedCount, restored = FishKit.RestoredCount;
             // A species' look paints its own parts; the skin's kit for its body paints the rest of that body's set.
             foreach (var row in rows) _ = FishSkinData.ForBody(FishLook.Of(row).BodyIndex);
+            FishKit.DropOffered();
             painted = FishKit.PaintedCount - painted;
             restored = FishKit.RestoredCount - restored;
             Log.Info($"Fish art made ahead: {rows.Count} species in {clock.ElapsedMilliseconds} ms ({painted} pictures painted, {restored} read from the cache)");

@@ -87,6 +87,12 @@ public static class FishKit
         }
     }
 
+    /// <summary>Lets go of offered pictures nobody asked for, so they do not stay in memory.</summary>
+    public static void DropOffered()
+    {
+        lock (_lock) _stored = null;
+    }
+
     /// <summary>Every part made so far, for the cache file.</summary>
     public static List<StoredFishPicture> Made()
     {
