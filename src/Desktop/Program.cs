@@ -47,8 +47,8 @@ public static class Program
                 Console.WriteLine($"Ran {host.Session.FramesRun} frames headless; scene '{host.Runtime.Scenes.ActiveScene.Name}'.");
                 return 0;
             }
-            GameBoot.StartWorkersEarly();
             using var window = new WindowHost(options, Install);
+            GameBoot.StartWorkersEarly();
             window.Run();
             if (window.Failure != null) throw window.Failure;
             return 0;

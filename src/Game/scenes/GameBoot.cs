@@ -18,8 +18,9 @@ public static class GameBoot
     }
 
     /// <summary>For the window: starts the start-up's longest worker jobs, the sounds' synthesis and the interface's
-    /// pictures, before the window and its device are made (a tenth of a second or more), instead of when the logo
-    /// scene is built. Both only fill process-wide caches, which the start-up takes when they are ready.</summary>
+    /// pictures, once the window is made and before its device is (a tenth of a second or more), instead of when the
+    /// logo scene is built; started before the window, they slowed its making more than that. Both only fill
+    /// process-wide caches, which the start-up takes when they are ready.</summary>
     public static void StartWorkersEarly()
     {
         _ = GameClipLibrary.WarmUpAsync();
