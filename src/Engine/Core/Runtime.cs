@@ -135,6 +135,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Frames whose picture was shown (or, headless, would have been): every frame that is not held.</summary>
     public int PresentedFrames { get; private set; }
 
+    /// <summary>The next frame will be held: a host need not pace it to the screen, which will not show it.</summary>
+    public bool NextFrameHeld => _holdStage >= 0;
+
     // -1: not holding; 0: the starts frame; k: the frame that draws draw system k - 1 alone.
     private int _holdStage = -1;
 

@@ -58,8 +58,12 @@ public sealed class HostSession
         if (!runtime.Scenes.Has(first))
             throw new HostStartupException($"Unknown scene '{first}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
         runtime.HoldAfterSceneSwitch = true;
+        // A background load takes what a 60 Hz frame leaves after the shown scene's own work, not one step a frame.
+        runtime.Scenes.LoadStepBudget = LoadStepBudget;
         runtime.Scenes.LoadImmediately(first);
     }
+
+    public static readonly TimeSpan LoadStepBudget = TimeSpan.FromMilliseconds(10);
 
     /// <summary>Call before each tick: feeds the input script.</summary>
     public void BeforeTick(Runtime runtime)
