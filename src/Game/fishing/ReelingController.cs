@@ -308,10 +308,13 @@ public sealed class ReelingController
         _lineAllowance = MathF.Min(_lineAllowance + FishReelRate * Time.DeltaTime, segment);
     }
 
-    /// <summary>A reel that has run ahead of the fish's rate holds the line until the rate catches up.</summary>
+    /// <summary>A reel that has run ahead of the fish's rate holds the line until the rate catches up. It holds only
+    /// with the tail within a link of the tip: tied from farther back, the tie would open a gap in the line; the
+    /// bead it takes meanwhile is paid back from the allowance.</summary>
     private void HoldWhileFishOutpaced()
     {
-        if (!LureIsEmpty && _lineAllowance < 0f) _rope.StopRope();
+        if (LureIsEmpty || _lineAllowance >= 0f || _rope.Tail == null) return;
+        if (_rope.TailRelativePos.Length() <= _rope.SegmentLength * Rope.ReelLead) _rope.StopRope();
     }
 
     private void ChangeHardnessRodState()
