@@ -95,11 +95,13 @@ public sealed class ScriptedFightTests : IDisposable
         }
     }
 
-    [Fact]
-    public void AFishFoughtByTheAdviceTakesAtLeastFiveSecondsAndIsLanded()
+    [Theory]
+    [InlineData(18, 6)]
+    [InlineData(60, 8)]
+    public void AFishFoughtByTheAdviceTakesAtLeastFiveSecondsAndIsLanded(int clickFrames, int pressFrames)
     {
-        // The finger does what the fight display says: holds while it says hold, else clicks a tenth of a second
-        // every three tenths. The reel must not haul the fish in before it can tire.
+        // The finger does what the fight display says: holds while it says hold, else clicks, quickly or about once
+        // a second. The reel must not haul the fish in before it can tire, and either rhythm lands it.
         using var host = StartAndHook(out var main);
         var hud = GameObject.FindObjectOfType<FightHud>(true)!;
         int bite = host.Frame, landedAt = -1;
@@ -112,7 +114,7 @@ public sealed class ScriptedFightTests : IDisposable
                 break;
             }
             int t = host.Frame - bite;
-            bool hold = hud.Advice is FightAdvice.HoldFar or FightAdvice.Lift || t % 18 < 6;
+            bool hold = hud.Advice is FightAdvice.HoldFar or FightAdvice.Lift || t % clickFrames < pressFrames;
             if (hold != pressed)
             {
                 if (hold) host.Driver.Press();
