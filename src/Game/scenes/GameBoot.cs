@@ -42,6 +42,7 @@ public static class GameBoot
         FishEscape.Pending = null;
         SaveFailureNotice.Reset();
         UI.CastGuide.ForgetAll();
+        ScreenEffects.Forget();
         UI.DeviceText.Reset(UI.PlayDevice.Mouse);
     }
 }
