@@ -43,6 +43,8 @@ public static class GameBoot
         SaveFailureNotice.Reset();
         UI.CastGuide.ForgetAll();
         ScreenEffects.Forget();
+        // The layers the last game's line, rod and fish set to pass through each other.
+        Physics2D.ResetSettings();
         UI.DeviceText.Reset(UI.PlayDevice.Mouse);
     }
 }
