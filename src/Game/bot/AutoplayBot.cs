@@ -48,6 +48,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
     private RopeRenderer? _line;
     private bool _done;
     private bool _lookedAround;
+    private bool _startPanelSeen;
     private int _sessions = -1;
     private readonly NewcomerAngler? _newcomer;
     private readonly FightClock _fights = new();
@@ -64,6 +65,9 @@ public sealed class AutoplayBot : IPreUpdateSystem
 
     /// <summary>Plays as a newcomer who sees only the screen.</summary>
     public bool IsNewcomer => _newcomer != null;
+
+    /// <summary>The newcomer's casts whose lure never reached the water (null for the expert).</summary>
+    public int? CastsLeftHanging => _newcomer?.CastsLeftHanging;
 
     /// <summary>REELMATE_BOT_TRACE=1 logs each step of the bot.</summary>
     private static readonly bool Trace = Environment.GetEnvironmentVariable("REELMATE_BOT_TRACE") == "1";
@@ -85,12 +89,14 @@ public sealed class AutoplayBot : IPreUpdateSystem
     public void PreUpdate()
     {
         if (_done) return;
+        if (Trace && !_startPanelSeen) WatchStartPanel();
         if (_hand.FinishTap()) { Rest(0.35f); return; }
         if (Frame < _restUntil) return;
         var consent = ConsentDialog.Current;
         if (consent != null)
         {
-            if (_hand.Tap(consent.AcceptButton)) return;
+            // Answered on a frame the window shows, as a player sees it: not in the held frames of a start.
+            if (!_runtime.FrameHeld) _hand.Tap(consent.AcceptButton);
             return;
         }
         var main = Main.Instance;
@@ -180,6 +186,17 @@ public sealed class AutoplayBot : IPreUpdateSystem
                 Back(menu);
                 break;
         }
+    }
+
+    // For the start-up figure: the first shown frame in which a tap would reach the start panel's start button,
+    // whether or not the bot itself is resting after its last tap.
+    private void WatchStartPanel()
+    {
+        if (_runtime.FrameHeld || _runtime.Scenes.ActiveScene.Name != "game") return;
+        var menu = Main.Instance?.GameGui?.Menu;
+        if (menu == null || menu.CurrentPanelType != PanelType.Pause || !BotHand.Reachable(menu.PausePanel?.StartButton)) return;
+        _startPanelSeen = true;
+        Log.Info($"bot: start panel up at frame {Frame}");
     }
 
     private void Rest(float seconds) => _restUntil = Frame + (int)(seconds * 60f);
