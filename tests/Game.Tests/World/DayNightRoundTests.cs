@@ -113,6 +113,7 @@ public sealed class DayNightRoundTests
         // The second game must not start from the shade the first one left.
         var first = DuskShades();
         var second = DuskShades();
+        Assert.NotEqual(first[0], first[^1]);
         Assert.Equal(first, second);
     }
 
