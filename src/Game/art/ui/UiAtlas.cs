@@ -13,10 +13,10 @@ public static class UiAtlas
 
     public static TextureAtlas Shared => _shared;
 
-    /// <summary>Packs a freshly painted picture (it keeps its own pixels) and hands it back.</summary>
+    /// <summary>Packs a picture painted for good and hands it back; once packed, only its page keeps its pixels.</summary>
     public static Texture Pack(Texture picture)
     {
-        _shared.TryAdd(picture);
+        if (_shared.TryAdd(picture)) picture.ReleaseOwnPixels();
         return picture;
     }
 }

@@ -1,0 +1,33 @@
+using Marrowbay.Engine;
+
+namespace Marrowbay.Bench;
+
+/// <summary>Where the live pictures' pixels are: atlas pages, packed pictures' own copies, pictures drawn on their
+/// own, and the largest names.</summary>
+internal static class PictureBreakdown
+{
+    public static void Print()
+    {
+        const double MiB = 1024.0 * 1024;
+        var live = TextureMemory.LiveTextures();
+        var pages = new HashSet<Texture>();
+        foreach (var t in live)
+            if (t.AtlasPage != null) pages.Add(t.AtlasPage);
+        long pageBytes = 0, packedBytes = 0, aloneBytes = 0;
+        int packed = 0, alone = 0;
+        var byName = new Dictionary<string, long>();
+        foreach (var t in live)
+        {
+            long own = t.OwnPixelBytes;
+            if (pages.Contains(t)) pageBytes += own;
+            else if (t.AtlasPage != null) { packedBytes += own; packed++; }
+            else { aloneBytes += own; alone++; }
+            string key = t.Name.Split(' ')[0];
+            byName[key] = byName.GetValueOrDefault(key) + own;
+        }
+        Console.WriteLine($"pictures: {live.Count} live; {pages.Count} atlas pages {pageBytes / MiB:0.0} MiB, {packed} packed pictures' own pixels " +
+                          $"{packedBytes / MiB:0.0} MiB, {alone} drawn alone {aloneBytes / MiB:0.0} MiB");
+        foreach (var kv in byName.OrderByDescending(k => k.Value).Take(12))
+            Console.WriteLine($"  {kv.Value / MiB,7:0.00} MiB  {kv.Key}");
+    }
+}
