@@ -98,6 +98,32 @@ public sealed class TextureAtlasTests
         Assert.Equal((o.Y - g, o.Y + p.Height + g), (top, bottom));
     }
 
+    [Fact]
+    public void A_packed_picture_that_gave_up_its_own_pixels_reads_the_same_pixels_from_its_page()
+    {
+        var atlas = new TextureAtlas("test", 64);
+        atlas.TryAdd(Picture(5, 3, 9));
+        var p = Picture(7, 4, 1);
+        var before = p.ReadPixels();
+        var loose = Picture(4, 4, 2);
+        Assert.False(loose.ReleaseOwnPixels());
+        Assert.True(loose.HasOwnPixels);
+
+        Assert.True(atlas.TryAdd(p));
+        Assert.True(p.ReleaseOwnPixels());
+
+        Assert.False(p.HasOwnPixels);
+        Assert.Equal(before, p.ReadPixels());
+        for (int y = 0; y < p.Height; y++)
+        for (int x = 0; x < p.Width; x++)
+            Assert.Equal(before[y * p.Width + x], p.GetPixel(x, y));
+        Assert.Throws<ArgumentOutOfRangeException>(() => p.GetPixel(p.Width, 0));
+        // Painting needs its own pixels; the page's copy is left as it was.
+        Assert.Throws<InvalidOperationException>(() => p.SetPixel(0, 0, Color.Magenta));
+        p.Apply();
+        Assert.Equal(before, p.ReadPixels());
+    }
+
     private sealed class Recording : IRenderBackend
     {
         public readonly List<(object? Texture, Vector2[] Uvs)> Draws = new();
