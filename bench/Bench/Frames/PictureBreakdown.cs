@@ -22,11 +22,14 @@ internal static class PictureBreakdown
             if (pages.Contains(t)) pageBytes += own;
             else if (t.AtlasPage != null) { packedBytes += own; packed++; }
             else { aloneBytes += own; alone++; }
-            string key = t.Name.Split(' ')[0];
+            string key = t.AtlasPage != null || pages.Contains(t) ? t.Name.Split(' ')[0] : "alone " + t.Name.Split(' ', '-')[0];
             byName[key] = byName.GetValueOrDefault(key) + own;
         }
         Console.WriteLine($"pictures: {live.Count} live; {pages.Count} atlas pages {pageBytes / MiB:0.0} MiB, {packed} packed pictures' own pixels " +
                           $"{packedBytes / MiB:0.0} MiB, {alone} drawn alone {aloneBytes / MiB:0.0} MiB");
+        foreach (var atlas in new[] { Marrowbay.Art.FishAtlas.Shared, Marrowbay.Art.UiAtlas.Shared })
+            for (int i = 0; i < atlas.PageCount; i++)
+                Console.WriteLine($"  {atlas.Name} page {i + 1}: {atlas.UsedRows(i)} of {atlas.PageSize} rows in use");
         foreach (var kv in byName.OrderByDescending(k => k.Value).Take(12))
             Console.WriteLine($"  {kv.Value / MiB,7:0.00} MiB  {kv.Key}");
     }

@@ -114,20 +114,20 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
 
     private Texture2D UploadNow(Texture t)
     {
-        int version = t.TakeDirtyRows(out int top, out int bottom);
-        if (t.BackendHandle is not Texture2D gpu || gpu.Width != t.Width || gpu.Height != t.Height)
+        int version = t.TakeDirtyRows(out int top, out int bottom, out var pixels, out int height);
+        if (t.BackendHandle is not Texture2D gpu || gpu.Width != t.Width || gpu.Height != height)
         {
             (t.BackendHandle as Texture2D)?.Dispose();
-            gpu = new Texture2D(_device, t.Width, t.Height, false, SurfaceFormat.Color);
+            gpu = new Texture2D(_device, t.Width, height, false, SurfaceFormat.Color);
             t.BackendHandle = gpu;
             top = 0;
-            bottom = t.Height;
+            bottom = height;
         }
         // Only the rows that changed: an atlas page taking one more picture re-sends a strip, not the page.
         if (bottom > top)
         {
-            if (top == 0 && bottom == t.Height) gpu.SetData(t.Pixels);
-            else gpu.SetData(0, new Rectangle(0, top, t.Width, bottom - top), t.Pixels, top * t.Width, (bottom - top) * t.Width);
+            if (top == 0 && bottom == height) gpu.SetData(pixels);
+            else gpu.SetData(0, new Rectangle(0, top, t.Width, bottom - top), pixels, top * t.Width, (bottom - top) * t.Width);
         }
         t.BackendVersion = version;
         return gpu;

@@ -20,7 +20,7 @@ public sealed class Texture
 
     public string Name { get; }
     public int Width { get; }
-    public int Height { get; }
+    public int Height { get; private set; }
     private Color[]? _pixels;
 
     /// <summary>The picture's own pixels, to paint into. Gone once <see cref="ReleaseOwnPixels"/> dropped them:
@@ -133,17 +133,38 @@ public sealed class Texture
     private int _dirtyTop;
     private int _dirtyBottom;
 
-    /// <summary>For back-ends: the version and the rows changed since the last call, which forgets them. Pixels
-    /// changed after this call mark their rows again, so a copy read while a worker writes is fixed next frame.</summary>
-    internal int TakeDirtyRows(out int top, out int bottom)
+    /// <summary>For back-ends: the version and the rows changed since the last call, which forgets them, with the
+    /// pixels and height of that moment (a growing page swaps both). Pixels changed after this call mark their rows
+    /// again, so a copy read while a worker writes is fixed next frame.</summary>
+    internal int TakeDirtyRows(out int top, out int bottom, out Color[] pixels, out int height)
     {
         lock (_dirtyLock)
         {
             top = _dirtyTop;
             bottom = _dirtyBottom;
+            pixels = Pixels;
+            height = Height;
             _dirtyTop = Height;
             _dirtyBottom = 0;
             return Version;
+        }
+    }
+
+    internal int TakeDirtyRows(out int top, out int bottom) => TakeDirtyRows(out top, out bottom, out _, out _);
+
+    /// <summary>Adds transparent rows at the bottom, keeping the rows it has (an atlas page that fills up).</summary>
+    internal void GrowRows(int height)
+    {
+        lock (_dirtyLock)
+        {
+            if (height <= Height) return;
+            var grown = new Color[Width * height];
+            Array.Copy(Pixels, grown, Width * Height);
+            _pixels = grown;
+            Height = height;
+            _dirtyTop = 0;
+            _dirtyBottom = height;
+            Version++;
         }
     }
 }

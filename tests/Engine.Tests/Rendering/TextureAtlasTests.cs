@@ -124,6 +124,36 @@ public sealed class TextureAtlasTests
         Assert.Equal(before, p.ReadPixels());
     }
 
+    [Fact]
+    public void A_growing_page_starts_short_and_doubles_keeping_its_pictures_and_their_uvs_on_their_texels()
+    {
+        var atlas = new TextureAtlas("test", 256, growPages: true);
+        var first = Picture(30, 20, 1);
+        Assert.True(atlas.TryAdd(first));
+        var page = first.AtlasPage!;
+        Assert.Equal((256, 64), (page.Width, page.Height));
+
+        var pictures = new List<Texture> { first };
+        for (int i = 2; i < 12; i++)
+        {
+            var p = Picture(100, 30, i);
+            Assert.True(atlas.TryAdd(p));
+            pictures.Add(p);
+        }
+        Assert.Equal(1, atlas.PageCount);
+        Assert.Same(page, pictures[^1].AtlasPage);
+        Assert.Equal(256, page.Height);
+        foreach (var p in pictures)
+        {
+            // Each picture's uvs still land on its own texels, which the growth carried over.
+            Assert.Equal(new Vector2(p.AtlasOrigin.X, p.AtlasOrigin.Y) / 256f, p.AtlasUvOffset);
+            Assert.Equal(new Vector2(p.Width, p.Height) / 256f, p.AtlasUvScale);
+            Assert.Equal(p.GetPixel(p.Width - 1, p.Height - 1), page.GetPixel(p.AtlasOrigin.X + p.Width - 1, p.AtlasOrigin.Y + p.Height - 1));
+        }
+        page.TakeDirtyRows(out int top, out int bottom);
+        Assert.Equal((0, 256), (top, bottom));
+    }
+
     private sealed class Recording : IRenderBackend
     {
         public readonly List<(object? Texture, Vector2[] Uvs)> Draws = new();

@@ -9,7 +9,8 @@ public static class UiAtlas
     /// <summary>Room for the skin, every icon and a list's worth of fish pictures on one page.</summary>
     public const int PageSize = 2048;
 
-    private static readonly TextureAtlas _shared = new("ui atlas", PageSize);
+    // Growing: the page after the first holds what the lists added since, often a fraction of a page.
+    private static readonly TextureAtlas _shared = new("ui atlas", PageSize, growPages: true);
 
     public static TextureAtlas Shared => _shared;
 
