@@ -34,7 +34,9 @@ public sealed class MemorySoak : IBenchCase
                 var m = StateDump.Memory();
                 double now = Status("VmRSS");
                 if (round > 0) rss.Add(now);
-                Console.WriteLine($"scene {round,3} (frame {host.Frame,7}): resident {now,6:0.0} MiB, managed {m["managedMB"]} MB, " +
+                var info = GC.GetGCMemoryInfo();
+                Console.WriteLine($"scene {round,3} (frame {host.Frame,7}): resident {now,6:0.0} MiB, managed {m["managedMB"]} MB " +
+                                  $"(after the last collection {info.HeapSizeBytes / 1048576.0:0.0} MiB, committed {info.TotalCommittedBytes / 1048576.0:0.0} MiB), " +
                                   $"textures {m["texturesMB"]} MB, gc0/1/2 {m["gc0"]}/{m["gc1"]}/{m["gc2"]}");
                 round++;
             }
