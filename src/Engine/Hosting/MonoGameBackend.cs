@@ -102,6 +102,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
     }
 
     private double _uploadMs;
+    private readonly List<PagePatch> _patches = new();
 
     private Texture2D Upload(Texture t)
     {
@@ -124,12 +125,16 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
             bottom = height;
         }
         // Only the rows that changed: an atlas page taking one more picture re-sends a strip, not the page.
-        if (bottom > top)
+        if (bottom > top && pixels != null)
         {
             if (top == 0 && bottom == height) gpu.SetData(pixels);
             else gpu.SetData(0, new Rectangle(0, top, t.Width, bottom - top), pixels, top * t.Width, (bottom - top) * t.Width);
         }
+        t.TakePatches(_patches);
+        foreach (var patch in _patches) gpu.SetData(0, patch.Area, patch.Pixels, 0, patch.Pixels.Length);
+        _patches.Clear();
         t.BackendVersion = version;
+        t.DropPixelsIfDeviceOnly();
         return gpu;
     }
 

@@ -26,7 +26,7 @@ public sealed class Texture
     /// <summary>The picture's own pixels, to paint into. Gone once <see cref="ReleaseOwnPixels"/> dropped them:
     /// a packed picture's pixels live on in its page, where <see cref="GetPixel"/> reads them.</summary>
     public Color[] Pixels => _pixels ?? throw new InvalidOperationException(
-        $"The picture '{Name}' gave up its own pixels once packed; read it with GetPixel.");
+        $"The picture '{Name}' keeps no pixels of its own: a packed picture is read with GetPixel, and a page held by the device alone cannot be read.");
 
     /// <summary>False once a packed picture dropped its own copy.</summary>
     public bool HasOwnPixels => _pixels != null;
@@ -136,13 +136,13 @@ public sealed class Texture
     /// <summary>For back-ends: the version and the rows changed since the last call, which forgets them, with the
     /// pixels and height of that moment (a growing page swaps both). Pixels changed after this call mark their rows
     /// again, so a copy read while a worker writes is fixed next frame.</summary>
-    internal int TakeDirtyRows(out int top, out int bottom, out Color[] pixels, out int height)
+    internal int TakeDirtyRows(out int top, out int bottom, out Color[]? pixels, out int height)
     {
         lock (_dirtyLock)
         {
             top = _dirtyTop;
             bottom = _dirtyBottom;
-            pixels = Pixels;
+            pixels = _pixels;
             height = Height;
             _dirtyTop = Height;
             _dirtyBottom = 0;
@@ -151,6 +151,48 @@ public sealed class Texture
     }
 
     internal int TakeDirtyRows(out int top, out int bottom) => TakeDirtyRows(out top, out bottom, out _, out _);
+
+    // ---- atlas pages kept on the device alone ----
+
+    private List<PagePatch>? _patches;
+
+    /// <summary>Set by an atlas on a page of full height whose pictures nothing reads back: once a back-end holds
+    /// all of it, the page's own pixels go, and pictures packed later reach the device as patches.</summary>
+    internal object? DeviceOnlyLock { get; set; }
+
+    /// <summary>For back-ends, after an upload that left nothing dirty: drops the pixels of a device-only page.</summary>
+    internal void DropPixelsIfDeviceOnly()
+    {
+        var gate = DeviceOnlyLock;
+        if (gate == null || _pixels == null) return;
+        lock (gate)
+        lock (_dirtyLock)
+        {
+            if (_dirtyBottom > _dirtyTop) return;
+            _pixels = null;
+        }
+    }
+
+    /// <summary>Queues a block of pixels for the device, for a page without its own pixels.</summary>
+    internal void AddPatch(in PagePatch patch)
+    {
+        lock (_dirtyLock)
+        {
+            (_patches ??= new List<PagePatch>()).Add(patch);
+            Version++;
+        }
+    }
+
+    /// <summary>For back-ends: hands over the queued patches, oldest first, and forgets them.</summary>
+    internal void TakePatches(List<PagePatch> into)
+    {
+        lock (_dirtyLock)
+        {
+            if (_patches == null) return;
+            into.AddRange(_patches);
+            _patches.Clear();
+        }
+    }
 
     /// <summary>Adds transparent rows at the bottom, keeping the rows it has (an atlas page that fills up).</summary>
     internal void GrowRows(int height)

@@ -19,12 +19,13 @@ public sealed class TextureAtlas
     private readonly List<int> _nextShelfY = new();
     private readonly List<List<Texture>> _packed = new();
 
-    public TextureAtlas(string name, int pageSize = 2048, bool growPages = false)
+    public TextureAtlas(string name, int pageSize = 2048, bool growPages = false, bool fullPagesOnDeviceOnly = false)
     {
         if (pageSize < 64) throw new ArgumentOutOfRangeException(nameof(pageSize), "An atlas page needs at least 64 texels a side.");
         Name = name;
         PageSize = pageSize;
         GrowPages = growPages;
+        FullPagesOnDeviceOnly = fullPagesOnDeviceOnly;
     }
 
     public string Name { get; }
@@ -33,6 +34,10 @@ public sealed class TextureAtlas
     public int PageSize { get; }
 
     public bool GrowPages { get; }
+
+    /// <summary>For pictures nothing reads back: a page of full height gives up its own pixels once a back-end
+    /// holds it (a null back-end never does), and its pictures' <see cref="Texture.GetPixel"/> then fails.</summary>
+    public bool FullPagesOnDeviceOnly { get; }
 
     /// <summary>Rows a growing page starts with.</summary>
     private int FirstRows => Math.Max(64, PageSize / 8);
@@ -73,7 +78,9 @@ public sealed class TextureAtlas
             if (page < 0)
             {
                 page = _pages.Count;
-                _pages.Add(new Texture(PageSize, GrowPages ? FirstRows : PageSize, $"{Name} {page + 1}"));
+                var created = new Texture(PageSize, GrowPages ? FirstRows : PageSize, $"{Name} {page + 1}");
+                _pages.Add(created);
+                MarkIfFull(created);
                 _shelves.Add(new List<Shelf>());
                 _nextShelfY.Add(0);
                 _packed.Add(new List<Texture>());
@@ -107,6 +114,12 @@ public sealed class TextureAtlas
         while (height < rows) height = Math.Min(PageSize, height * 2);
         texture.GrowRows(height);
         foreach (var picture in _packed[page]) MapUvs(picture, texture);
+        MarkIfFull(texture);
+    }
+
+    private void MarkIfFull(Texture page)
+    {
+        if (FullPagesOnDeviceOnly && page.Height == PageSize) page.DeviceOnlyLock = _lock;
     }
 
     /// <summary>Copies a packed picture's pixels into its page again (its <see cref="Texture.Apply"/> calls this).</summary>
@@ -126,10 +139,23 @@ public sealed class TextureAtlas
 
     private static void Copy(Texture picture, Texture page)
     {
-        int pw = picture.Width, ph = picture.Height, size = page.Width;
-        var src = picture.Pixels;
-        var dst = page.Pixels;
         int ox = picture.AtlasOrigin.X, oy = picture.AtlasOrigin.Y;
+        if (page.HasOwnPixels)
+        {
+            CopyInto(picture, page.Pixels, page.Width, ox, oy);
+            return;
+        }
+        // The page lives on the device alone: the picture and its border go there as one block.
+        int w = picture.Width + 2 * Gutter, h = picture.Height + 2 * Gutter;
+        var block = new Color[w * h];
+        CopyInto(picture, block, w, Gutter, Gutter);
+        page.AddPatch(new PagePatch(new Rectangle(ox - Gutter, oy - Gutter, w, h), block));
+    }
+
+    private static void CopyInto(Texture picture, Color[] dst, int size, int ox, int oy)
+    {
+        int pw = picture.Width, ph = picture.Height;
+        var src = picture.Pixels;
         for (int y = -Gutter; y < ph + Gutter; y++)
         {
             int sy = Math.Clamp(y, 0, ph - 1);

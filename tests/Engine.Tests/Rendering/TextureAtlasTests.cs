@@ -154,6 +154,47 @@ public sealed class TextureAtlasTests
         Assert.Equal((0, 256), (top, bottom));
     }
 
+    [Fact]
+    public void A_full_page_kept_on_the_device_drops_its_pixels_once_sent_and_sends_later_pictures_as_blocks()
+    {
+        var atlas = new TextureAtlas("test", 256, growPages: true, fullPagesOnDeviceOnly: true);
+        var first = Picture(8, 8, 1);
+        atlas.TryAdd(first);
+        var page = first.AtlasPage!;
+        // Not yet at full height: it may still grow, so it keeps its pixels.
+        page.TakeDirtyRows(out _, out _);
+        page.DropPixelsIfDeviceOnly();
+        Assert.True(page.HasOwnPixels);
+
+        atlas.TryAdd(Picture(40, 200, 2));
+        Assert.Equal(256, page.Height);
+        page.TakeDirtyRows(out _, out _);
+        // A picture packed after the back-end read the page: its rows are not on the device yet.
+        var late = Picture(6, 5, 3);
+        atlas.TryAdd(late);
+        page.DropPixelsIfDeviceOnly();
+        Assert.True(page.HasOwnPixels);
+        page.TakeDirtyRows(out _, out _, out var sent, out _);
+        Assert.NotNull(sent);
+        page.DropPixelsIfDeviceOnly();
+        Assert.False(page.HasOwnPixels);
+
+        var after = Picture(5, 4, 4);
+        int version = page.Version;
+        Assert.True(atlas.TryAdd(after));
+        Assert.True(page.Version > version, "the page must be sent again");
+        var patches = new List<PagePatch>();
+        page.TakePatches(patches);
+        var block = Assert.Single(patches);
+        int g = TextureAtlas.Gutter;
+        Assert.Equal(new Rectangle(after.AtlasOrigin.X - g, after.AtlasOrigin.Y - g, 5 + 2 * g, 4 + 2 * g), block.Area);
+        for (int y = -g; y < 4 + g; y++)
+        for (int x = -g; x < 5 + g; x++)
+            Assert.Equal(after.GetPixel(Math.Clamp(x, 0, 4), Math.Clamp(y, 0, 3)), block.Pixels[(y + g) * block.Area.Width + x + g]);
+        page.TakePatches(patches);
+        Assert.Single(patches);
+    }
+
     private sealed class Recording : IRenderBackend
     {
         public readonly List<(object? Texture, Vector2[] Uvs)> Draws = new();

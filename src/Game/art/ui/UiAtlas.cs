@@ -9,8 +9,9 @@ public static class UiAtlas
     /// <summary>Room for the skin, every icon and a list's worth of fish pictures on one page.</summary>
     public const int PageSize = 2048;
 
-    // Growing: the page after the first holds what the lists added since, often a fraction of a page.
-    private static readonly TextureAtlas _shared = new("ui atlas", PageSize, growPages: true);
+    // Growing: the page after the first holds what the lists added since, often a fraction of a page. Nothing reads
+    // the interface's pictures back, so a full page lives on the device alone once it is there.
+    private static readonly TextureAtlas _shared = new("ui atlas", PageSize, growPages: true, fullPagesOnDeviceOnly: true);
 
     public static TextureAtlas Shared => _shared;
 
