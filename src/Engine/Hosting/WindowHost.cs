@@ -58,6 +58,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         base.Initialize();
         _backend = new MonoGameBackend(GraphicsDevice);
         _backend.WarmUp();
+        SdlMouseButtons.Install();
         TextDrawer.Shared = new TextDrawer(GraphicsDevice);
         // The fonts are read and parsed on a worker while the first scene is built.
         _ = Task.Run(FontLibrary.LoadAll);
@@ -264,7 +265,16 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             _lastMouse = m.Position;
             if (moved && m.X >= 0 && m.Y >= 0 && m.X <= pp.BackBufferWidth && m.Y <= pp.BackBufferHeight)
                 pos = new Vector2(m.X, pp.BackBufferHeight - m.Y);
+            // A press already let go by now still counts: it is held for this one frame.
+            if (SdlMouseButtons.TakePresses(out int px, out int py) > 0 && !held && !input.PointerHeld)
+            {
+                input.PulsePointer();
+                input.RawMouseUsed = true;
+                if (px >= 0 && py >= 0 && px <= pp.BackBufferWidth && py <= pp.BackBufferHeight)
+                    pos = new Vector2(px, pp.BackBufferHeight - py);
+            }
         }
+        else SdlMouseButtons.TakePresses(out _, out _);
         input.RawDevicePointer = held;
         input.RawPosition = pos;
         input.ClearRawKeys();

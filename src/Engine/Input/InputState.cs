@@ -94,6 +94,12 @@ public sealed class InputState
 
     public void ClearRawKeys() => _rawKeys.Clear();
 
+    private bool _pointerPulse;
+
+    /// <summary>A click whose press and release both fell between two samples: the pointer is held for exactly the
+    /// next sampled frame, so the press and its release are seen as a quick tap.</summary>
+    public void PulsePointer() => _pointerPulse = true;
+
     internal void Sample()
     {
         _previous.Clear();
@@ -138,7 +144,8 @@ public sealed class InputState
         _spaceBlocked &= space;
         _padBlocked &= PadHeld;
         bool keysPointer = KeysAsPointer && ((space && !_spaceBlocked) || (PadHeld & FingerPad & ~_padBlocked) != 0);
-        PointerHeld = RawDevicePointer || RawScriptPointer || keysPointer;
+        PointerHeld = RawDevicePointer || RawScriptPointer || keysPointer || _pointerPulse;
+        _pointerPulse = false;
         PointerDown = PointerHeld && !wasHeld;
         PointerUp = !PointerHeld && wasHeld;
         PointerPosition = RawPosition;
@@ -160,7 +167,7 @@ public sealed class InputState
         _pulsedBefore.Clear();
         _padPulsedBefore = PadButtons.None;
         _scratch.Clear();
-        RawDevicePointer = RawScriptPointer = false;
+        RawDevicePointer = RawScriptPointer = _pointerPulse = false;
         RawDevicePad = RawScriptPad = _padPulses = PadHeld = PadPressed = PadButtons.None;
         RawMouseUsed = MouseUsed = KeyOrPadUsed = RawTouchUsed = TouchUsed = false;
         RawScrollWheel = ScrollWheel = 0f;

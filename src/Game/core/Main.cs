@@ -269,6 +269,8 @@ public sealed class Main : Component
             // A fish landed after the expiry added time: wait until the timer has stayed at zero long enough.
             if (Timer.GetTime() > TimeAddedThreshold) waited = 0f;
         }
+        // The catch is on disk before the results show, so closing the game there loses nothing.
+        Save.KeepPendingCatch();
         CameraFade.StartAlphaFade(RoundEndFadeColor, false, 1f, 0f, () =>
         {
             Runtime.Active.Scenes.LoadScene(nextScene);

@@ -11,6 +11,8 @@ public sealed class CoinImage : Component
     private float _startOffset = 70f;
     private Image? _image;
     private RectTransform? _rectTransform;
+    private float _placedWidth = -1f;
+    private int _placedChars = -1;
 
     public Label? Label { get => _label; set => _label = value; }
     public float TextCharWidth { get => _textCharWidth; set => _textCharWidth = value; }
@@ -28,7 +30,21 @@ public sealed class CoinImage : Component
         var rt = CurrentRectTransform;
         var labelRt = _label.GetComponent<RectTransform>();
         if (rt == null || labelRt == null) return;
-        rt.AnchoredPosition = Place(labelRt.AnchoredPosition, labelRt.SizeDelta.X, text.Length, _startOffset, _textCharWidth);
+        // The laid-out width: the label may be stretched or narrowed with its pill after it was built.
+        float width = labelRt.Rect.Width > 0f ? labelRt.Rect.Width : labelRt.SizeDelta.X;
+        var at = labelRt.Rect.Width > 0f ? new Vector2(labelRt.Transform.LocalPosition.X, labelRt.Transform.LocalPosition.Y) : labelRt.AnchoredPosition;
+        _placedWidth = labelRt.Rect.Width;
+        _placedChars = text.Length;
+        rt.AnchoredPosition = Place(at, width, text.Length, _startOffset, _textCharWidth);
+    }
+
+    // A layout that resizes the label (a narrow screen, a turned window) moves the digits; the coin follows.
+    protected override void LateUpdate()
+    {
+        if (_label == null) return;
+        var labelRt = _label.GetComponent<RectTransform>();
+        if (labelRt == null) return;
+        if (labelRt.Rect.Width != _placedWidth || (_label.Text?.Length ?? 0) != _placedChars) UpdatePosition();
     }
 
     /// <summary>The icon's position for a label at <paramref name="labelPosition"/> of width <paramref name="width"/>

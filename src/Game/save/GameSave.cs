@@ -40,6 +40,7 @@ public sealed partial class GameSave
     {
         KeyValueStore.RegisterKey(SettingsSaveKey);
         KeyValueStore.RegisterKey(GameDataSaveKey);
+        KeyValueStore.RegisterKey(PendingCatchKey);
     }
 
     private KeyValueStore Store => _store ?? KeyValueStore.Current;

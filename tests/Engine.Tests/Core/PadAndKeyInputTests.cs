@@ -175,4 +175,18 @@ public sealed class PadAndKeyInputTests
         input.Sample();
         Assert.False(input.GetKeyDown(Keys.Enter) || input.GetKey(Keys.Enter));
     }
+
+    // A click pressed and let go between two frames.
+    [Fact]
+    public void APulsedPointerIsDownForOneSampleThenUp()
+    {
+        var input = new InputState();
+        input.PulsePointer();
+        input.Sample();
+        Assert.True(input.PointerHeld && input.PointerDown);
+        input.Sample();
+        Assert.True(!input.PointerHeld && input.PointerUp);
+        input.Sample();
+        Assert.False(input.PointerHeld || input.PointerDown || input.PointerUp);
+    }
 }

@@ -26,5 +26,9 @@ public sealed class BackKeyTests
         f.StepSeconds(0.5f);
         f.PressBackKey();
         Assert.Equal(PanelType.Quit, f.Menu.CurrentPanelType);
+        // Alone on the screen: the round's timer and pause button stay hidden behind the question.
+        Assert.False(f.Pause.GamePanel!.GameObject.ActiveInHierarchy);
+        f.PressBackKey();
+        Assert.Equal(PanelType.Pause, f.Menu.CurrentPanelType);
     }
 }

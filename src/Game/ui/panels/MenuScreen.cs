@@ -58,10 +58,8 @@ public static class MenuScreen
         rt.GameObject.AddComponent<ClearOfAngler>();
         var pill = UiKit.Rounded(rt, new Color(14, 50, 78, 210), 42f, shadow: false);
         pill.RaycastTarget = true;
-        var labelRt = UiKit.Rect("Amount", rt.Transform, UiKit.Center, new Vector2(8, 0), new Vector2(228, 76));
-        // The coin's place is worked out from this label's own width, so the label narrows with the pill.
-        NarrowRect.On(labelRt, new RectPlace(UiKit.Center, new Vector2(8, 0), new Vector2(228, 76)),
-            new RectPlace(UiKit.Center, new Vector2(8, 0), new Vector2(228 - (280 - GameScreen.NarrowCoinsWidth), 76)));
+        // Stretched, so the digits keep their margins when the pill narrows; the coin follows the label's width.
+        var labelRt = UiKit.Stretched("Amount", rt.Transform, 34, 4, 18, 4);
         var label = UiKit.Text(labelRt, "0", 46, Color.White, FontLibrary.Title, TextAlign.MiddleRight);
         label.ShadowColor = new Color(0, 0, 0, 90);
         label.ShadowOffset = new Vector2(0, -3);

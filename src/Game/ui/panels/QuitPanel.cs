@@ -28,6 +28,13 @@ public class QuitPanel : MenuPanel
         Yes?.OnClick.RemoveListener(PressYes);
     }
 
+    // The question stands alone: the round's timer and pause button do not show through from behind it.
+    public override void Show()
+    {
+        GameHud.Hide(Menu);
+        base.Show();
+    }
+
     public override void PressBack() => Menu.ShowPause();
 
     public void PressYes() => Application.Quit();

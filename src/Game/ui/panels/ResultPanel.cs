@@ -143,6 +143,8 @@ public class ResultPanel : MenuPanelWithBackButton
         var main = Main.Instance;
         if (_sellAllMoneyTransaction == null || main == null || _soldAll) return;
         _sellAllButton?.GameObject.SetActive(false);
+        // Gone in the same write as the coins it pays, so a catch is never paid twice nor lost.
+        main.Save.ClearPendingCatch();
         _sellAllMoneyTransaction.Commit();
         _soldAll = true;
         int r = _sellAllMoneyTransaction.GetResultMoney();

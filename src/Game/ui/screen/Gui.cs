@@ -101,9 +101,10 @@ public sealed class Gui : Component
     private void ShowFirstPanel()
     {
         _tutorialUi.Left?.GameObject.SetActive(false);
+        var main = MainRoot;
+        main.Save.RestorePendingCatch(GameBalance.Instance.GetFish);
         if (GameSave.ResultData.Count > 0) Menu.ShowResults();
         else Menu.ShowPause();
-        var main = MainRoot;
         var data = main.Save.GameData;
         if (!data.IsOpenGears && data.CountSessions == 1)
         {
@@ -223,6 +224,7 @@ public sealed class Gui : Component
             GameSave.YourLastResult = 0;
             GameSave.YourLastCountResult = 0;
             GameSave.ResultData = new List<FishData>();
+            main.Save.ClearPendingCatch();
         }
         _tutorialUi.Enable();
         var audio = AudioManager.Existing;
