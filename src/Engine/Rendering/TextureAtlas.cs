@@ -4,7 +4,8 @@ namespace Marrowbay.Engine;
 
 /// <summary>Packs many small pictures into a few large pages, so renderers that draw different pictures of the
 /// same family still share a texture and the <see cref="Batcher"/> merges them into one draw. A packed picture keeps
-/// its own pixels; the batcher swaps it for its page and maps its uvs. Every picture is copied with a border of its
+/// its own pixels until its owner lets them go (<see cref="Texture.ReleaseOwnPixels"/>); the batcher swaps it for
+/// its page and maps its uvs. Every picture is copied with a border of its
 /// own edge texels, so bilinear filtering at its edges reads what clamping would have read on its own texture.
 /// Safe to fill from worker threads: pages are plain pixel arrays until a back-end uploads them. Pages of an atlas
 /// made to grow start a few rows tall and double as their shelves need, so a page holding little costs little.</summary>
