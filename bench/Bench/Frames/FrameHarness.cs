@@ -61,7 +61,8 @@ public sealed class FrameHarness : IBenchCase
                           $" (of which inside the physics solver: {result.SolverBytesPerFrame.ToString("0.##", inv)} bytes)");
         Console.WriteLine($"p99 {result.P99Ms.ToString("0.0000", inv)} ms, physics inside the frames {result.PhysicsMs.ToString("0.0000", inv)} ms/frame " +
                           $"({(result.MeanMs > 0 ? 100 * result.PhysicsMs / result.MeanMs : 0).ToString("0", inv)} % of the mean frame {result.MeanMs.ToString("0.0000", inv)} ms; " +
-                          $"solver {result.SolverMs.ToString("0.0000", inv)} ms), " +
+                          $"solver {result.SolverMs.ToString("0.0000", inv)} ms, triggers {result.TriggersMs.ToString("0.0000", inv)} ms " +
+                          $"with {result.TriggerTestsPerFrame.ToString("0.#", inv)} shape tests), " +
                           $"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB");
         Console.WriteLine($"measured state ({setup ?? "no set-up"}): {result.State}");
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
@@ -79,6 +80,11 @@ public sealed class FrameHarness : IBenchCase
 
         /// <summary>The part of <see cref="PhysicsMs"/> inside the solver's own step.</summary>
         public double SolverMs { get; init; }
+
+        /// <summary>The part of <see cref="PhysicsMs"/> in the trigger pass, and its shape tests a frame.</summary>
+        public double TriggersMs { get; init; }
+
+        public double TriggerTestsPerFrame { get; init; }
     }
 
     public static Result Measure(string scene, int warmup, int frames, string dataDir, string? setup = null)
@@ -102,6 +108,8 @@ public sealed class FrameHarness : IBenchCase
         var world = host.Runtime.FindSystem<PhysicsWorld2D>();
         long solverBefore = world?.SolverBytesAllocated ?? 0;
         long partsBefore = PhysicsTicks(world, out long solverTicksBefore);
+        long triggersBefore = world?.PartTicks[(int)PhysicsStepPart.Triggers] ?? 0;
+        long testsBefore = world?.Triggers.ShapeTests ?? 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         bool trace = Environment.GetEnvironmentVariable("REELMATE_BENCH_TRACE") == "1";
         for (int i = 0; i < frames; i++)
@@ -123,6 +131,8 @@ public sealed class FrameHarness : IBenchCase
         long solver = (world?.SolverBytesAllocated ?? 0) - solverBefore;
         long partTicks = PhysicsTicks(world, out long solverTicks) - partsBefore;
         solverTicks -= solverTicksBefore;
+        long triggerTicks = (world?.PartTicks[(int)PhysicsStepPart.Triggers] ?? 0) - triggersBefore;
+        long tests = (world?.Triggers.ShapeTests ?? 0) - testsBefore;
         string state = check?.Invoke(host) ?? $"scene {host.Runtime.Scenes.ActiveScene.Name}, no set-up";
         double total = 0;
         foreach (var t in times) total += t;
@@ -135,6 +145,8 @@ public sealed class FrameHarness : IBenchCase
             MeanMs = total / frames,
             PhysicsMs = partTicks * perFrame,
             SolverMs = solverTicks * perFrame,
+            TriggersMs = triggerTicks * perFrame,
+            TriggerTestsPerFrame = (double)tests / frames,
         };
     }
 

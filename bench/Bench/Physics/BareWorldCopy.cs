@@ -62,6 +62,13 @@ internal static class BareWorldCopy
                     DampingRatio = d.DampingRatio,
                 };
             }
+            else if (joint is RopeJoint rj)
+            {
+                made = new RopeJoint(bodies[rj.BodyA], bodies[rj.BodyB], rj.LocalAnchorA, rj.LocalAnchorB, false)
+                {
+                    MaxLength = rj.MaxLength,
+                };
+            }
             else if (joint is WheelJoint wj)
             {
                 made = new WheelJoint(bodies[wj.BodyA], bodies[wj.BodyB], wj.WorldAnchorB, wj.Axis, true)

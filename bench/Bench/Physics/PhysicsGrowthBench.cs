@@ -24,11 +24,15 @@ public sealed class PhysicsGrowthBench : IBenchCase
             if (args[i] == "--counts") counts = Array.ConvertAll(args[i + 1].Split(','), c => int.Parse(c, CultureInfo.InvariantCulture));
         Log.ToConsole = false;
         var results = new List<(int Fish, double Ours, double Bare, double[] Parts)>();
-        foreach (int n in counts)
+        // A first round thrown away: the runtime recompiles hot code at full optimisation only after a quiet
+        // spell, so the first count's steps would otherwise be timed half-optimised, ours and Aether's alike.
+        for (int k = -1; k < counts.Length; k++)
         {
+            int n = counts[Math.Max(k, 0)];
             Environment.SetEnvironmentVariable("REELMATE_BENCH_CROWD", n.ToString(CultureInfo.InvariantCulture));
             using var probe = new ProbeHost(new[] { "--setup", "crowd" }, "growth", 60);
             var r = Measure(probe.Host);
+            if (k < 0) continue;
             results.Add((n, r.Ours, r.Bare, r.Parts));
             Console.WriteLine($"{n} fish: ours {r.Ours:0.000} ms/step, bare Aether {r.Bare:0.000} ms/step (ratio {r.Ours / r.Bare:0.00}); " +
                               $"parts: {Parts(r.Parts)}; bodies {r.Bodies}; {r.Triggers}");
@@ -49,6 +53,14 @@ public sealed class PhysicsGrowthBench : IBenchCase
     private static string Parts(double[] v, string unit = " ms") =>
         string.Join(", ", Enumerable.Range(0, v.Length).Select(p => $"{(PhysicsStepPart)p} {v[p]:0.000}{unit}"));
 
+    private static string Awake(nkast.Aether.Physics2D.Dynamics.World w)
+    {
+        int awake = 0;
+        foreach (var b in w.BodyList)
+            if (b.Awake && b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) awake++;
+        return $"{awake} bodies awake";
+    }
+
     private static (double Ours, double Bare, double[] Parts, int Bodies, string Triggers) Measure(HeadlessHost host)
     {
         var world = host.Runtime.FindSystem<PhysicsWorld2D>()!;
@@ -61,6 +73,9 @@ public sealed class PhysicsGrowthBench : IBenchCase
             bare.ClearForces();
         }
         var parts0 = (long[])world.PartTicks.Clone();
+        var t = world.Triggers;
+        long probes0 = t.Probes, tests0 = t.ShapeTests;
+        int gc0 = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
         long ours = 0, bareTicks = 0;
         var sw = new Stopwatch();
         for (int b = 0; b < Blocks; b++)
@@ -79,8 +94,9 @@ public sealed class PhysicsGrowthBench : IBenchCase
         double perStep = 1000.0 / Stopwatch.Frequency / (Blocks * StepsPerBlock);
         var parts = new double[(int)PhysicsStepPart.Count];
         for (int p = 0; p < parts.Length; p++) parts[p] = (world.PartTicks[p] - parts0[p]) * perStep;
-        var t = world.Triggers;
+        double steps = Blocks * StepsPerBlock;
+        string awake = $"ours {Awake(world.World)}, the copy {Awake(bare)}; collections meanwhile {GC.CollectionCount(0) - gc0} ({GC.CollectionCount(2) - gc2} full)";
         return (ours * perStep, bareTicks * perStep, parts, world.Bodies.Count,
-            $"trigger probes {t.Probes}, candidates {t.Candidates}, shape tests {t.ShapeTests}, pairs {t.PairCount} a step");
+            $"trigger queries {(t.Probes - probes0) / steps:0.0} and shape tests {(t.ShapeTests - tests0) / steps:0.0} a step, contacts {t.Contacts}, pairs {t.PairCount}; {awake}");
     }
 }

@@ -29,6 +29,8 @@ public abstract class Collider2D : Component
     private float _ownSyncedRotation;
 
     internal bool DirtyQueued;
+    /// <summary>Place in the world's collider list when trigger events were last ordered.</summary>
+    internal int TriggerOrder = int.MaxValue;
     internal readonly int Id = Interlocked.Increment(ref _nextId);
 
     public bool IsTrigger
@@ -237,7 +239,11 @@ public abstract class Collider2D : Component
     internal void CheckChanges(PhysicsWorld2D world)
     {
         if (_fixtures.Count == 0) return;
-        if (GameObject.Layer != _builtLayer) Refilter();
+        if (GameObject.Layer != _builtLayer)
+        {
+            Refilter();
+            world.Triggers.Refresh(this);
+        }
         var t = Transform;
         if (t.LossyScale != _builtScale)
         {

@@ -10,7 +10,7 @@ namespace Marrowbay.Engine;
 /// </summary>
 public sealed class PhysicsWorld2D : IFixedStepSystem, IDisposable
 {
-    private readonly World _world = new(Vector2.Zero);
+    private readonly World _world;
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Joint2D> _joints = new();
@@ -25,7 +25,8 @@ public sealed class PhysicsWorld2D : IFixedStepSystem, IDisposable
 
     public PhysicsWorld2D()
     {
-        _triggers = new TriggerTracker(this);
+        _triggers = new TriggerTracker();
+        _world = new World(_triggers.BroadPhase) { Gravity = Vector2.Zero };
         // One thread: the step is small and the game thread owns every body.
         _world.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
         _world.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
@@ -95,7 +96,18 @@ public sealed class PhysicsWorld2D : IFixedStepSystem, IDisposable
         if (!_colliders.Contains(c)) _colliders.Add(c);
     }
 
-    internal void Remove(Collider2D c) => _colliders.Remove(c);
+    internal void Remove(Collider2D c)
+    {
+        _colliders.Remove(c);
+        c.TriggerOrder = int.MaxValue;
+    }
+
+    /// <summary>The body's kind changed between static and moving: its colliders' trigger contacts are looked for again.</summary>
+    internal void RefreshTriggers(Rigidbody2D rb)
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+            if (_colliders[i].HostRigidbody == rb) _triggers.Refresh(_colliders[i]);
+    }
 
     internal void Add(Joint2D j)
     {
@@ -165,6 +177,7 @@ public sealed class PhysicsWorld2D : IFixedStepSystem, IDisposable
         if (_matrixVersion != Physics2D.MatrixVersion)
         {
             _matrixVersion = Physics2D.MatrixVersion;
+            _triggers.FiltersChanged();
             for (int i = 0; i < _colliders.Count; i++) _colliders[i].Refilter();
         }
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].CheckChanges(this);

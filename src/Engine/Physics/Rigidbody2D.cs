@@ -53,8 +53,10 @@ public sealed partial class Rigidbody2D : Component
         set
         {
             if (_bodyType == value) return;
+            bool wasStatic = _bodyType == RigidbodyType2D.Static;
             _bodyType = value;
             ApplyTypeAndConstraints();
+            if (wasStatic != (value == RigidbodyType2D.Static)) _world?.RefreshTriggers(this);
         }
     }
 

@@ -83,7 +83,12 @@ internal sealed class TextLayout
                     continue;
                 }
                 int end = i;
-                while (end < s.Length && s[end] != ' ' && s[end] != '\t' && s[end] != '\n') end++;
+                while (end < s.Length && s[end] != ' ' && s[end] != '\t' && s[end] != '\n')
+                {
+                    end++;
+                    // A hyphenated word ("Рыба-попугай") may break after its hyphen.
+                    if (s[end - 1] == '-' && end - i > 1 && end < s.Length && char.IsLetter(s[end])) break;
+                }
                 float w = Measure(font, s, i, end - i) / scale;
                 if (wrap && x > 0f && x + w > maxWidth + 0.01f)
                     FinishLine(ref line, ref x, ref lineH, ref lineStartPiece);

@@ -65,6 +65,9 @@ public sealed class AutoplayBot : IPreUpdateSystem
     /// <summary>Plays as a newcomer who sees only the screen.</summary>
     public bool IsNewcomer => _newcomer != null;
 
+    /// <summary>The newcomer's casts whose lure never reached the water (null for the expert).</summary>
+    public int? CastsLeftHanging => _newcomer?.CastsLeftHanging;
+
     /// <summary>REELMATE_BOT_TRACE=1 logs each step of the bot.</summary>
     private static readonly bool Trace = Environment.GetEnvironmentVariable("REELMATE_BOT_TRACE") == "1";
 

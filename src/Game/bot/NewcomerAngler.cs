@@ -15,6 +15,7 @@ public sealed class NewcomerAngler
     public const float GiveUpSeconds = 20f;
     public const float SinkSeconds = 5f;
     public const float SettleSeconds = 0.8f;
+    public const float GiveUpReelSeconds = 4f;
 
     private readonly Random _random;
     private readonly NewcomerEyes _eyes = new();
@@ -23,6 +24,7 @@ public sealed class NewcomerAngler
     private NewcomerPhase _phase = NewcomerPhase.Ready;
     private int _since;
     private float _castHold;
+    private int _swingFrom;
     private int _nextClick;
     private int _clickUntil;
     private float _sinkTo;
@@ -30,6 +32,9 @@ public sealed class NewcomerAngler
     public NewcomerAngler(Random random) => _random = random;
 
     public NewcomerPhase Phase => _phase;
+
+    /// <summary>Casts given up because the lure was never seen in the water: left hanging at the tip.</summary>
+    public int CastsLeftHanging { get; private set; }
 
     /// <summary>A new scene: nothing seen yet.</summary>
     public void Forget()
@@ -57,11 +62,15 @@ public sealed class NewcomerAngler
                 if (s.CardShown) { hand.Release(); break; }
                 _castHold = MinCastHold + (float)_random.NextDouble() * (MaxCastHold - MinCastHold);
                 hand.Press();
+                _swingFrom = frame;
                 Enter(NewcomerPhase.SwingBack, frame);
                 break;
             case NewcomerPhase.SwingBack:
-                // The hand's own timing: no waiting on the eye to let go.
-                if (held >= _castHold)
+                // A line that dropped back out (a let-go with the line in casts it short) reels in first: the
+                // swing, and the hand's own count to let go, start once the eye sees the line in.
+                if (s.Frame >= _since && s.LineOut) _swingFrom = -1;
+                else if (_swingFrom < 0) _swingFrom = frame;
+                if ((_swingFrom >= 0 && (frame - _swingFrom) / 60f >= _castHold) || held > MaxCastHold + GiveUpReelSeconds)
                 {
                     hand.Release();
                     Enter(NewcomerPhase.Flying, frame);
@@ -75,9 +84,14 @@ public sealed class NewcomerAngler
                 {
                     // "Let the lure sink to the fish": to the one in sight nearest the lure, else halfway down.
                     _sinkTo = s.FishInSight ? s.NearestFish.Y : (main.ActiveLocation?.WaterDepth ?? -8f) * 0.5f;
+                    if (Trace) Marrowbay.Engine.Log.Info($"newcomer: lure in the water at {s.Lure}");
                     Enter(NewcomerPhase.Sinking, frame);
                 }
-                else if (held > 8f) Enter(NewcomerPhase.ReelIn, frame);
+                else if (held > 8f)
+                {
+                    CastsLeftHanging++;
+                    Enter(NewcomerPhase.ReelIn, frame);
+                }
                 break;
             case NewcomerPhase.Sinking:
                 hand.Release();
@@ -132,7 +146,7 @@ public sealed class NewcomerAngler
     private void Fight(BotHand hand, in NewcomerSight s, int frame)
     {
         if (Trace && (frame - _since) % 60 == 0)
-            Marrowbay.Engine.Log.Info($"newcomer fight: hooked {s.Hooked} tension {s.Tension} lure {s.Lure} in view {s.LureInView} line out {s.LineOut}, fish {Main.Instance?.ActiveLure?.Fish?.Controller?.StateManager.State.GetType().Name} near {Main.Instance?.ActiveLure?.Fish?.IsNear}, rope {Main.Instance?.ActiveFishingRod?.Rope?.Length}");
+            Marrowbay.Engine.Log.Info($"newcomer fight: hooked {s.Hooked} tension {s.Tension} lure {s.Lure} in view {s.LureInView} line out {s.LineOut}, fish {Main.Instance?.ActiveLure?.Fish?.Controller?.StateManager.State.GetType().Name} near {Main.Instance?.ActiveLure?.Fish?.IsNear}, rope {Main.Instance?.ActiveFishingRod?.Rope?.Length} taut {Main.Instance?.ActiveFishingRod?.IsStretchedRope()} fishAt {Main.Instance?.ActiveLure?.Fish?.Transform.Position2} pressed {Main.Instance?.MainCharacter?.Controller?.IsPressDown} advice {s.Advice}");
         if (!s.Hooked && s.Frame > _since)
         {
             hand.Release();

@@ -31,16 +31,17 @@ public static class Accessibility
     /// <summary>No screen shake, and windows and buttons pop in gently instead of springing.</summary>
     public static bool ReducedMotion { get; set; }
 
-    /// <summary>Colours that never rely on telling red from green (the tension gauge, good and bad, coins and
-    /// bonuses read <see cref="Good"/>, <see cref="Warning"/>, <see cref="Danger"/>, <see cref="Coin"/>, <see cref="Bonus"/>).</summary>
+    /// <summary>Colours that never rely on telling red from green: the tension gauge reads <see cref="Warning"/> and
+    /// <see cref="Danger"/>, coin amounts <see cref="Coin"/>, the bonus time <see cref="Bonus"/>. Widgets that keep a
+    /// colour repaint when this changes.</summary>
     public static bool ColorSafe { get; set; }
 
-    // Blue and orange stand apart for every common colour vision; the usual look keeps green, amber and red.
+    // Blue, yellow and vermilion stand apart for every common colour vision; the usual look keeps the game's own colours.
     public static Color Good => ColorSafe ? new Color(0, 114, 178) : new Color(104, 201, 64);
-    public static Color Warning => ColorSafe ? new Color(240, 228, 66) : new Color(255, 190, 40);
-    public static Color Danger => ColorSafe ? new Color(213, 94, 0) : new Color(245, 50, 64);
-    public static Color Coin => ColorSafe ? new Color(255, 214, 10) : new Color(253, 187, 0);
-    public static Color Bonus => ColorSafe ? new Color(86, 180, 233) : new Color(104, 201, 64);
+    public static Color Warning => ColorSafe ? new Color(240, 228, 66) : Palette.Sun;
+    public static Color Danger => ColorSafe ? new Color(213, 94, 0) : Palette.Coral;
+    public static Color Coin => ColorSafe ? new Color(255, 214, 10) : Palette.GoldLight;
+    public static Color Bonus => ColorSafe ? new Color(86, 180, 233) : Palette.Sun;
 
     /// <summary>Takes the comfort settings from the settings record.</summary>
     public static void Apply(GameSave.SettingsSaveData settings)

@@ -30,6 +30,19 @@ public sealed class LabelLayoutTests
     }
 
     [Fact]
+    public void A_hyphenated_word_stays_whole_where_it_fits_and_breaks_after_its_hyphen_where_not()
+    {
+        using var ui = new UiFixture();
+        var label = Make(ui, "Рыба-попугай", 2000, 400, wrap: true);
+        float whole = label.TextSize.X;
+        Assert.Equal(1, label.LineCount);
+        label.RectTransform.SizeDelta = new Vector2(whole * 0.7f, 400);
+        ui.Step();
+        Assert.Equal(2, label.LineCount);
+        Assert.True(label.TextSize.X <= whole * 0.7f + 0.5f, $"width {label.TextSize.X} of {whole}");
+    }
+
+    [Fact]
     public void Best_fit_shrinks_until_the_text_fits_and_upper_case_widens_it()
     {
         using var ui = new UiFixture();

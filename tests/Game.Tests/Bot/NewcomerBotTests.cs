@@ -18,7 +18,9 @@ public sealed class NewcomerBotTests : IDisposable
         _dir.Dispose();
     }
 
-    private static BotReport Play(string dataDir, int rounds, int seed, string? mode)
+    private static BotReport Play(string dataDir, int rounds, int seed, string? mode) => Play(dataDir, rounds, seed, mode, out _);
+
+    private static BotReport Play(string dataDir, int rounds, int seed, string? mode, out int? castsLeftHanging)
     {
         KeyValueStore.ResetCurrent();
         using var host = new HeadlessHost(new GameOptions
@@ -29,6 +31,7 @@ public sealed class NewcomerBotTests : IDisposable
         Assert.Equal(mode == "newcomer", bot.IsNewcomer);
         for (int f = 0; f < FramesPerRound * (rounds + 1) && !bot.IsDone; f++) host.Step();
         Assert.True(bot.IsDone, $"the bot did not finish {rounds} rounds");
+        castsLeftHanging = bot.CastsLeftHanging;
         return bot.Report;
     }
 
@@ -42,6 +45,17 @@ public sealed class NewcomerBotTests : IDisposable
         Assert.All(newcomer.Rounds, r => Assert.Equal(r.Caught, r.FightSeconds.Count));
         var expert = Play(Path.Combine(_dir.Path, "expert"), 1, 3, null);
         Assert.Equal(Keys(expert.ToJson()), Keys(newcomer.ToJson()));
+    }
+
+    [Fact]
+    public void TheBambooRodsLongerDropStillCastsForANewcomer()
+    {
+        // The rod bought after round 2 hangs its lure higher, so a let-go with the line in drops out more line;
+        // the hold that follows reels it in before it swings, and every cast of round 3 reaches the water.
+        var report = Play(Path.Combine(_dir.Path, "bamboo"), 3, 1, "newcomer", out int? hanging);
+        Assert.Contains("rod id_0002", report.Rounds[1].Purchases);
+        Assert.Equal(0, hanging);
+        Assert.True(report.Rounds[2].Caught >= 2, $"round 3 with the Bamboo Rod landed {report.Rounds[2].Caught}");
     }
 
     // Every member name in the report, with the first round's names below the "rounds" list.

@@ -116,6 +116,7 @@ public sealed class FightDisplayTests
             Assert.Equal(loc.Get("Fish_" + species.id), card.NameText);
             Assert.Equal(cases[i].Weight.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " " + loc.Get("Kg"), card.WeightText);
             Assert.Equal(cases[i].Badge, card.BadgeText);
+            Assert.Equal(cases[i].Badge.Length > 0, card.IsRibbonShown);
         }
         host.Step((int)(CatchCard.ShowSeconds * 60f) + 2);
         Assert.False(card.IsShown);

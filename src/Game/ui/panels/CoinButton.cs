@@ -26,6 +26,7 @@ public static class CoinButton
         amount.BestFit = true;
         amount.MinFontSize = 18;
         UiKit.StyleTitle(amount, new Color(90, 60, 0));
+        CoinTint.On(amount);
         return button;
     }
 }

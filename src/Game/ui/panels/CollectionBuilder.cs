@@ -30,6 +30,7 @@ public static class CollectionBuilder
         var caption = UiKit.Text(UiKit.Rect("Caption", layout.Transform, UiKit.TopCenter, new Vector2(0, -4), new Vector2(520, 40)), PanelFrames.Text("Collection_Income"), 28, Palette.GoldLight, FontLibrary.Title);
         caption.BestFit = true;
         caption.MinFontSize = 16;
+        CoinTint.On(caption);
         var collect = CoinButton.Build(layout.Transform, "Button_Collect", UiKit.BottomCenter, new Vector2(0, 66), new Vector2(460, 96), 1f, out var amount);
         layout.GameObject.AddComponent(new Pulse { Amount = 0.025f, Period = 0.8f });
 
@@ -71,7 +72,7 @@ public static class CollectionBuilder
             cell.OffsetMin = new Vector2(12, 10);
             cell.OffsetMax = new Vector2(-12, -10);
             var card = UiKit.Rounded(cell, Color.White, 30f, shadow: true, raycast: true);
-            var picRt = UiKit.Stretched("Fish", cell.Transform, 10, 56, 10, 10);
+            var picRt = UiKit.Stretched("Fish", cell.Transform, 10, 80, 10, 10);
             var pic = picRt.GameObject.AddComponent<Image>();
             pic.PreserveAspect = true;
             pic.RaycastTarget = false;
@@ -79,11 +80,12 @@ public static class CollectionBuilder
             var nrt = name.RectTransform;
             nrt.AnchorMin = new Vector2(0, 0);
             nrt.AnchorMax = new Vector2(1, 0);
-            // The name takes the card's whole width: a narrow card breaks it onto two lines.
-            nrt.OffsetMin = new Vector2(4, 8);
-            nrt.OffsetMax = new Vector2(-4, 58);
+            // The name takes the card's whole width: a narrow (portrait) card breaks it onto up to three lines.
+            nrt.OffsetMin = new Vector2(4, 6);
+            nrt.OffsetMax = new Vector2(-4, 80);
             name.BestFit = true;
-            name.MinFontSize = 14;
+            name.FitLines = 3;
+            name.MinFontSize = Label.ReadableFontSize;
             var newMark = UiWidgets.Badge(cell.Transform, "!", 58f, Palette.Orange);
             var badgeRoot = newMark.Transform.Parent!.Parent!.GameObject;
             badgeRoot.Name = FishDexScroll.GO_Item_New;

@@ -73,7 +73,7 @@ public abstract class CustomVerticalScroll<T> : Component where T : Component
         PostInit();
     }
 
-    public void AddObjectsToList(RectTransform line)
+    protected virtual void AddObjectsToList(RectTransform line)
     {
         foreach (var item in line.GetComponentsInChildren<T>(true)) _objectsList.Add(item);
     }

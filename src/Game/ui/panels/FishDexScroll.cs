@@ -5,7 +5,8 @@ using Microsoft.Xna.Framework;
 
 namespace Marrowbay.UI;
 
-/// <summary>The collection's list: three species a line, sorted by lake, with a header line where a lake starts.</summary>
+/// <summary>The collection's list: three species a line (two on a narrow screen, where three cards are too slim for
+/// a name at a readable size), sorted by lake, with a header line where a lake starts.</summary>
 public sealed class FishDexScroll : CustomVerticalScroll<FishDexItem>
 {
     public const string GO_Item_New = "New notification";
@@ -14,6 +15,12 @@ public sealed class FishDexScroll : CustomVerticalScroll<FishDexItem>
     public const float kMaxFishScale = 100f;
     public const float HeaderHeight = 100f;
     public const int PerLine = 3;
+    public const int NarrowPerLine = 2;
+
+    /// <summary>Below this canvas width a line holds <see cref="NarrowPerLine"/> cards.</summary>
+    public const float NarrowCanvasWidth = 800f;
+
+    private int _perLine = PerLine;
 
     private float _startScale = 52f;
     private readonly List<FishSettings> _shown = new();
@@ -24,7 +31,30 @@ public sealed class FishDexScroll : CustomVerticalScroll<FishDexItem>
     /// <summary>Lake indexes of the header lines shown, top first.</summary>
     public List<int> Headers { get; } = new();
 
-    protected override void PreInit() => StartContentHeight = 20f;
+    protected override void PreInit()
+    {
+        StartContentHeight = 20f;
+        int h = Input.ScreenHeight;
+        float canvasWidth = h > 0 ? Input.ScreenWidth * Canvas.ReferenceHeight / h : Canvas.ReferenceWidth;
+        _perLine = canvasWidth < NarrowCanvasWidth ? NarrowPerLine : PerLine;
+    }
+
+    /// <summary>Takes a line's cards; on a narrow screen the first ones share the line's width and the rest hide.</summary>
+    protected override void AddObjectsToList(RectTransform line)
+    {
+        for (int k = 0; k < PerLine; k++)
+        {
+            var cell = line.Transform.Find("Cell " + k)?.GameObject.GetComponent<RectTransform>();
+            if (cell == null) continue;
+            bool used = k < _perLine;
+            cell.GameObject.SetActive(used);
+            if (!used) continue;
+            cell.AnchorMin = new Vector2(k / (float)_perLine, 0);
+            cell.AnchorMax = new Vector2((k + 1) / (float)_perLine, 1);
+            var item = cell.GameObject.GetComponent<FishDexItem>();
+            if (item != null) _objectsList.Add(item);
+        }
+    }
 
     public static int CompareFishes(FishSettings f1, FishSettings f2)
     {
@@ -57,8 +87,8 @@ public sealed class FishDexScroll : CustomVerticalScroll<FishDexItem>
             }
             var f = sorted[i];
             _shown.Add(f);
-            int lineIndex = i / PerLine;
-            if (i % PerLine == 0 && lineIndex < lines.Count)
+            int lineIndex = i / _perLine;
+            if (i % _perLine == 0 && lineIndex < lines.Count)
             {
                 var line = lines[lineIndex];
                 var header = line.Transform.Find(GO_Item_LakeName)?.GameObject;

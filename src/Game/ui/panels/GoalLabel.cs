@@ -17,6 +17,8 @@ public sealed class GoalLabel : Component
     public static GoalLabel Build(Transform parent)
     {
         var pill = UiKit.Rect("Goal", parent, UiKit.BottomCenter, new Vector2(0, -56), new Vector2(820, 72));
+        // Never wider than the start button above it (on a portrait screen, the space left of the angler).
+        pill.GameObject.AddComponent(new MaxWidth { Width = 820, Margin = 0 });
         UiKit.Rounded(pill, new Color(14, 50, 78, 200), 36f, shadow: false);
         UiKit.Icon(pill.Transform, IconKind.Coin, UiKit.MiddleLeft, new Vector2(44, 0), 52);
         var label = UiKit.Text(UiKit.Stretched("Text", pill.Transform, 80, 4, 28, 4), "", 36f, Palette.Cream, FontLibrary.Bold);

@@ -135,18 +135,20 @@ public static class ResultPanelBuilder
         pic.RaycastTarget = false;
 
         var nameRt = UiKit.Rect("Name", card.Transform, UiKit.MiddleLeft, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f));
-        Place(nameRt, new Vector2(184, 28), new Vector2(480, 56), new Vector2(144, 42), new Vector2(300, 48));
+        // Narrow: the name runs to the card's edge and may take two lines over the weight.
+        Place(nameRt, new Vector2(184, 28), new Vector2(480, 56), new Vector2(144, 50), new Vector2(300, 64), 16f);
         var name = UiKit.Text(nameRt, "", 36, Palette.Ink, FontLibrary.Title, TextAlign.MiddleLeft);
         name.BestFit = true;
         name.MinFontSize = 18;
         var weightRt = UiKit.Rect("Weight", card.Transform, UiKit.MiddleLeft, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f));
-        Place(weightRt, new Vector2(184, -28), new Vector2(480, 46), new Vector2(144, 2), new Vector2(300, 36));
+        Place(weightRt, new Vector2(184, -28), new Vector2(480, 46), new Vector2(144, 2), new Vector2(300, 32), 16f);
         var weight = UiKit.Text(weightRt, "", 32, Palette.InkSoft, FontLibrary.Bold, TextAlign.MiddleLeft);
         weight.BestFit = true;
         weight.MinFontSize = 16;
 
         var sell = UiButtons.Small(card.Transform, "", ButtonStyle.Orange, UiKit.MiddleRight, new Vector2(-128, 38), new Vector2(216, 78));
-        Place(sell.GetComponent<RectTransform>()!, new Vector2(-128, 38), new Vector2(216, 78), new Vector2(-88, -48), new Vector2(156, 68));
+        // Narrow: the sale and the hatch button share the card's bottom row; the hatch caption needs the wider part.
+        Place(sell.GetComponent<RectTransform>()!, new Vector2(-148, 38), new Vector2(256, 78), new Vector2(-86, -48), new Vector2(140, 68));
         var coinRt = UiKit.Stretched("Sell button coin", sell.Transform, 6, 10, 6, 2);
         var coin = UiKit.Icon(coinRt.Transform, IconKind.Coin, UiKit.MiddleLeft, new Vector2(30, 0), 56);
         var cost = UiKit.Text(UiKit.Stretched("cost", coinRt.Transform, 56, 0, 8, 0), "0", 40, Color.White, FontLibrary.Title);
@@ -155,7 +157,7 @@ public static class ResultPanelBuilder
         cost.BestFit = true;
         cost.MinFontSize = 20;
         var hatch = UiButtons.Small(card.Transform, PanelFrames.Text("Button_Hatch"), ButtonStyle.Blue, UiKit.MiddleRight, new Vector2(-128, -46), new Vector2(216, 70), IconKind.HatcherJar);
-        Place(hatch.GetComponent<RectTransform>()!, new Vector2(-128, -46), new Vector2(216, 70), new Vector2(-252, -48), new Vector2(156, 68));
+        Place(hatch.GetComponent<RectTransform>()!, new Vector2(-148, -46), new Vector2(256, 70), new Vector2(-274, -48), new Vector2(216, 68));
 
         var entry = card.GameObject.AddComponent(new FishIncubateButton
         {
@@ -172,8 +174,8 @@ public static class ResultPanelBuilder
         return line;
     }
 
-    private static void Place(RectTransform rt, Vector2 widePos, Vector2 wideSize, Vector2 narrowPos, Vector2 narrowSize) =>
-        rt.GameObject.AddComponent(new CardPlace { WidePosition = widePos, WideSize = wideSize, NarrowPosition = narrowPos, NarrowSize = narrowSize });
+    private static void Place(RectTransform rt, Vector2 widePos, Vector2 wideSize, Vector2 narrowPos, Vector2 narrowSize, float narrowRightInset = 0f) =>
+        rt.GameObject.AddComponent(new CardPlace { WidePosition = widePos, WideSize = wideSize, NarrowPosition = narrowPos, NarrowSize = narrowSize, NarrowRightInset = narrowRightInset });
 
     private static RecordWindow Record(RectTransform screen)
     {

@@ -24,18 +24,33 @@ public sealed class CatchCard : Component
     public string NameText => _name?.Text ?? "";
     public string WeightText => _weight?.Text ?? "";
     public string BadgeText => _badge?.Text ?? "";
+    public bool IsRibbonShown => _badge != null && _badge.GameObject.ActiveInHierarchy;
+    internal RectTransform? Card => _card;
+    internal Label? NameLabel => _name;
 
     public static CatchCard Build(Transform parent)
     {
         var card = UiKit.Rect("Catch Card", parent, UiKit.BottomCenter, new Vector2(0, 190), new Vector2(640, 250));
+        // A portrait screen is narrower than the card, and its pause button sits in the bottom right corner: the card
+        // narrows to the screen and rises clear of the button.
+        card.GameObject.AddComponent(new NarrowRect
+        {
+            Wide = new RectPlace(UiKit.BottomCenter, new Vector2(0, 190), new Vector2(640, 250)),
+            Narrow = new RectPlace(UiKit.BottomCenter, new Vector2(0, 270), new Vector2(640, 250)),
+            Margin = 20f,
+        });
         UiKit.Panel(card);
-        var frame = UiKit.Rect("Picture", card.Transform, UiKit.MiddleLeft, new Vector2(130, 0), new Vector2(190, 190));
+        var frame = UiKit.Rect("Picture", card.Transform, UiKit.MiddleLeft, new Vector2(124, 0), new Vector2(190, 190));
         UiKit.Circle(frame, Palette.Sky);
         var pic = UiKit.Icon(frame.Transform, IconKind.Fish, UiKit.Center, Vector2.Zero, 170);
-        var name = UiKit.Text(card.Transform, "", 46f, Palette.Ink, UiKit.TopLeft, new Vector2(445, -70), new Vector2(370, 70), FontLibrary.Title);
+        // The name and the weight take what the picture leaves; a long name breaks onto two lines first.
+        var name = UiKit.Text(UiKit.Stretched("Name", card.Transform, 236, 116, 20, 36), "", 46f, Palette.Ink, FontLibrary.Title);
         name.BestFit = true;
-        name.MinFontSize = 26f;
-        var weight = UiKit.Text(card.Transform, "", 56f, Palette.Blue, UiKit.MiddleLeft, new Vector2(445, -8), new Vector2(370, 70), FontLibrary.Title);
+        name.MinFontSize = Label.ReadableFontSize;
+        var weight = UiKit.Text(UiKit.Stretched("Weight", card.Transform, 236, 30, 20, 138), "", 56f, Palette.Blue, FontLibrary.Title);
+        weight.BestFit = true;
+        weight.FitLines = 1;
+        weight.MinFontSize = Label.ReadableFontSize;
         var badgeRt = UiKit.Rect("Badge", card.Transform, UiKit.TopCenter, new Vector2(0, 10), new Vector2(420, 66));
         UiKit.Rounded(badgeRt, Palette.Orange, 33f, shadow: true);
         var badge = UiKit.Text(badgeRt, "", 36f, Palette.White, FontLibrary.Title);
@@ -68,7 +83,8 @@ public sealed class CatchCard : Component
         _picture.Color = Color.White;
         var key = BadgeKey(newSpecies, newRecord);
         _badge!.Text = key == null ? "" : loc.Get(key);
-        _badge.Transform.Parent!.GameObject.SetActive(key != null);
+        // The ribbon is the badge label's own rectangle.
+        _badge.GameObject.SetActive(key != null);
         _card.GameObject.SetActive(true);
         _card.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
         _card.Transform.DOScale(1f, 0.35f).SetEase(Ease.OutBack);

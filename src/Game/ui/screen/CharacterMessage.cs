@@ -11,6 +11,7 @@ public sealed class CharacterMessage : Component
 
     private Label? _textLabel;
     private readonly string[] _randomCaughtWarningStrings = new string[CountCaughtWarningStrings];
+    private string _kg = "kg";
     private float _time = -1f;
 
     public Label? TextLabel => _textLabel ??= GetComponent<Label>();
@@ -19,6 +20,7 @@ public sealed class CharacterMessage : Component
     {
         var loc = Main.Instance?.Localization ?? Localization.GetActive();
         for (int i = 0; i < CountCaughtWarningStrings; i++) _randomCaughtWarningStrings[i] = loc.Get("CaughtWarning_" + i);
+        _kg = loc.Get("Kg");
         _textLabel = GetComponent<Label>();
     }
 
@@ -26,7 +28,7 @@ public sealed class CharacterMessage : Component
     {
         _time = ShowTime;
         if (TextLabel != null)
-            TextLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1:f2} kg!", GetRandomCaughtWarningMessage(), weight);
+            TextLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1:f2} {2}!", GetRandomCaughtWarningMessage(), weight, _kg);
         AudioManager.Existing?.PlayFishResult(weight);
     }
 

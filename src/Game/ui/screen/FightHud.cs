@@ -29,6 +29,10 @@ public sealed class FightHud : Component
     public string NameText => _name?.Text ?? "";
     public bool IsFishOnShown => _fishOn != null && _fishOn.GameObject.ActiveSelf;
     public TensionGauge? Gauge => _gauge;
+    internal Label? NameLabel => _name;
+    internal Label? FishOnLabel => _fishOn;
+    internal Label? AdviceLabel => _advice;
+    internal RectTransform? Card => _pill;
 
     /// <summary>"Hold to lift it out!": the fish is reeled up to the rod tip and only a lift lands it.</summary>
     public bool IsLiftShown => _shownAdvice == FightAdvice.Lift;
@@ -58,6 +62,18 @@ public sealed class FightHud : Component
     public static bool NeedsLift(Vector2 fish, Vector2 tip, float waterTop) =>
         fish.Y > waterTop && Vector2.Distance(fish, tip) < LiftReach;
 
+    /// <summary>On a narrow screen the fish-on word and the advice sit right under the hooked fish's card, two lines
+    /// high and no wider than the screen; the gauge drops this far below the middle to stay clear of them.</summary>
+    public const float NarrowTextTop = 392f, NarrowTextHeight = 140f, NarrowGaugeDrop = 230f;
+
+    private static void UnderTheCard(RectTransform rect, Vector2 wideSize) =>
+        rect.GameObject.AddComponent(new NarrowRect
+        {
+            Wide = new RectPlace(UiKit.Center, new Vector2(0, 200), wideSize),
+            Narrow = new RectPlace(UiKit.TopCenter, new Vector2(0, -NarrowTextTop - NarrowTextHeight / 2f), new Vector2(wideSize.X, NarrowTextHeight)),
+            Margin = 20f,
+        });
+
     public static FightHud Build(Transform parent)
     {
         var root = UiKit.Stretched("Fight", parent);
@@ -84,12 +100,24 @@ public sealed class FightHud : Component
 
         var fishOn = UiKit.Text(root.Transform, "", 120f, Palette.Sun, UiKit.Center, new Vector2(0, 200), new Vector2(1000, 160), FontLibrary.Title);
         UiKit.StyleTitle(fishOn, new Color(150, 60, 10));
-        // On the left: the angler stands at the right edge and the fish is fought in the middle.
+        fishOn.BestFit = true;
+        fishOn.FitLines = 1;
+        fishOn.MinFontSize = Label.ReadableFontSize;
+        UnderTheCard(fishOn.RectTransform, new Vector2(1000, 160));
+        // On the left: the angler stands at the right edge and the fish is fought in the middle. On a narrow screen
+        // it goes down, under the advice that spans the screen there.
         var gauge = TensionGauge.Build(root.Transform, UiKit.MiddleLeft, new Vector2(100, -70));
+        var gaugeSize = gauge.GetComponent<RectTransform>()!.SizeDelta;
+        gauge.GameObject.AddComponent(new NarrowRect
+        {
+            Wide = new RectPlace(UiKit.MiddleLeft, new Vector2(100, -70), gaugeSize),
+            Narrow = new RectPlace(UiKit.MiddleLeft, new Vector2(100, -NarrowGaugeDrop), gaugeSize),
+        });
         var advice = UiKit.Text(root.Transform, "", 56f, Palette.Cream, UiKit.Center, new Vector2(0, 200), new Vector2(1200, 90), FontLibrary.Title);
         UiKit.StyleTitle(advice, Palette.Ink);
         advice.BestFit = true;
-        advice.MinFontSize = 30f;
+        advice.MinFontSize = Label.ReadableFontSize;
+        UnderTheCard(advice.RectTransform, new Vector2(1200, 90));
         var hud = root.GameObject.AddComponent(new FightHud { _pill = pill, _name = name, _stamina = stamina, _fishOn = fishOn, _gauge = gauge, _advice = advice });
         hud.SetHooked(null);
         fishOn.GameObject.SetActive(false);

@@ -52,6 +52,15 @@ public static class GameScreen
 
         var message = UiKit.Text(panel.Transform, "", 56, Palette.Cream, UiKit.TopCenter, new Vector2(0, -190), new Vector2(1400, 90), FontLibrary.Title);
         UiKit.StyleTitle(message, new Color(12, 46, 74));
+        message.BestFit = true;
+        message.MinFontSize = Label.ReadableFontSize;
+        // Narrow: the top rows fill the width there, so the praise goes where the hooked fish's card was.
+        message.GameObject.AddComponent(new NarrowRect
+        {
+            Wide = new RectPlace(UiKit.TopCenter, new Vector2(0, -190), new Vector2(1400, 90)),
+            Narrow = new RectPlace(UiKit.TopCenter, new Vector2(0, -345), new Vector2(1400, FightHud.NarrowTextHeight)),
+            Margin = 20f,
+        });
         ui.Message = message.GameObject.AddComponent<CharacterMessage>();
 
         var warning = UiKit.Text(panel.Transform, "", 260, Palette.Sun, UiKit.Center, new Vector2(0, 60), new Vector2(600, 320), FontLibrary.Title);
@@ -63,8 +72,11 @@ public static class GameScreen
             warning.Transform.DOScale(1f, 0.35f).SetEase(Ease.OutBack);
         };
 
-        var lake = UiKit.Text(panel.Transform, "", 84, gui.BonusTimeColor, UiKit.Center, new Vector2(0, 220), new Vector2(1400, 120), FontLibrary.Title);
+        var lake = UiKit.Text(panel.Transform, "", 84, Palette.Sun, UiKit.Center, new Vector2(0, 220), new Vector2(1400, 120), FontLibrary.Title);
         UiKit.StyleTitle(lake, new Color(12, 46, 74));
+        lake.BestFit = true;
+        lake.MinFontSize = Label.ReadableFontSize;
+        lake.GameObject.AddComponent(new MaxWidth { Width = 1400, Margin = 20 });
         gui.LocationNameLabel = lake;
 
         ui.GameVersionLabel = UiKit.Text(canvasRoot.Transform, "", 26, new Color(255, 255, 255, 170), UiKit.BottomLeft, new Vector2(120, 30), new Vector2(220, 40), FontLibrary.Body, TextAlign.MiddleLeft);

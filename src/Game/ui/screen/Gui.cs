@@ -34,7 +34,8 @@ public sealed class Gui : Component
     public MainMenu Menu { get; set; } = null!;
     public GameUI GameGui => _gameUi;
     public TutorialUi TutorialUI => _tutorialUi;
-    public Color BonusTimeColor { get; set; } = new(253, 187, 0);
+    /// <summary>The bonus time's colour, as the colour setting has it.</summary>
+    public Color BonusTimeColor => Accessibility.Bonus;
     public Label? LocationNameLabel { get; set; }
     public GameVersion GameVersion { get; set; } = GameVersion.Current;
 
@@ -384,7 +385,7 @@ public sealed class Gui : Component
     public string BonusMarkup(int size, float alpha, float value)
     {
         var color = new Color(BonusTimeColor.R, BonusTimeColor.G, BonusTimeColor.B, (byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
-        int key = (size << 16) | (color.A << 8) | (int)value;
+        int key = (Accessibility.ColorSafe ? 1 << 30 : 0) | (size << 16) | (color.A << 8) | (int)value;
         if (_bonusMarkups.TryGetValue(key, out var s)) return s;
         s = string.Format(CultureInfo.InvariantCulture, "<size={0}><color=#{1}>+{2}</color></size>", size, color.ToHexRGBA(), value);
         _bonusMarkups[key] = s;
@@ -404,7 +405,7 @@ public sealed class Gui : Component
         }
         var lake = GameBalance.Instance.GetLocation(id);
         label.Text = lake == null ? "" : MainRoot.Localization.Get(lake.name);
-        label.Color = new Color(BonusTimeColor, 0f);
+        label.Color = new Color(Palette.Sun, 0f);
         var seq = Tweens.Sequence();
         seq.Append(Tweens.ToAlpha(() => label.Color, c => label.Color = c, 1f, 1f));
         seq.AppendInterval(2f);

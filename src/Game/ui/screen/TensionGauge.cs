@@ -20,8 +20,15 @@ public sealed class TensionGauge : Component
     private int _shownLit = -1;
     private string _letGo = "";
     private float _shake;
+    private bool _colorSafe;
 
     public TensionReading Shown { get; private set; }
+
+    /// <summary>The mark shown above the gauge now.</summary>
+    public string MarkText => _mark?.Text ?? "";
+
+    /// <summary>The colour notch <paramref name="index"/> (0 the lowest) shows now.</summary>
+    public Color NotchShown(int index) => _notches[index].Color;
 
     public static TensionGauge Build(Transform parent, Vector2 anchor, Vector2 position)
     {
@@ -46,9 +53,16 @@ public sealed class TensionGauge : Component
         UiKit.StyleTitle(mark, Palette.Ink);
         var word = UiKit.Text(root.Transform, "", 34f, Palette.Cream, UiKit.BottomCenter, new Vector2(0, 26), new Vector2(260, 56), FontLibrary.Title);
         UiKit.StyleTitle(word, Palette.Ink);
-        var gauge = root.GameObject.AddComponent(new TensionGauge { _fill = fill, _notches = notches, _mark = mark, _word = word, _body = body });
+        var gauge = root.GameObject.AddComponent(new TensionGauge { _fill = fill, _notches = notches, _mark = mark, _word = word, _body = body, _colorSafe = Accessibility.ColorSafe });
         gauge.Show(TensionReading.From(0f, 1f, false));
         return gauge;
+    }
+
+    /// <summary>Paints the notches again for the colour setting.</summary>
+    public void Repaint()
+    {
+        _shownLit = -1;
+        Show(Shown);
     }
 
     /// <summary>Shows a reading; changes the widgets only when what they say changes.</summary>
@@ -85,13 +99,18 @@ public sealed class TensionGauge : Component
     {
         if (index >= lit) return new Color(255, 255, 255, 40);
         // The top quarter of the notches warms towards coral; the shape already says the same.
-        if (index >= TensionReading.Notches * 3 / 4) return Palette.Coral;
-        if (index >= TensionReading.Notches / 2) return Palette.Sun;
+        if (index >= TensionReading.Notches * 3 / 4) return Accessibility.Danger;
+        if (index >= TensionReading.Notches / 2) return Accessibility.Warning;
         return Palette.Cream;
     }
 
     protected override void Update()
     {
+        if (_colorSafe != Accessibility.ColorSafe)
+        {
+            _colorSafe = Accessibility.ColorSafe;
+            Repaint();
+        }
         if (_body == null) return;
         // A gentle shake while the line is about to go: movement reads where colour does not.
         if (Shown.Level == TensionLevel.Breaking)
