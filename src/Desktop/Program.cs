@@ -48,6 +48,7 @@ public static class Program
                 return 0;
             }
             using var window = new WindowHost(options, Install);
+            GameBoot.StartWorkersEarly();
             window.Run();
             if (window.Failure != null) throw window.Failure;
             return 0;

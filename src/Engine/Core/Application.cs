@@ -14,41 +14,52 @@ public static class Application
     /// <summary>"en", "ru", ...: set from --lang or the system.</summary>
     public static string? LanguageOverride { get; set; }
 
-    public static bool QuitRequested { get; private set; }
+    // Asked for or subscribed to while no runtime runs; a runtime starts with its own.
+    private static readonly RunEvents Detached = new();
+
+    private static RunEvents Run => Runtime.Current?.Events ?? Detached;
+
+    public static bool QuitRequested => Run.QuitRequested;
 
     /// <summary>True while the run is ending (window closed, quit, frame limit): objects destroyed now go with the app.</summary>
-    public static bool IsQuitting { get; private set; }
+    public static bool IsQuitting => Run.IsQuitting;
 
     /// <summary>Raised once when the run ends, before the scene's objects are destroyed.</summary>
-    public static event Action? Quitting;
+    public static event Action? Quitting
+    {
+        add => Run.Quitting += value;
+        remove => Run.Quitting -= value;
+    }
 
     /// <summary>Raised with true when the window gains focus and false when it loses it.</summary>
-    public static event Action<bool>? FocusChanged;
+    public static event Action<bool>? FocusChanged
+    {
+        add => Run.FocusChanged += value;
+        remove => Run.FocusChanged -= value;
+    }
 
     /// <summary>Raised with true when the application is paused (minimised) and false when it resumes.</summary>
-    public static event Action<bool>? PauseChanged;
+    public static event Action<bool>? PauseChanged
+    {
+        add => Run.PauseChanged += value;
+        remove => Run.PauseChanged -= value;
+    }
 
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => Run.QuitRequested = true;
 
     public static void RaiseQuitting()
     {
-        if (IsQuitting) return;
-        IsQuitting = true;
-        Quitting?.Invoke();
+        var run = Run;
+        if (run.IsQuitting) return;
+        run.IsQuitting = true;
+        run.Quitting?.Invoke();
     }
 
-    public static void RaiseFocus(bool hasFocus) => FocusChanged?.Invoke(hasFocus);
-    public static void RaisePause(bool paused) => PauseChanged?.Invoke(paused);
+    public static void RaiseFocus(bool hasFocus) => Run.FocusChanged?.Invoke(hasFocus);
+    public static void RaisePause(bool paused) => Run.PauseChanged?.Invoke(paused);
 
-    /// <summary>Clears per-run state between hosts.</summary>
-    public static void ResetForHost()
-    {
-        QuitRequested = false;
-        IsQuitting = false;
-        Quitting = null;
-        FocusChanged = null;
-        PauseChanged = null;
-    }
+    /// <summary>Clears the running run's quit request and events (a runtime starts with none).</summary>
+    public static void ResetForHost() => Run.Reset();
 
     public static string DefaultDataPath()
     {

@@ -87,6 +87,23 @@ public sealed class Runtime : IDisposable
 
     public static Runtime Active => _current ?? throw new InvalidOperationException("No engine runtime is running.");
 
+    /// <summary>This run's log: the lines said while it runs, and its file once a host opens one.</summary>
+    public Logger Log { get; } = new();
+
+    private KeyValueStore? _store;
+
+    /// <summary>The settings store of the data folder (<see cref="Application.DataPath"/>), opened on first use and
+    /// reopened when the folder changes; <see cref="KeyValueStore.Current"/> is this while the runtime runs.</summary>
+    public KeyValueStore Store => KeyValueStore.OfDataFolder(ref _store);
+
+    internal void ForgetStore() => _store = null;
+
+    /// <summary>This run's quit request and application events (<see cref="Application"/> reads them).</summary>
+    internal RunEvents Events { get; } = new();
+
+    /// <summary>What this run's objects add to the state dump (<see cref="StateDump"/>).</summary>
+    internal List<Action<System.Text.Json.Nodes.JsonObject>> DumpContributors { get; } = new();
+
     public TimeState TimeState { get; }
     public InputState Input { get; }
     public RoutineScheduler Routines { get; }
@@ -117,6 +134,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Frames whose picture was shown (or, headless, would have been): every frame that is not held.</summary>
     public int PresentedFrames { get; private set; }
+
+    /// <summary>The next frame will be held: a host need not pace it to the screen, which will not show it.</summary>
+    public bool NextFrameHeld => _holdStage >= 0;
 
     // -1: not holding; 0: the starts frame; k: the frame that draws draw system k - 1 alone.
     private int _holdStage = -1;
@@ -279,6 +299,8 @@ public sealed class Runtime : IDisposable
             _late.Clear();
             _fixed.Clear();
             if (_current == this) _current = null;
+            KeyValueStore.HandBack(_store);
+            Log.CloseFile();
         }
     }
 }

@@ -3,10 +3,14 @@ using System.Text.Json.Nodes;
 
 namespace Marrowbay.Engine;
 
-/// <summary>A JSON picture of the running game, written when a run ends. Subsystems add their part.</summary>
+/// <summary>A JSON picture of the running game, written when a run ends. Subsystems add their part to the running
+/// runtime's picture (<see cref="Runtime.DumpContributors"/>), so what a run added ends with it.</summary>
 public static class StateDump
 {
-    private static readonly List<Action<JsonObject>> Contributors = new();
+    // Parts added while no runtime runs; no dump reads them.
+    private static readonly List<Action<JsonObject>> Detached = new();
+
+    private static List<Action<JsonObject>> Contributors => Runtime.Current?.DumpContributors ?? Detached;
 
     public static void Contribute(Action<JsonObject> contributor) => Contributors.Add(contributor);
 

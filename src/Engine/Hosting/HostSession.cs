@@ -35,7 +35,7 @@ public sealed class HostSession
         Application.DataPath = _options.DataDir != null ? Path.GetFullPath(_options.DataDir) : Application.DefaultDataPath();
         // A folder that takes no writes does not stop the game: it plays from memory and says so.
         DataFolder.Check(Application.DataPath);
-        if (_options.WriteLogFile) Log.OpenFile(Path.Combine(Application.DataPath, "reelmate.log"));
+        if (_options.WriteLogFile) runtime.Log.OpenFile(Path.Combine(Application.DataPath, "reelmate.log"));
         if (_options.InputScriptPath != null)
         {
             string text;
@@ -58,8 +58,12 @@ public sealed class HostSession
         if (!runtime.Scenes.Has(first))
             throw new HostStartupException($"Unknown scene '{first}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
         runtime.HoldAfterSceneSwitch = true;
+        // A background load takes what a 60 Hz frame leaves after the shown scene's own work, not one step a frame.
+        runtime.Scenes.LoadStepBudget = LoadStepBudget;
         runtime.Scenes.LoadImmediately(first);
     }
+
+    public static readonly TimeSpan LoadStepBudget = TimeSpan.FromMilliseconds(10);
 
     /// <summary>Call before each tick: feeds the input script.</summary>
     public void BeforeTick(Runtime runtime)
@@ -110,9 +114,9 @@ public sealed class HostSession
                 Log.Error($"Cannot write the state dump '{_options.DumpStatePath}': {e.Message}");
             }
         }
+        // The runtime's log file closes with it.
         runtime.Dispose();
         // A run that has ended has its records on disk, background saves included.
         KeyValueStore.FlushAll();
-        Log.CloseFile();
     }
 }

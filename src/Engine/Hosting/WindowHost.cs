@@ -212,6 +212,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             if (_runtime.Input.GetKeyDown(Keys.F11)) ToggleFullScreen();
             if (_screenshotAsked && !_runtime.FrameHeld) TakeScreenshot();
             PlayRumble((float)dt);
+            // A held frame is never shown, so it is not paced to 60 Hz either: the held frames of a scene switch
+            // run back to back.
+            if (!_session.Options.FixedFrameTime) IsFixedTimeStep = !_runtime.NextFrameHeld;
             _session.AfterTick(_runtime);
             if (_session.Finished) Exit();
         }

@@ -30,6 +30,11 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>How long a frame may spend building a background load: build steps run one after another until
+    /// this much time has gone in the frame. Zero (the default): one step a frame. A runtime that waits for workers
+    /// always takes one step a frame.</summary>
+    public TimeSpan LoadStepBudget { get; set; }
+
     public void Register(string name, SceneBuilder builder) => _builders[name] = builder;
     public bool Has(string name) => _builders.ContainsKey(name);
     public IEnumerable<string> Names => _builders.Keys;
@@ -82,15 +87,22 @@ public sealed class SceneManager
         if (!_asyncBuilt)
         {
             CreationScene = _asyncScene!;
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             try
             {
-                if (_asyncSteps.MoveNext())
-                    _asyncOp.Progress = Math.Clamp(_asyncSteps.Current, 0f, 1f) * 0.9f;
-                else
+                // Steps run back to back while the frame has time left; a replaying runtime takes one a frame, so
+                // the frame the scene comes in does not depend on the machine's speed.
+                do
                 {
-                    _asyncBuilt = true;
-                    _asyncOp.Progress = 0.9f;
+                    if (_asyncSteps.MoveNext())
+                        _asyncOp.Progress = Math.Clamp(_asyncSteps.Current, 0f, 1f) * 0.9f;
+                    else
+                    {
+                        _asyncBuilt = true;
+                        _asyncOp.Progress = 0.9f;
+                    }
                 }
+                while (!_asyncBuilt && !_runtime.WaitsForWorkers && System.Diagnostics.Stopwatch.GetElapsedTime(start) < LoadStepBudget);
             }
             finally
             {

@@ -29,25 +29,44 @@ public sealed class KeyValueStore
     /// <summary>Test seam: runs after the temp file is written and flushed, before it replaces the real file.</summary>
     internal Action<string>? BeforeReplace;
 
-    /// <summary>The store of the current data folder, opened on first use and reopened when the folder changes.</summary>
+    /// <summary>The store of the current data folder: the running runtime's (<see cref="Runtime.Store"/>), or with
+    /// none running the process's; opened on first use and reopened when the folder changes.</summary>
     public static KeyValueStore Current
     {
         get
         {
-            lock (Gate)
-            {
-                var path = Path.Combine(Path.GetFullPath(Application.DataPath), DefaultFileName);
-                if (_current == null || _current._path != path) _current = Open(path);
-                return _current;
-            }
+            var runtime = Runtime.Current;
+            if (runtime != null) return runtime.Store;
+            lock (Gate) return OfDataFolder(ref _current);
         }
     }
 
-    /// <summary>Forgets the process-wide store so the next <see cref="Current"/> reads the file again.</summary>
+    /// <summary>Forgets the current store (the running runtime's, and the process's) so the next
+    /// <see cref="Current"/> reads the file again.</summary>
     public static void ResetCurrent()
     {
         FlushAll();
+        Runtime.Current?.ForgetStore();
         lock (Gate) _current = null;
+    }
+
+    // One file has one store in the process, or two copies of it would save over each other: a runtime takes the
+    // process's store of its folder when it first needs one, and hands its own back when it ends.
+    internal static KeyValueStore OfDataFolder(ref KeyValueStore? slot)
+    {
+        lock (Gate)
+        {
+            var path = Path.Combine(Path.GetFullPath(Application.DataPath), DefaultFileName);
+            if (slot != null && slot._path == path) return slot;
+            slot = _current != null && _current._path == path ? _current : Open(path);
+            return slot;
+        }
+    }
+
+    internal static void HandBack(KeyValueStore? store)
+    {
+        if (store == null) return;
+        lock (Gate) _current = store;
     }
 
     /// <summary>Waits until every background save of every store is on disk (or has failed).</summary>

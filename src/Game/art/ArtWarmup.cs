@@ -45,24 +45,26 @@ public static class ArtWarmup
 
     private static void Painted(Texture _) => Interlocked.Increment(ref _painted);
 
-    /// <summary>Everything the warm-up paints, on the calling thread.</summary>
+    /// <summary>Everything the warm-up paints, spread over a few workers: the pictures are independent, and the
+    /// game scene's build waits for all of them.</summary>
     public static void PaintAll()
     {
+        var jobs = new List<Func<Texture>>
+        {
+            static () => SkinTextures.Rounded, static () => SkinTextures.SoftShadow, static () => SkinTextures.Circle,
+            static () => SkinTextures.Ring, static () => SkinTextures.CircleShadow, static () => HandArt.Hand, static () => HandArt.TouchRing,
+        };
+        foreach (var kind in Enum.GetValues<IconKind>()) jobs.Add(() => Icons.Get(kind));
         try
         {
-            Painted(SkinTextures.Rounded);
-            Painted(SkinTextures.SoftShadow);
-            Painted(SkinTextures.Circle);
-            Painted(SkinTextures.Ring);
-            Painted(SkinTextures.CircleShadow);
-            foreach (var kind in Enum.GetValues<IconKind>()) Painted(Icons.Get(kind));
-            Painted(HandArt.Hand);
-            Painted(HandArt.TouchRing);
+            Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Workers }, static job => Painted(job()));
         }
-        catch (Exception e)
+        catch (AggregateException e)
         {
             // Whatever is not painted here is painted on first use, as before.
-            Log.Warning($"Art warm-up stopped: {e.Message}");
+            Log.Warning($"Art warm-up stopped: {e.InnerException?.Message ?? e.Message}");
         }
     }
+
+    private const int Workers = 4;
 }

@@ -48,6 +48,7 @@ public sealed class AutoplayBot : IPreUpdateSystem
     private RopeRenderer? _line;
     private bool _done;
     private bool _lookedAround;
+    private bool _startPanelSeen;
     private int _sessions = -1;
     private readonly NewcomerAngler? _newcomer;
     private readonly FightClock _fights = new();
@@ -88,12 +89,14 @@ public sealed class AutoplayBot : IPreUpdateSystem
     public void PreUpdate()
     {
         if (_done) return;
+        if (Trace && !_startPanelSeen) WatchStartPanel();
         if (_hand.FinishTap()) { Rest(0.35f); return; }
         if (Frame < _restUntil) return;
         var consent = ConsentDialog.Current;
         if (consent != null)
         {
-            if (_hand.Tap(consent.AcceptButton)) return;
+            // Answered on a frame the window shows, as a player sees it: not in the held frames of a start.
+            if (!_runtime.FrameHeld) _hand.Tap(consent.AcceptButton);
             return;
         }
         var main = Main.Instance;
@@ -183,6 +186,17 @@ public sealed class AutoplayBot : IPreUpdateSystem
                 Back(menu);
                 break;
         }
+    }
+
+    // For the start-up figure: the first shown frame in which a tap would reach the start panel's start button,
+    // whether or not the bot itself is resting after its last tap.
+    private void WatchStartPanel()
+    {
+        if (_runtime.FrameHeld || _runtime.Scenes.ActiveScene.Name != "game") return;
+        var menu = Main.Instance?.GameGui?.Menu;
+        if (menu == null || menu.CurrentPanelType != PanelType.Pause || !BotHand.Reachable(menu.PausePanel?.StartButton)) return;
+        _startPanelSeen = true;
+        Log.Info($"bot: start panel up at frame {Frame}");
     }
 
     private void Rest(float seconds) => _restUntil = Frame + (int)(seconds * 60f);

@@ -37,6 +37,8 @@ public sealed class BotHand
         if (rt == null) return false;
         var canvas = widget.GetComponentInParent<Canvas>();
         var b = rt.ScreenBounds;
+        // Made this frame and not laid out yet: there is nothing on screen to aim at.
+        if (b.Width <= 0f || b.Height <= 0f) return false;
         var hit = canvas?.Raycast(new Vector2(b.CenterX, b.CenterY));
         for (var t = hit?.Transform; t != null; t = t.Parent)
             if (t == widget.Transform) return widget.Transform.LossyScale.X > 0.5f * (canvas?.Transform.LossyScale.X ?? 1f) + 0.001f;
@@ -50,6 +52,7 @@ public sealed class BotHand
         if (!widget.GameObject.ActiveInHierarchy) return "hidden";
         if (widget is Button { Interactable: false }) return "not interactable";
         var b = widget.GetComponent<RectTransform>()?.ScreenBounds;
+        if (b is { Width: <= 0f } or { Height: <= 0f }) return "not laid out";
         var hit = widget.GetComponentInParent<Canvas>()?.Raycast(new Vector2(b?.CenterX ?? 0, b?.CenterY ?? 0));
         return $"bounds {b}, hit {hit?.Name ?? "nothing"}, scale {widget.Transform.LossyScale.X}";
     }

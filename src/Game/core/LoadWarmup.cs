@@ -20,9 +20,9 @@ namespace Marrowbay;
 /// </summary>
 public static class LoadWarmup
 {
-    /// <summary>The build waits for the compiling only while the logo has to stay up anyway (it starts once the logo is
-    /// on screen); past that a slow machine starts without it.</summary>
-    public static readonly TimeSpan CompileWaitLimit = TimeSpan.FromSeconds(LogoScene.MinimumShowSeconds * 0.8);
+    /// <summary>The build waits for the compiling only this long after it started (once the logo is on screen); past
+    /// that a slow machine starts without it.</summary>
+    public static readonly TimeSpan CompileWaitLimit = TimeSpan.FromSeconds(0.4);
 
     // The game's assembly is the largest: several workers share it, one type in every few.
     private const int GameSlices = 3;

@@ -128,7 +128,8 @@ public sealed class Main : Component
         if (_isInitialized || Instance != this) return;
         Save.LoadAll();
         Save.SettingsData.Lang = Localization.Language;
-        Art.FishArtWarmup.Start(GameBalance.Instance.Fish.list, FishSpawnRules.LakeIndex(Save.GameData.ActiveLocation));
+        Art.FishArtWarmup.Start(GameBalance.Instance.Fish.list, FishSpawnRules.LakeIndex(Save.GameData.ActiveLocation),
+            Art.FishArtCache.PathIn(Application.DataPath));
         AudioManager.ReadSoundSetting = ReadSound;
         Initialize();
     }

@@ -236,16 +236,20 @@ public sealed class Rope : Component
         _lengthLimit.Hold(tip, length, fish!.Rigidbody, hinge.Anchor);
     }
 
-    /// <summary>The line's length along its links from the lure's eye to the rod tip. While the line is reeled the tail
-    /// counts as at the tip already, where the reel takes it: the fish comes in as the reel turns and the beads
-    /// follow.</summary>
+    /// <summary>The line's length along its links from the lure's eye to the rod tip. While the line is reeled a tail
+    /// within its own link of the tip counts as there already, where the reel takes it: the fish comes in as the reel
+    /// turns and the beads follow. A tail left farther back counts the rest: a fish drawn in ahead of the beads would
+    /// open a link between them.</summary>
     public float ChainLength()
     {
         float length = _lureJoint is DistanceJoint2D lureLink ? lureLink.Distance : 0f;
         int count = _ropeNodes.Count;
         for (int i = 0; i < count - 1; i++) length += _ropeNodes[i].Joint.Distance;
         var tail = Tail;
-        return tail != null && tail.IsConnected ? length + tail.Joint.Distance : length;
+        if (tail == null) return length;
+        if (tail.IsConnected) return length + tail.Joint.Distance;
+        float behind = Vector2.Distance(tail.Rigidbody.Position, _connectionPoint != null ? _connectionPoint.Position : ConnectionPointPosition);
+        return length + MathF.Max(0f, behind - tail.Joint.Distance);
     }
 
     protected override void LateUpdate() => MeasureGaps();
@@ -373,7 +377,23 @@ public sealed class Rope : Component
             // The node below was tied to the removed one: free it so holding ties it to the tip.
             if (_ropeNodes.Count > 0) _ropeNodes[^1].Disconnect();
         }
-        if (_ropeNodes.Count <= _minNodes) StopRope();
+        if (_ropeNodes.Count <= _minNodes)
+        {
+            if (_isFastDecrease && !_fishHeld) FillToTip();
+            StopRope();
+        }
+    }
+
+    /// <summary>A fast reel can take the last beads but one while the lure still flies out with the last (a throw
+    /// reeled straight back): tied from there, the tie alone would be the line, units long. Beads fill the way to the
+    /// tip first, each a link from the one before, and the reel takes them in as it takes any.</summary>
+    private void FillToTip()
+    {
+        while (_ropeNodes.Count < _maxNodes && TailRelativePos.Length() > _ropeSettings._segmentLength)
+        {
+            var tail = Tail!;
+            AddNode(tail.Rigidbody.Position + Vector2.Normalize(TailRelativePos) * tail.Joint.Distance);
+        }
     }
 
     public void StopRope()

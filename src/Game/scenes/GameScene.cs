@@ -14,9 +14,9 @@ public sealed class GameScene : IGameScene
 
     public string Name => "game";
 
-    /// <summary>One heavy job a frame, so the logo's bar keeps moving: the root, the wait for the warm-ups, the
-    /// angler, a lake and a rod made and dropped (their first making costs most), the camera and fish, the game
-    /// screen, the menu, the tutorial windows.</summary>
+    /// <summary>In heavy jobs, so the logo's bar keeps moving: the root, the wait for the warm-ups, the angler, a lake
+    /// and a rod made and dropped (their first making costs most), the camera and fish, the game screen, the menu,
+    /// the tutorial windows. The window takes as many a frame as fit in its time; a replaying run one a frame.</summary>
     public IEnumerable<float> Build()
     {
         // The frame that asked for the load has done the logo's own last work (tables, consent): start on the next.

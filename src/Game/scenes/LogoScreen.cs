@@ -118,12 +118,8 @@ public sealed class LogoScreen : Component, ILayoutController
     protected override void Update()
     {
         // Once the logo is on screen (its first frames are held while they make its first picture), the game scene's
-        // pictures get painted and its code compiled off the game thread.
-        if (_clock > 0f && !Runtime.Active.FrameHeld)
-        {
-            ArtWarmup.Start();
-            LoadWarmup.Start();
-        }
+        // other pictures get painted and its code compiled off the game thread.
+        if (_clock > 0f && !Runtime.Active.FrameHeld) LoadWarmup.Start();
         if (_updates < 2 && ++_updates == 2) PrepareTitle();
         float dt = Time.UnscaledDeltaTime;
         _clock += dt;

@@ -20,12 +20,14 @@ public sealed class LogoStartupScene : IGameScene
 
     public IEnumerable<float> Build()
     {
-        // On workers while the logo is built: the balance sheets, the logo's own words and its fish. The game scene's
-        // code and pictures (the load warm-ups) wait until the logo is on screen (its screen starts them), so that
-        // work does not slow the logo's first frames.
+        // On workers while the logo is built: the balance sheets, the logo's own words and its fish, and the
+        // interface's pictures the game scene's build waits for (the window started those before it opened). The game
+        // scene's code and its other pictures (the load warm-up) wait until the logo is on screen (its screen starts
+        // them), so that work does not slow the logo's first frames.
         ShippedTablesPrefetch.Start(GameHooks.Game.BalanceDir);
         var texts = Task.Run(ShippedTexts.Read);
         _ = Task.Run(() => Icons.Get(IconKind.Fish));
+        _ = ArtWarmup.Start();
         var cameraObject = new GameObject("Main Camera");
         cameraObject.AddComponent<Camera>().BackgroundColor = Palette.DeepWater;
         new GameObject("NonDestroyableContainer").AddComponent<NonDestroyableContainer>();

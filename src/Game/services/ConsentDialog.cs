@@ -25,7 +25,9 @@ public sealed class ConsentDialog : Component, ILayoutController
     private FadeGroup? _fade;
     private bool _answered;
 
-    public const float ShowDelay = 0.9f;
+    /// <summary>How long the dialogue waits before it fades in: none, it answers taps from its first shown frame
+    /// (the start panel waits for its answer).</summary>
+    public const float ShowDelay = 0f;
 
     public static ConsentDialog? Current { get; private set; }
 
@@ -62,7 +64,7 @@ public sealed class ConsentDialog : Component, ILayoutController
         var decline = UiButtons.Big(panel.Transform, ConsentTexts.Decline, ButtonStyle.Red, UiKit.BottomCenter, Vector2.Zero, new Vector2(340, ButtonHeight));
         var accept = UiButtons.Big(panel.Transform, ConsentTexts.Accept, ButtonStyle.Green, UiKit.BottomCenter, Vector2.Zero, new Vector2(340, ButtonHeight));
 
-        // The title gets a moment on screen before the question comes up over it.
+        // Fades in over the title; it takes the pointer from the start of the fade.
         var fade = root.GameObject.AddComponent(new FadeGroup { FadeTime = 0.3f, EnableDelay = ShowDelay, EnabledAtAwake = false });
         fade.SetActive(false, immediately: true);
         var dialog = safe.GameObject.AddComponent(new ConsentDialog

@@ -50,6 +50,32 @@ public sealed class SceneTests
         Assert.All(made, r => Assert.Equal(new[] { "Awake", "OnEnable" }, r.Calls));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 5)]
+    public void WithATimeBudgetABackgroundLoadTakesSeveralStepsAFrameUnlessTheRuntimeReplays(bool replays, int frames)
+    {
+        using var rt = new Runtime { WaitsForWorkers = replays };
+        var made = new List<Recorder>();
+        rt.Scenes.Register("a", () => Steps("a", 1, new List<Recorder>()));
+        rt.Scenes.Register("b", () => Steps("b", 4, made));
+        rt.Scenes.LoadImmediately("a");
+        // Far more than four empty steps take, however busy the machine.
+        rt.Scenes.LoadStepBudget = TimeSpan.FromMinutes(1);
+
+        var op = rt.Scenes.LoadSceneAsync("b");
+        int ticks = 0;
+        while (!op.IsDone && ticks < 10)
+        {
+            rt.Tick(1f / 60f);
+            ticks++;
+        }
+
+        Assert.Equal(frames, ticks);
+        Assert.Equal("b", rt.Scenes.ActiveScene.Name);
+        Assert.Equal(4, made.Count);
+    }
+
     [Fact]
     public void LoadSceneReplacesAtTheEndOfTheFrame()
     {

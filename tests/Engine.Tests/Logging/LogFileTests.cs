@@ -2,7 +2,7 @@ using Marrowbay.Engine;
 
 namespace Marrowbay.Tests.Logging;
 
-// The log file is process-wide.
+// The process's log and its file are shared by the whole test run.
 [Collection(HostCollection.Name)]
 public sealed class LogFileTests : IDisposable
 {

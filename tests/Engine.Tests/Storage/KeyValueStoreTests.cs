@@ -2,7 +2,7 @@ using Marrowbay.Engine;
 
 namespace Marrowbay.Tests.Storage;
 
-// Touches the process-wide data path and log capture, so it runs with the host tests.
+// Touches the process-wide data path, so it runs with the host tests.
 [Collection(HostCollection.Name)]
 public sealed class KeyValueStoreTests : IDisposable
 {
@@ -165,6 +165,35 @@ public sealed class KeyValueStoreTests : IDisposable
             Assert.NotSame(storeA, KeyValueStore.Current);
             Assert.False(KeyValueStore.Current.HasKey("where"));
             Assert.Equal(Path.Combine(a, KeyValueStore.DefaultFileName), storeA.FilePath);
+        }
+        finally
+        {
+            Application.DataPath = before;
+            KeyValueStore.ResetCurrent();
+        }
+    }
+
+    [Fact]
+    public void ARuntimeHasTheStoreOfItsFolderAndTheFileKeepsOneCopyAcrossIt()
+    {
+        var before = Application.DataPath;
+        try
+        {
+            Application.DataPath = _dir;
+            var outside = KeyValueStore.Current;
+            outside.SetString("unsaved", "before");
+            using (var runtime = new Runtime())
+            {
+                // The process's copy of the file, not a second one that would save over it.
+                Assert.Same(outside, runtime.Store);
+                Assert.Same(runtime.Store, KeyValueStore.Current);
+                Assert.Equal("before", KeyValueStore.Current.GetString("unsaved"));
+                Application.DataPath = Path.Combine(_dir, "other");
+                Assert.NotSame(outside, KeyValueStore.Current);
+                KeyValueStore.Current.SetString("unsaved", "inside");
+            }
+            // What the run left in memory is what the process reads next.
+            Assert.Equal("inside", KeyValueStore.Current.GetString("unsaved"));
         }
         finally
         {

@@ -3,7 +3,7 @@ using Marrowbay.Tests.Data;
 
 namespace Marrowbay.Tests.Balance;
 
-[Collection(HostCollection.Name)]
+// Each test reads its own copy of the sheets into a balance of its own; the log capture holds only its own lines.
 public sealed class SheetValidatorTests
 {
     [Fact]

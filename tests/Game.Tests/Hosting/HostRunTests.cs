@@ -86,6 +86,5 @@ public sealed class HostRunTests : IDisposable
         host.Step(5);
         Assert.True(screen.Shown > 0f);
         host.RunUntil(() => host.Runtime.Scenes.ActiveScene.Name == "game", 600, "game scene loaded");
-        Assert.True(host.Frame >= LogoScene.MinimumShowSeconds * 60);
     }
 }

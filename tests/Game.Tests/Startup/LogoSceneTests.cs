@@ -42,14 +42,13 @@ public sealed class LogoSceneTests : IDisposable
         // One unit ends by completing, the next by failing: both ask for the game scene.
         preloader.AddUnit(new SequenceUnit(null, static () => true, logo.ReadyToPlay, onError: _ => logo.ReadyToPlay()));
         preloader.AddUnit(new SequenceUnit(null, static () => false, logo.ReadyToPlay, onError: _ => logo.ReadyToPlay(), timeout: 0.05f));
+        int loadsBefore = _rt.Scenes.LoadCount;
         preloader.StartSequence();
         Frames(2);
         var op = logo.Operation;
         Assert.NotNull(op);
         Frames(10);
         Assert.Same(op, logo.Operation);
-
-        int loadsBefore = _rt.Scenes.LoadCount;
         Frames(90);
         Assert.Equal("game", _rt.Scenes.ActiveScene.Name);
         Assert.Equal(1, _builds);
@@ -57,16 +56,16 @@ public sealed class LogoSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheLogoStaysUpUntilTheGameSceneHasLoadedAndItsShortMinimumHasPassed()
+    public void TheLogoStaysUpUntilTheGameSceneHasLoadedAndNoLonger()
     {
         var logo = new GameObject("Logo").AddComponent<LogoScene>();
         Frames(1);
         logo.ReadyToPlay();
-        int needed = (int)(LogoScene.MinimumShowSeconds * 60);
-        Frames(needed - 3);
+        // The test scene builds in two steps and an end, one a frame on this runtime; it comes in with the end.
+        Frames(2);
         Assert.NotEqual("game", _rt.Scenes.ActiveScene.Name);
         Assert.Equal(0.9f, logo.Operation!.Progress, 3);
-        Frames(5);
+        Frames(1);
         Assert.Equal("game", _rt.Scenes.ActiveScene.Name);
         Assert.Equal(1, _builds);
     }

@@ -15,8 +15,10 @@ public static class FishArtWarmup
     private static Task? _task;
     private static Thread? _worker;
 
-    /// <summary>Starts once per process; later calls do nothing.</summary>
-    public static Task Start(IReadOnlyList<FishSettings> species, int lakeNumber)
+    /// <summary>Starts once per process; later calls do nothing. With <paramref name="cacheFile"/>, the pictures
+    /// stored there for these species and this build are read instead of painted, and a start that had to paint
+    /// stores what it painted for the next.</summary>
+    public static Task Start(IReadOnlyList<FishSettings> species, int lakeNumber, string? cacheFile = null)
     {
         lock (Gate)
         {
@@ -28,7 +30,9 @@ public static class FishArtWarmup
             first.AddRange(later);
             var done = new TaskCompletionSource();
             _task = done.Task;
-            _worker = new Thread(() => Paint(first, done)) { IsBackground = true, Name = "fish art warm-up", Priority = ThreadPriority.BelowNormal };
+            // Keyed by the table in its own order: which lake is in use changes only what is painted first.
+            var key = cacheFile == null ? null : FishArtCache.Key(species);
+            _worker = new Thread(() => Paint(first, cacheFile, key, done)) { IsBackground = true, Name = "fish art warm-up", Priority = ThreadPriority.BelowNormal };
             _worker.Start();
             return _task;
         }
@@ -44,14 +48,21 @@ public static class FishArtWarmup
         WorkerResult.IsReady(task);
     }
 
-    private static void Paint(List<FishSettings> rows, TaskCompletionSource done)
+    private static void Paint(List<FishSettings> rows, string? cacheFile, byte[]? key, TaskCompletionSource done)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         try
         {
+            if (cacheFile != null && FishArtCache.Read(cacheFile, key!) is { } stored) FishKit.Offer(stored);
+            int painted = FishKit.PaintedCount, restored = FishKit.RestoredCount;
             // A species' look paints its own parts; the skin's kit for its body paints the rest of that body's set.
             foreach (var row in rows) _ = FishSkinData.ForBody(FishLook.Of(row).BodyIndex);
-            Log.Info($"Fish art painted ahead: {rows.Count} species in {clock.ElapsedMilliseconds} ms");
+            FishKit.DropOffered();
+            painted = FishKit.PaintedCount - painted;
+            restored = FishKit.RestoredCount - restored;
+            Log.Info($"Fish art made ahead: {rows.Count} species in {clock.ElapsedMilliseconds} ms ({painted} pictures painted, {restored} read from the cache)");
+            if (cacheFile != null && painted > 0 && FishArtCache.Write(cacheFile, key!, FishKit.Made()))
+                Log.Info($"Fish art cache written: {cacheFile} in {clock.ElapsedMilliseconds} ms from the start");
         }
         catch (Exception e)
         {

@@ -17,9 +17,13 @@ public static partial class Icons
         lock (Cache)
         {
             if (Cache.TryGetValue(kind, out var t)) return t;
-            t = Paint(kind);
-            Cache[kind] = t;
-            return t;
+        }
+        // Painted outside the lock, so the warm-up's workers paint different icons side by side; when two threads
+        // paint the same one, the first kept is the one everybody gets.
+        var painted = Paint(kind);
+        lock (Cache)
+        {
+            return Cache.TryAdd(kind, painted) ? painted : Cache[kind];
         }
     }
 

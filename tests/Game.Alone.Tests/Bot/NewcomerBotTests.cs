@@ -6,7 +6,7 @@ namespace Marrowbay.Tests.Bot;
 
 /// <summary>The newcomer bot plays a fresh game from the first lesson on, by what the screen shows, and reports its
 /// rounds in the same shape as the bot that reads the game.</summary>
-[Collection(HostCollection.Name)]
+[Collection(AloneCollection.Name)]
 public sealed class NewcomerBotTests : IDisposable
 {
     private const int FramesPerRound = 12000;
@@ -50,12 +50,14 @@ public sealed class NewcomerBotTests : IDisposable
     [Fact]
     public void TheBambooRodsLongerDropStillCastsForANewcomer()
     {
-        // The rod bought after round 2 hangs its lure higher, so a let-go with the line in drops out more line;
-        // the hold that follows reels it in before it swings, and every cast of round 3 reaches the water.
-        var report = Play(Path.Combine(_dir.Path, "bamboo"), 3, 1, "newcomer", out int? hanging);
-        Assert.Contains("rod id_0002", report.Rounds[1].Purchases);
+        // The Bamboo Rod, bought once its 75 coins are earned (after round 2 or 3: a coin or two either way, as the
+        // rounds' fish fall), hangs its lure higher, so a let-go with the line in drops out more line; the hold that
+        // follows reels it in before it swings, and every cast of the round after reaches the water.
+        var report = Play(Path.Combine(_dir.Path, "bamboo"), 4, 1, "newcomer", out int? hanging);
+        int bought = report.Rounds.ToList().FindIndex(r => r.Purchases.Contains("rod id_0002"));
+        Assert.InRange(bought, 1, 2);
         Assert.Equal(0, hanging);
-        Assert.True(report.Rounds[2].Caught >= 2, $"round 3 with the Bamboo Rod landed {report.Rounds[2].Caught}");
+        Assert.True(report.Rounds[bought + 1].Caught >= 2, $"round {bought + 2} with the Bamboo Rod landed {report.Rounds[bought + 1].Caught}");
     }
 
     // Every member name in the report, with the first round's names below the "rounds" list.

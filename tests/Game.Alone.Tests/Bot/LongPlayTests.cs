@@ -11,7 +11,7 @@ namespace Marrowbay.Tests.Bot;
 /// negative, memory after the last round stays within a tenth of round 20 (of the half-way round in a shorter run), and the counts of live objects at
 /// each start of the game scene stay flat. REELMATE_LONG_PLAY=N plays N rounds (20 by default).
 /// </summary>
-[Collection(HostCollection.Name)]
+[Collection(AloneCollection.Name)]
 public sealed class LongPlayTests
 {
     private readonly ITestOutputHelper _output;
