@@ -43,7 +43,7 @@ public sealed class AudioClipsBench : IBenchCase
             AudioRender.WriteWav(Path.Combine(outDir, "clips", clip.Name + ".wav"), stereo);
             all.AddRange(stereo);
             all.AddRange(new float[(int)(Gap * AudioMixer.SampleRate) * 2]);
-            Console.WriteLine($"{clip.Name,-22} {clip.Length,6:0.00} {AudioRender.Decibels(AudioRender.Peak(clip.Samples)),10:0.0} {AudioRender.Decibels(AudioRender.Rms(clip.Samples)),9:0.0}");
+            Console.WriteLine($"{clip.Name,-22} {clip.Length,6:0.00} {AudioRender.Decibels(AudioRender.Peak(clip.ReadSamples())),10:0.0} {AudioRender.Decibels(AudioRender.Rms(clip.ReadSamples())),9:0.0}");
         }
         var path = Path.Combine(outDir, "clips.wav");
         AudioRender.WriteWav(path, all.ToArray());
@@ -68,8 +68,8 @@ public sealed class AudioClipsBench : IBenchCase
 
     private static float[] ToStereo(AudioClip clip)
     {
-        if (clip.Channels == 2) return clip.Samples.ToArray();
-        var s = clip.Samples;
+        if (clip.Channels == 2) return clip.ReadSamples();
+        var s = clip.ReadSamples();
         var o = new float[s.Length * 2];
         for (int i = 0; i < s.Length; i++) o[2 * i] = o[2 * i + 1] = s[i];
         return o;

@@ -5,7 +5,7 @@ namespace Marrowbay.Bench;
 
 /// <summary>Lets the bot play round after round headless and prints, as each new round's scene comes up, the
 /// process's resident memory, the managed heap, the live pictures and the collections so far; at the end the peak
-/// and how far the resident memory moved from round 10 on.</summary>
+/// and how far the resident memory moved from round 10 on, and what holds the pictures' pixels.</summary>
 public sealed class MemorySoak : IBenchCase
 {
     public string Name => "soak";
@@ -34,10 +34,13 @@ public sealed class MemorySoak : IBenchCase
                 var m = StateDump.Memory();
                 double now = Status("VmRSS");
                 if (round > 0) rss.Add(now);
-                Console.WriteLine($"scene {round,3} (frame {host.Frame,7}): resident {now,6:0.0} MiB, managed {m["managedMB"]} MB, " +
+                var info = GC.GetGCMemoryInfo();
+                Console.WriteLine($"scene {round,3} (frame {host.Frame,7}): resident {now,6:0.0} MiB, managed {m["managedMB"]} MB " +
+                                  $"(after the last collection {info.HeapSizeBytes / 1048576.0:0.0} MiB, committed {info.TotalCommittedBytes / 1048576.0:0.0} MiB), " +
                                   $"textures {m["texturesMB"]} MB, gc0/1/2 {m["gc0"]}/{m["gc1"]}/{m["gc2"]}");
                 round++;
             }
+            PictureBreakdown.Print();
         }
         finally
         {

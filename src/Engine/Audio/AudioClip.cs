@@ -1,9 +1,10 @@
 namespace Marrowbay.Engine;
 
-/// <summary>An immutable PCM clip: float samples at the mixer's rate, mono or interleaved stereo.</summary>
+/// <summary>An immutable PCM clip at the mixer's rate, mono or interleaved stereo. Kept as 16-bit samples scaled
+/// to the clip's own peak: half the memory of floats, and the quantisation stays some 90 dB below the peak.</summary>
 public sealed class AudioClip
 {
-    private readonly float[] _data;
+    private readonly short[] _data;
 
     public AudioClip(string name, float[] samples, int channels)
     {
@@ -12,7 +13,15 @@ public sealed class AudioClip
         if (samples.Length % channels != 0) throw new ArgumentException($"Clip '{name}': {samples.Length} samples do not split into {channels} channels.", nameof(samples));
         Name = name;
         Channels = channels;
-        _data = samples;
+        float peak = 0f;
+        foreach (var s in samples) peak = MathF.Max(peak, MathF.Abs(s));
+        // Full scale is the clip's peak, or 1 for a quiet clip, so loud clips keep their range as well.
+        float full = MathF.Max(1f, float.IsFinite(peak) ? peak : 1f);
+        SampleScale = full / short.MaxValue;
+        _data = new short[samples.Length];
+        float toShort = short.MaxValue / full;
+        for (int i = 0; i < samples.Length; i++)
+            _data[i] = (short)MathF.Round(Math.Clamp(samples[i] * toShort, -short.MaxValue, short.MaxValue));
     }
 
     public string Name { get; }
@@ -24,9 +33,18 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => Frames / (float)AudioMixer.SampleRate;
 
-    public ReadOnlySpan<float> Samples => _data;
+    /// <summary>A fresh copy of the samples as floats, for checks and tools; the mixer reads the stored ones.</summary>
+    public float[] ReadSamples()
+    {
+        var copy = new float[_data.Length];
+        for (int i = 0; i < copy.Length; i++) copy[i] = _data[i] * SampleScale;
+        return copy;
+    }
 
-    internal float[] Data => _data;
+    /// <summary>The stored samples: multiply by <see cref="SampleScale"/> for the value.</summary>
+    internal short[] Data => _data;
+
+    internal float SampleScale { get; }
 
     public override string ToString() => $"{Name} ({Length:0.00} s, {(Channels == 1 ? "mono" : "stereo")})";
 }

@@ -310,12 +310,14 @@ public sealed partial class AudioMixer
 
         var clip = v.Clip!;
         var data = clip.Data;
+        float scale = clip.SampleScale;
         int frames = clip.Frames;
         int pos = v.Position;
         float[] left = _busL[v.Group], right = _busR[v.Group];
         _groupFed[v.Group] = true;
-        float step = (target - g0) / n;
-        float gain = g0;
+        // The ramp runs on the stored samples' scale: one multiply a sample, as with float samples.
+        float step = (target - g0) / n * scale;
+        float gain = g0 * scale;
         bool ended = false;
         if (clip.Channels == 1)
         {

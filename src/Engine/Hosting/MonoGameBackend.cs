@@ -102,6 +102,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
     }
 
     private double _uploadMs;
+    private readonly List<PagePatch> _patches = new();
 
     private Texture2D Upload(Texture t)
     {
@@ -114,22 +115,26 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
 
     private Texture2D UploadNow(Texture t)
     {
-        int version = t.TakeDirtyRows(out int top, out int bottom);
-        if (t.BackendHandle is not Texture2D gpu || gpu.Width != t.Width || gpu.Height != t.Height)
+        int version = t.TakeDirtyRows(out int top, out int bottom, out var pixels, out int height);
+        if (t.BackendHandle is not Texture2D gpu || gpu.Width != t.Width || gpu.Height != height)
         {
             (t.BackendHandle as Texture2D)?.Dispose();
-            gpu = new Texture2D(_device, t.Width, t.Height, false, SurfaceFormat.Color);
+            gpu = new Texture2D(_device, t.Width, height, false, SurfaceFormat.Color);
             t.BackendHandle = gpu;
             top = 0;
-            bottom = t.Height;
+            bottom = height;
         }
         // Only the rows that changed: an atlas page taking one more picture re-sends a strip, not the page.
-        if (bottom > top)
+        if (bottom > top && pixels != null)
         {
-            if (top == 0 && bottom == t.Height) gpu.SetData(t.Pixels);
-            else gpu.SetData(0, new Rectangle(0, top, t.Width, bottom - top), t.Pixels, top * t.Width, (bottom - top) * t.Width);
+            if (top == 0 && bottom == height) gpu.SetData(pixels);
+            else gpu.SetData(0, new Rectangle(0, top, t.Width, bottom - top), pixels, top * t.Width, (bottom - top) * t.Width);
         }
+        t.TakePatches(_patches);
+        foreach (var patch in _patches) gpu.SetData(0, patch.Area, patch.Pixels, 0, patch.Pixels.Length);
+        _patches.Clear();
         t.BackendVersion = version;
+        t.DropPixelsIfDeviceOnly();
         return gpu;
     }
 

@@ -266,6 +266,7 @@ public abstract class Collider2D : Component
         for (int i = 0; i < _fixtures.Count; i++)
         {
             var f = _fixtures[i];
+            f.Tag = null;
             var body = f.Body;
             if (body != null && body.World != null) body.Remove(f);
         }

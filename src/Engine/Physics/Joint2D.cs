@@ -183,6 +183,7 @@ public abstract class Joint2D : Component
         var j = AetherJoint;
         if (j == null) return;
         AetherJoint = null;
+        j.Tag = null;
         if (j.World == null) return;
         j.World.Remove(j);
         // Released bodies must not stay asleep where the joint held them.

@@ -77,6 +77,9 @@ public sealed class PhysicsWorld2D : IFixedStepSystem, IDisposable
 
     internal void DestroyBody(Body body)
     {
+        // Aether's scratch arrays (the islands, the solver's stack) keep removed bodies until they are overwritten:
+        // untagged, a removed body no longer reaches its component, and through it the scene it was made in.
+        body.Tag = null;
         if (!_disposed && body.World == _world) _world.Remove(body);
     }
 

@@ -231,23 +231,13 @@ internal sealed class TriggerTracker
         k.XfA = xfA;
         k.XfB = xfB;
         ShapeTests++;
-        // Two triggers: either one's test counts, as when each one looked for the other.
-        bool touching = (Reaches(fa, k.ProxyB) && Overlaps(fa.Shape, ref xfA, fb.Shape, ref xfB)) ||
-                        (fb.IsSensor && Reaches(fb, k.ProxyA) && Overlaps(fb.Shape, ref xfB, fa.Shape, ref xfA));
+        // As Aether does for a sensor: the contact lives while the two fattened boxes overlap, and the shapes where
+        // the bodies are now decide. Not the fixture's stored box: Aether fills that only when the proxy is made.
+        bool touching = Overlaps(fa.Shape, ref xfA, fb.Shape, ref xfB);
         if (touching == k.Touching) return;
         k.Touching = touching;
         _pairs[k.Pair].Touching += touching ? 1 : -1;
         MarkChanged(k.Pair);
-    }
-
-    // A trigger looks for others from its fixture's own copy of its box, and Aether fills that copy only when the
-    // proxy is made: a moving trigger meets what is near where its proxy was made, or what is a trigger itself.
-    // Kept as it was, because the game's seeded runs are played with it.
-    private bool Reaches(Fixture trigger, int otherProxy)
-    {
-        trigger.GetAABB(out AABB box, 0);
-        _broadPhase.GetFatAABB(otherProxy, out AABB fat);
-        return AABB.TestOverlap(ref box, ref fat);
     }
 
     private void DestroySeparated(int p)

@@ -4,9 +4,11 @@ namespace Marrowbay.Engine;
 
 /// <summary>Packs many small pictures into a few large pages, so renderers that draw different pictures of the
 /// same family still share a texture and the <see cref="Batcher"/> merges them into one draw. A packed picture keeps
-/// its own pixels; the batcher swaps it for its page and maps its uvs. Every picture is copied with a border of its
+/// its own pixels until its owner lets them go (<see cref="Texture.ReleaseOwnPixels"/>); the batcher swaps it for
+/// its page and maps its uvs. Every picture is copied with a border of its
 /// own edge texels, so bilinear filtering at its edges reads what clamping would have read on its own texture.
-/// Safe to fill from worker threads: pages are plain pixel arrays until a back-end uploads them.</summary>
+/// Safe to fill from worker threads: pages are plain pixel arrays until a back-end uploads them. Pages of an atlas
+/// made to grow start a few rows tall and double as their shelves need, so a page holding little costs little.</summary>
 public sealed class TextureAtlas
 {
     /// <summary>Texels of repeated edge around each picture.</summary>
@@ -16,16 +18,30 @@ public sealed class TextureAtlas
     private readonly List<Texture> _pages = new();
     private readonly List<List<Shelf>> _shelves = new();
     private readonly List<int> _nextShelfY = new();
+    private readonly List<List<Texture>> _packed = new();
 
-    public TextureAtlas(string name, int pageSize = 2048)
+    public TextureAtlas(string name, int pageSize = 2048, bool growPages = false, bool fullPagesOnDeviceOnly = false)
     {
         if (pageSize < 64) throw new ArgumentOutOfRangeException(nameof(pageSize), "An atlas page needs at least 64 texels a side.");
         Name = name;
         PageSize = pageSize;
+        GrowPages = growPages;
+        FullPagesOnDeviceOnly = fullPagesOnDeviceOnly;
     }
 
     public string Name { get; }
+
+    /// <summary>A page's width, and the most rows it has.</summary>
     public int PageSize { get; }
+
+    public bool GrowPages { get; }
+
+    /// <summary>For pictures nothing reads back: a page of full height gives up its own pixels once a back-end
+    /// holds it (a null back-end never does), and its pictures' <see cref="Texture.GetPixel"/> then fails.</summary>
+    public bool FullPagesOnDeviceOnly { get; }
+
+    /// <summary>Rows a growing page starts with.</summary>
+    private int FirstRows => Math.Max(64, PageSize / 8);
 
     public int PageCount
     {
@@ -35,6 +51,12 @@ public sealed class TextureAtlas
     public Texture Page(int index)
     {
         lock (_lock) return _pages[index];
+    }
+
+    /// <summary>Rows of a page its shelves take up so far.</summary>
+    internal int UsedRows(int index)
+    {
+        lock (_lock) return _nextShelfY[index];
     }
 
     /// <summary>Packs <paramref name="picture"/> into a page (a new one when none has room) and points it there.
@@ -57,21 +79,48 @@ public sealed class TextureAtlas
             if (page < 0)
             {
                 page = _pages.Count;
-                _pages.Add(new Texture(PageSize, PageSize, $"{Name} {page + 1}"));
+                var created = new Texture(PageSize, GrowPages ? FirstRows : PageSize, $"{Name} {page + 1}");
+                _pages.Add(created);
+                MarkIfFull(created);
                 _shelves.Add(new List<Shelf>());
                 _nextShelfY.Add(0);
+                _packed.Add(new List<Texture>());
                 TryPlace(page, w, h, out slot);
             }
             var texture = _pages[page];
+            if (slot.Y + h > texture.Height) Grow(page, slot.Y + h);
             picture.Atlas = this;
             picture.AtlasOrigin = new Point(slot.X + Gutter, slot.Y + Gutter);
-            picture.AtlasUvScale = new Vector2(picture.Width / (float)PageSize, picture.Height / (float)PageSize);
-            picture.AtlasUvOffset = new Vector2(picture.AtlasOrigin.X / (float)PageSize, picture.AtlasOrigin.Y / (float)PageSize);
+            MapUvs(picture, texture);
             Copy(picture, texture);
             picture.AtlasPage = texture;
+            if (GrowPages) _packed[page].Add(picture);
             ApplyRows(picture, texture);
             return true;
         }
+    }
+
+    private static void MapUvs(Texture picture, Texture page)
+    {
+        float w = page.Width, h = page.Height;
+        picture.AtlasUvScale = new Vector2(picture.Width / w, picture.Height / h);
+        picture.AtlasUvOffset = new Vector2(picture.AtlasOrigin.X / w, picture.AtlasOrigin.Y / h);
+    }
+
+    // Doubles the page's rows until a shelf reaching row `rows` fits; its pictures' uvs follow the new height.
+    private void Grow(int page, int rows)
+    {
+        var texture = _pages[page];
+        int height = texture.Height;
+        while (height < rows) height = Math.Min(PageSize, height * 2);
+        texture.GrowRows(height);
+        foreach (var picture in _packed[page]) MapUvs(picture, texture);
+        MarkIfFull(texture);
+    }
+
+    private void MarkIfFull(Texture page)
+    {
+        if (FullPagesOnDeviceOnly && page.Height == PageSize) page.DeviceOnlyLock = _lock;
     }
 
     /// <summary>Copies a packed picture's pixels into its page again (its <see cref="Texture.Apply"/> calls this).</summary>
@@ -91,10 +140,23 @@ public sealed class TextureAtlas
 
     private static void Copy(Texture picture, Texture page)
     {
-        int pw = picture.Width, ph = picture.Height, size = page.Width;
-        var src = picture.Pixels;
-        var dst = page.Pixels;
         int ox = picture.AtlasOrigin.X, oy = picture.AtlasOrigin.Y;
+        if (page.HasOwnPixels)
+        {
+            CopyInto(picture, page.Pixels, page.Width, ox, oy);
+            return;
+        }
+        // The page lives on the device alone: the picture and its border go there as one block.
+        int w = picture.Width + 2 * Gutter, h = picture.Height + 2 * Gutter;
+        var block = new Color[w * h];
+        CopyInto(picture, block, w, Gutter, Gutter);
+        page.AddPatch(new PagePatch(new Rectangle(ox - Gutter, oy - Gutter, w, h), block));
+    }
+
+    private static void CopyInto(Texture picture, Color[] dst, int size, int ox, int oy)
+    {
+        int pw = picture.Width, ph = picture.Height;
+        var src = picture.Pixels;
         for (int y = -Gutter; y < ph + Gutter; y++)
         {
             int sy = Math.Clamp(y, 0, ph - 1);

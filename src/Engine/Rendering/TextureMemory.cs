@@ -29,6 +29,16 @@ public static class TextureMemory
         lock (Live) return Sweep();
     }
 
+    /// <summary>The live textures, for a bench's breakdown of what holds the pixels.</summary>
+    internal static List<Texture> LiveTextures()
+    {
+        var list = new List<Texture>();
+        lock (Live)
+            foreach (var w in Live)
+                if (w.TryGetTarget(out var t)) list.Add(t);
+        return list;
+    }
+
     // Drops the entries of collected pictures; returns what the live ones hold.
     private static long Sweep()
     {
@@ -37,8 +47,7 @@ public static class TextureMemory
         for (int i = 0; i < Live.Count; i++)
         {
             if (!Live[i].TryGetTarget(out var t)) continue;
-            long own = 4L * t.Width * t.Height;
-            bytes += t.BackendHandle == null ? own : 2 * own;
+            bytes += t.OwnPixelBytes + (t.BackendHandle == null ? 0 : 4L * t.Width * t.Height);
             Live[kept++] = Live[i];
         }
         Live.RemoveRange(kept, Live.Count - kept);

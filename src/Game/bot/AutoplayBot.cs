@@ -551,8 +551,8 @@ public sealed class AutoplayBot : IPreUpdateSystem
     {
         _line ??= GameObject.FindObjectOfType<RopeRenderer>();
         if (_line == null || !_line.IsAlive) return false;
-        var lr = _line.LineRenderer;
-        return lr != null && lr.EndColor != _line.DefaultColor;
+        // Read as drawn: at dusk and night the plain line is its shaded colour, not a warning.
+        return _line.LineRenderer != null && _line.IsWarning;
     }
 
     private static string Nearest(Main main, Microsoft.Xna.Framework.Vector2 at)

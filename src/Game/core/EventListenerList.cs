@@ -1,13 +1,13 @@
 namespace Marrowbay;
 
 /// <summary>The shared listener bookkeeping of the game's events: ordered, unique, with a do-nothing
-/// listener first and a snapshot array that is rebuilt only after the list changed.</summary>
+/// listener first and a snapshot array that is rebuilt only after the list changed. A change drops the snapshot at
+/// once, so a removed listener (and whatever its target holds, a whole scene) is not kept until the next invocation.</summary>
 internal sealed class EventListenerList<TDelegate> where TDelegate : Delegate
 {
     private readonly List<TDelegate> _listeners = new(4);
     private readonly TDelegate _noop;
-    private TDelegate[] _snapshot;
-    private bool _dirty;
+    private TDelegate[]? _snapshot;
 
     public EventListenerList(TDelegate noop)
     {
@@ -26,7 +26,7 @@ internal sealed class EventListenerList<TDelegate> where TDelegate : Delegate
         int at = LastIndexOf(listener);
         if (at > 0) _listeners.RemoveAt(at);
         _listeners.Add(listener);
-        _dirty = true;
+        _snapshot = null;
     }
 
     public void Remove(TDelegate? listener)
@@ -35,7 +35,7 @@ internal sealed class EventListenerList<TDelegate> where TDelegate : Delegate
         int at = LastIndexOf(listener);
         if (at <= 0) return;
         _listeners.RemoveAt(at);
-        _dirty = true;
+        _snapshot = null;
     }
 
     public bool Contains(TDelegate listener) => LastIndexOf(listener) > 0;
@@ -45,20 +45,12 @@ internal sealed class EventListenerList<TDelegate> where TDelegate : Delegate
         if (_listeners.Count == 1) return;
         _listeners.Clear();
         _listeners.Add(_noop);
-        _dirty = true;
+        _snapshot = null;
     }
 
     /// <summary>The listeners as they are now; an invocation keeps the array it started with,
     /// so changes made by a listener wait for the next invocation.</summary>
-    public TDelegate[] Snapshot()
-    {
-        if (_dirty)
-        {
-            _snapshot = _listeners.ToArray();
-            _dirty = false;
-        }
-        return _snapshot;
-    }
+    public TDelegate[] Snapshot() => _snapshot ??= _listeners.ToArray();
 
     private int LastIndexOf(TDelegate listener)
     {

@@ -118,6 +118,10 @@ public abstract class FishBehaviourBase : Component
         StartCoroutine(UpdateGlow());
     }
 
+    // The data outlives the fish (the round's results, the hatchery): it must not keep the lake it swam in, and
+    // with it the whole scene, alive after the scene is gone.
+    protected override void OnDestroy() => _data.SpawnArea = null;
+
     /// <summary>Builds the fish's look for its species and gathers its renderers for drawing order and visibility.</summary>
     public void InitializeSkin(FishSettings row)
     {

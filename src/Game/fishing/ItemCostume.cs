@@ -6,6 +6,7 @@ namespace Marrowbay;
 public sealed class ItemCostume
 {
     private readonly string _id;
+    private readonly Func<CostumeData> _build;
     private readonly Func<Texture?> _headIcon;
     private readonly Func<Texture?> _bodyIcon;
     private readonly Lazy<CostumeData> _costume;
@@ -16,6 +17,7 @@ public sealed class ItemCostume
     public ItemCostume(string id, Func<CostumeData> build, Func<Texture?> headIcon, Func<Texture?> bodyIcon)
     {
         _id = id;
+        _build = build;
         // Painted once, and safely from the worker that warms the first outfit while the scene builds.
         _costume = new Lazy<CostumeData>(build, LazyThreadSafetyMode.ExecutionAndPublication);
         _headIcon = headIcon;
@@ -29,6 +31,10 @@ public sealed class ItemCostume
 
     public string Id => _id;
     public CostumeData Costume => _costume.Value;
+
+    /// <summary>Art to render the shop pictures from: the worn art when it is painted already, else a copy painted
+    /// for the pictures alone and left to the collector, so a visit to the shop does not keep every costume.</summary>
+    public CostumeData ArtForIcons() => _costume.IsValueCreated ? _costume.Value : _build();
 
     public Texture? ShopHeadIcon
     {

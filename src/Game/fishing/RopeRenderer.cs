@@ -62,6 +62,9 @@ public sealed class RopeRenderer : Component
 
     public void SetColorToEnd(Color color) => LineRenderer.EndColor = Shade(color);
 
+    /// <summary>The line's end shows a warning colour: anything but its own colour in the hour's light.</summary>
+    public bool IsWarning => LineRenderer.EndColor != Shade(_defaultColor);
+
     /// <summary>A colour under the ambient light, keeping its own opacity.</summary>
     public Color Shade(Color color) =>
         new(color.R * Tint.R / 255, color.G * Tint.G / 255, color.B * Tint.B / 255, color.A);

@@ -52,6 +52,9 @@ public static class GameBoot
         FishEscape.Pending = null;
         SaveFailureNotice.Reset();
         UI.CastGuide.ForgetAll();
+        ScreenEffects.Forget();
+        // The layers the last game's line, rod and fish set to pass through each other.
+        Physics2D.ResetSettings();
         UI.DeviceText.Reset(UI.PlayDevice.Mouse);
     }
 }

@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework;
 namespace Marrowbay;
 
 /// <summary>Turns the day clock into the scene's ambient colour: plain day colour by day, a dusk blend to the night colour
-/// over the first half of the night and back at dawn. One instance lives for the whole run, like an asset.</summary>
+/// over the first half of the night and back at dawn. One instance lives for the whole run (one host), like an asset.</summary>
 public sealed class ScreenEffects
 {
     /// <summary>Blend speed when the round is over or there is no clock: a slow drift towards night.</summary>
@@ -26,6 +26,10 @@ public sealed class ScreenEffects
 
     /// <summary>The run's instance, with the game's day and night colours.</summary>
     public static ScreenEffects Asset => _asset ??= new ScreenEffects(SceneryColors.Day, SceneryColors.Night);
+
+    /// <summary>A new host starts a new run: the next <see cref="Asset"/> starts from the day colour, holding nothing
+    /// of the last run's scenes.</summary>
+    public static void Forget() => _asset = null;
 
     public Color DayColor => _dayColor;
     public Color NightColor => _nightColor;

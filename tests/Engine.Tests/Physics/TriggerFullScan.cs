@@ -6,7 +6,7 @@ namespace Marrowbay.Tests.Physics;
 
 /// <summary>
 /// The trigger pass done the plain way, as a yardstick: after every step each trigger queries the broad phase with
-/// its fixture's box and shape-tests every candidate, and enter and exit follow from the pairs found
+/// the box of its shape where its body is now and shape-tests every candidate, and enter and exit follow from the pairs found
 /// this step against the last one, exits first, each in the world's collider order (the first trigger's place,
 /// then the other collider's). Reads the world only.
 /// </summary>
@@ -28,7 +28,9 @@ internal sealed class TriggerFullScan
             foreach (var fa in a.Fixtures)
             {
                 if (fa.ProxyCount == 0) continue;
-                fa.GetAABB(out AABB box, 0);
+                // Not the fixture's stored box: Aether fills that once, when the proxy is made.
+                fa.Body.GetTransform(out AetherTransform at);
+                fa.Shape.ComputeAABB(out AABB box, ref at, 0);
                 broadPhase.Query(id =>
                 {
                     var other = broadPhase.GetProxy(id).Fixture;

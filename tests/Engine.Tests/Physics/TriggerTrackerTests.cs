@@ -11,13 +11,14 @@ public sealed class TriggerTrackerTests
     private const int FishLayer = 9;
     private const int Steps = 260;
 
-    public enum Scene { FishCrossingZones, DroppedThroughTheSurface, TriggersMeetingTriggers, ChangesMidRun }
+    public enum Scene { FishCrossingZones, DroppedThroughTheSurface, TriggersMeetingTriggers, ChangesMidRun, FishSwimmingToTheWalls }
 
     [Theory]
     [InlineData(Scene.FishCrossingZones)]
     [InlineData(Scene.DroppedThroughTheSurface)]
     [InlineData(Scene.TriggersMeetingTriggers)]
     [InlineData(Scene.ChangesMidRun)]
+    [InlineData(Scene.FishSwimmingToTheWalls)]
     public void RaisesWhatAFullScanRaises(Scene scene)
     {
         using var s = new PhysicsScene();
@@ -36,6 +37,25 @@ public sealed class TriggerTrackerTests
             events += expected.Count;
         }
         Assert.True(events >= 8, $"the scene raised only {events} events");
+    }
+
+    // A fish is a trigger that moves: far from where it was made it still meets a wall, which is no trigger.
+    [Fact]
+    public void AFishFarFromItsSpawnMeetsTheWallItSwimsInto()
+    {
+        using var s = new PhysicsScene();
+        var log = new List<string>();
+        var script = Build(Scene.FishSwimmingToTheWalls, s, log);
+        foreach (var go in AllObjects(s)) go.AddComponent<SharedTriggerLog>().Log = log;
+        for (int step = 0; step < Steps; step++)
+        {
+            script(step);
+            s.Step();
+        }
+        Assert.Contains("fish enter right wall", log);
+        Assert.Contains("fish exit right wall", log);
+        Assert.Contains("fish enter left wall", log);
+        Assert.True(log.IndexOf("fish exit right wall") < log.IndexOf("fish enter left wall"), string.Join("; ", log));
     }
 
     // Several enters and exits in one step are put in order without garbage; Aether's own bytes are counted apart.
@@ -118,6 +138,14 @@ public sealed class TriggerTrackerTests
                     c.MoveRotation(step * 3f);
                     c.MovePosition(new Vector2(MathF.Sin(t * 0.8f) * 3f, -1f - MathF.Sin(t * 0.5f) * 3f));
                 };
+            }
+            case Scene.FishSwimmingToTheWalls:
+            {
+                // Walls of the lake at either side, made before the fish; the fish swims out to one, back to the other.
+                s.StaticBox("right wall", new Vector2(12f, -3f), new Vector2(1f, 8f));
+                s.StaticBox("left wall", new Vector2(-12f, -3f), new Vector2(1f, 8f));
+                var fish = Fish(s, "fish", new Vector2(0f, -3f));
+                return step => fish.MovePosition(new Vector2(MathF.Sin(step * 0.03f) * 12f, -3f));
             }
             default:
             {

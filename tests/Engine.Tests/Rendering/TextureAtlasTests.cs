@@ -98,6 +98,103 @@ public sealed class TextureAtlasTests
         Assert.Equal((o.Y - g, o.Y + p.Height + g), (top, bottom));
     }
 
+    [Fact]
+    public void A_packed_picture_that_gave_up_its_own_pixels_reads_the_same_pixels_from_its_page()
+    {
+        var atlas = new TextureAtlas("test", 64);
+        atlas.TryAdd(Picture(5, 3, 9));
+        var p = Picture(7, 4, 1);
+        var before = p.ReadPixels();
+        var loose = Picture(4, 4, 2);
+        Assert.False(loose.ReleaseOwnPixels());
+        Assert.True(loose.HasOwnPixels);
+
+        Assert.True(atlas.TryAdd(p));
+        Assert.True(p.ReleaseOwnPixels());
+
+        Assert.False(p.HasOwnPixels);
+        Assert.Equal(before, p.ReadPixels());
+        for (int y = 0; y < p.Height; y++)
+        for (int x = 0; x < p.Width; x++)
+            Assert.Equal(before[y * p.Width + x], p.GetPixel(x, y));
+        Assert.Throws<ArgumentOutOfRangeException>(() => p.GetPixel(p.Width, 0));
+        // Painting needs its own pixels; the page's copy is left as it was.
+        Assert.Throws<InvalidOperationException>(() => p.SetPixel(0, 0, Color.Magenta));
+        p.Apply();
+        Assert.Equal(before, p.ReadPixels());
+    }
+
+    [Fact]
+    public void A_growing_page_starts_short_and_doubles_keeping_its_pictures_and_their_uvs_on_their_texels()
+    {
+        var atlas = new TextureAtlas("test", 256, growPages: true);
+        var first = Picture(30, 20, 1);
+        Assert.True(atlas.TryAdd(first));
+        var page = first.AtlasPage!;
+        Assert.Equal((256, 64), (page.Width, page.Height));
+
+        var pictures = new List<Texture> { first };
+        for (int i = 2; i < 12; i++)
+        {
+            var p = Picture(100, 30, i);
+            Assert.True(atlas.TryAdd(p));
+            pictures.Add(p);
+        }
+        Assert.Equal(1, atlas.PageCount);
+        Assert.Same(page, pictures[^1].AtlasPage);
+        Assert.Equal(256, page.Height);
+        foreach (var p in pictures)
+        {
+            // Each picture's uvs still land on its own texels, which the growth carried over.
+            Assert.Equal(new Vector2(p.AtlasOrigin.X, p.AtlasOrigin.Y) / 256f, p.AtlasUvOffset);
+            Assert.Equal(new Vector2(p.Width, p.Height) / 256f, p.AtlasUvScale);
+            Assert.Equal(p.GetPixel(p.Width - 1, p.Height - 1), page.GetPixel(p.AtlasOrigin.X + p.Width - 1, p.AtlasOrigin.Y + p.Height - 1));
+        }
+        page.TakeDirtyRows(out int top, out int bottom);
+        Assert.Equal((0, 256), (top, bottom));
+    }
+
+    [Fact]
+    public void A_full_page_kept_on_the_device_drops_its_pixels_once_sent_and_sends_later_pictures_as_blocks()
+    {
+        var atlas = new TextureAtlas("test", 256, growPages: true, fullPagesOnDeviceOnly: true);
+        var first = Picture(8, 8, 1);
+        atlas.TryAdd(first);
+        var page = first.AtlasPage!;
+        // Not yet at full height: it may still grow, so it keeps its pixels.
+        page.TakeDirtyRows(out _, out _);
+        page.DropPixelsIfDeviceOnly();
+        Assert.True(page.HasOwnPixels);
+
+        atlas.TryAdd(Picture(40, 200, 2));
+        Assert.Equal(256, page.Height);
+        page.TakeDirtyRows(out _, out _);
+        // A picture packed after the back-end read the page: its rows are not on the device yet.
+        var late = Picture(6, 5, 3);
+        atlas.TryAdd(late);
+        page.DropPixelsIfDeviceOnly();
+        Assert.True(page.HasOwnPixels);
+        page.TakeDirtyRows(out _, out _, out var sent, out _);
+        Assert.NotNull(sent);
+        page.DropPixelsIfDeviceOnly();
+        Assert.False(page.HasOwnPixels);
+
+        var after = Picture(5, 4, 4);
+        int version = page.Version;
+        Assert.True(atlas.TryAdd(after));
+        Assert.True(page.Version > version, "the page must be sent again");
+        var patches = new List<PagePatch>();
+        page.TakePatches(patches);
+        var block = Assert.Single(patches);
+        int g = TextureAtlas.Gutter;
+        Assert.Equal(new Rectangle(after.AtlasOrigin.X - g, after.AtlasOrigin.Y - g, 5 + 2 * g, 4 + 2 * g), block.Area);
+        for (int y = -g; y < 4 + g; y++)
+        for (int x = -g; x < 5 + g; x++)
+            Assert.Equal(after.GetPixel(Math.Clamp(x, 0, 4), Math.Clamp(y, 0, 3)), block.Pixels[(y + g) * block.Area.Width + x + g]);
+        page.TakePatches(patches);
+        Assert.Single(patches);
+    }
+
     private sealed class Recording : IRenderBackend
     {
         public readonly List<(object? Texture, Vector2[] Uvs)> Draws = new();

@@ -20,15 +20,15 @@ public sealed class CostumeCatalogTests
     private static ulong Hash(Texture t)
     {
         ulong h = 1469598103934665603UL;
-        foreach (var c in t.Pixels) { h ^= c.PackedValue; h *= 1099511628211UL; }
+        foreach (var c in t.ReadPixels()) { h ^= c.PackedValue; h *= 1099511628211UL; }
         return h ^ (ulong)t.Width << 32 ^ (ulong)t.Height;
     }
 
     private static float Opaque(Texture t)
     {
         int n = 0;
-        foreach (var c in t.Pixels) if (c.A > 128) n++;
-        return n / (float)t.Pixels.Length;
+        foreach (var c in t.ReadPixels()) if (c.A > 128) n++;
+        return n / (float)t.ReadPixels().Length;
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class GameClipLibraryTests
     public void ClipIsAudibleUnclippedAndStartsAndEndsQuietly(string name)
     {
         var clip = Lib.Get(name);
-        var s = clip.Samples;
+        var s = clip.ReadSamples();
         float peak = AudioRender.Peak(s);
         Assert.InRange(AudioRender.Decibels(peak), -20f, -2.9f);
         Assert.True(AudioRender.Decibels(AudioRender.Rms(s)) > -32f, $"{name} is nearly silent");
@@ -36,7 +36,7 @@ public sealed class GameClipLibraryTests
     public void LoopRunsFromItsEndIntoItsStartWithoutASeam(string name)
     {
         var clip = Lib.Get(name);
-        var s = clip.Samples;
+        var s = clip.ReadSamples();
         int ch = clip.Channels;
         for (int c = 0; c < ch; c++)
         {

@@ -37,7 +37,7 @@ public sealed class RoundEndMixTests
 
     private static void AddInto(float[] interleaved, AudioClip clip)
     {
-        var s = clip.Samples;
+        var s = clip.ReadSamples();
         int frames = Math.Min(clip.Frames, interleaved.Length / 2);
         for (int i = 0; i < frames; i++)
         {

@@ -199,4 +199,26 @@ public class EventHandlerTests
         ev.Invoke();
         Assert.Equal(0, ev.ListenerCount);
     }
+
+    [Fact]
+    public void A_removed_listener_is_let_go_before_the_event_is_raised_again()
+    {
+        var ev = new EventHandler();
+        var gone = ListenRaiseAndLeave(ev);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.TryGetTarget(out _), "the event still holds the listener it was told to drop");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Recorder> ListenRaiseAndLeave(EventHandler ev)
+    {
+        var recorder = new Recorder("x", new List<string>());
+        Action listener = recorder.A;
+        ev.AddListener(listener);
+        ev.Invoke();
+        ev.RemoveListener(listener);
+        return new WeakReference<Recorder>(recorder);
+    }
 }

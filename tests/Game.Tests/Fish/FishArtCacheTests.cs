@@ -37,7 +37,7 @@ public sealed class FishArtCacheTests
             var (a, b) = (painted[i], read[i]);
             Assert.Equal((a.Slot, a.Index, a.Min, a.Max), (b.Slot, b.Index, b.Min, b.Max));
             Assert.Equal((a.Texture.Name, a.Texture.Width, a.Texture.Height, a.Texture.Repeat), (b.Texture.Name, b.Texture.Width, b.Texture.Height, b.Texture.Repeat));
-            Assert.True(a.Texture.Pixels.AsSpan().SequenceEqual(b.Texture.Pixels), $"{a.Texture.Name}: pixels differ");
+            Assert.True(a.Texture.ReadPixels().AsSpan().SequenceEqual(b.Texture.ReadPixels()), $"{a.Texture.Name}: pixels differ");
             Assert.NotSame(a.Texture, b.Texture);
         }
         // Written through a side file, which does not stay behind.

@@ -17,7 +17,7 @@ public sealed class FishIconTests
 
         var silhouette = FishIconPainter.SilhouetteColor;
         int covered = 0;
-        foreach (var p in unknown.Pixels)
+        foreach (var p in unknown.ReadPixels())
         {
             if (p.A == 0) continue;
             covered++;
@@ -27,7 +27,7 @@ public sealed class FishIconTests
 
         var colours = new HashSet<Color>();
         int opaqueKnown = 0;
-        foreach (var p in known.Pixels)
+        foreach (var p in known.ReadPixels())
         {
             if (p.A < 250) continue;
             opaqueKnown++;
@@ -36,11 +36,11 @@ public sealed class FishIconTests
         Assert.True(colours.Count > 40, $"a known icon should be shaded, has {colours.Count} tones");
         // The body colour shows somewhere on the fish.
         var body = row.bodyColor.ToColorRGB();
-        Assert.Contains(known.Pixels, p => p.A > 250 && Math.Abs(p.R - body.R) < 40 && Math.Abs(p.G - body.G) < 40 && Math.Abs(p.B - body.B) < 40);
+        Assert.Contains(known.ReadPixels(), p => p.A > 250 && Math.Abs(p.R - body.R) < 40 && Math.Abs(p.G - body.G) < 40 && Math.Abs(p.B - body.B) < 40);
         // Same outline, same place: the two pictures cover the same pixels.
         int mismatched = 0;
-        for (int i = 0; i < known.Pixels.Length; i++)
-            if ((known.Pixels[i].A > 128) != (unknown.Pixels[i].A > 128)) mismatched++;
+        for (int i = 0; i < known.ReadPixels().Length; i++)
+            if ((known.ReadPixels()[i].A > 128) != (unknown.ReadPixels()[i].A > 128)) mismatched++;
         Assert.True(mismatched < covered / 20, $"{mismatched} pixels differ in coverage");
     }
 
@@ -63,8 +63,8 @@ public sealed class FishIconTests
         for (int j = i + 1; j < icons.Count; j++)
         {
             double diff = 0;
-            var a = icons[i].tex.Pixels;
-            var b = icons[j].tex.Pixels;
+            var a = icons[i].tex.ReadPixels();
+            var b = icons[j].tex.ReadPixels();
             for (int k = 0; k < a.Length; k++)
                 diff += Math.Abs(a[k].R - b[k].R) + Math.Abs(a[k].G - b[k].G) + Math.Abs(a[k].B - b[k].B) + Math.Abs(a[k].A - b[k].A);
             diff /= a.Length;
@@ -103,8 +103,8 @@ public sealed class FishKitTests
         };
         var tex = picture.Texture;
         // Patterns are soft overlays; the rest are solid shapes.
-        int covered = tex.Pixels.Count(p => p.A > (kind == "pattern" ? 30 : 128));
-        Assert.True(covered > tex.Pixels.Length / 40, $"{kind} {index + 1} covers {covered} of {tex.Pixels.Length} pixels");
+        int covered = tex.ReadPixels().Count(p => p.A > (kind == "pattern" ? 30 : 128));
+        Assert.True(covered > tex.ReadPixels().Length / 40, $"{kind} {index + 1} covers {covered} of {tex.ReadPixels().Length} pixels");
         // Nothing touches the border: the outline is whole and filtering has room.
         for (int x = 0; x < tex.Width; x++)
         {

@@ -57,6 +57,8 @@ public sealed class FishLifeTests
         host.Step(3);
         Assert.Equal(1, ended);
         Assert.All(old, f => Assert.False(f.IsAlive));
+        // Their data lives on in the results and the hatchery: it must not keep the lake, and its scene, alive.
+        Assert.All(old, f => Assert.Null(f.Data.SpawnArea));
         Assert.NotEmpty(generator.FishesList);
         Assert.DoesNotContain(generator.FishesList, f => old.Contains(f));
     }

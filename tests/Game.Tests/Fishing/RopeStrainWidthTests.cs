@@ -35,6 +35,23 @@ public sealed class RopeStrainWidthTests
         Assert.Equal(slackEnd, line.EndWidth, 4);
     }
 
+    // The bot let go of every fight at dusk: it took the shaded plain line for a warning.
+    [Fact]
+    public void ThePlainLineIsNoWarningUnderAnyLightAndAWarningColourIs()
+    {
+        using var runtime = new Runtime();
+        var rope = new GameObject("Line").AddComponent<RopeRenderer>();
+        runtime.Tick(1f / 60f);
+        foreach (var light in new[] { Color.White, new Color(254, 254, 254), new Color(70, 80, 140) })
+        {
+            rope.Tint = light;
+            rope.SetDefaultColor();
+            Assert.False(rope.IsWarning);
+            rope.SetColorToEnd(Color.Red);
+            Assert.True(rope.IsWarning);
+        }
+    }
+
     [Fact]
     public void AtNightTheLineIsDrawnUnderTheAmbientColourAndKeepsItsOpacity()
     {

@@ -107,6 +107,37 @@ public sealed class DayNightRoundTests
         AssertShaded("after a change of clothes");
     }
 
+    [Fact]
+    public void Two_games_played_alike_in_one_process_shade_alike_through_a_dusk()
+    {
+        // The second game must not start from the shade the first one left.
+        var first = DuskShades();
+        var second = DuskShades();
+        Assert.NotEqual(first[0], first[^1]);
+        Assert.Equal(first, second);
+    }
+
+    /// <summary>A fresh game's round run from the start of the night: the shade of each frame of its first second and a half.</summary>
+    private static List<string> DuskShades()
+    {
+        using var dir = new TempDir();
+        using var host = new HeadlessHost(new GameOptions { DataDir = dir.Path, Seed = 5, Scene = "game", WriteLogFile = false }, GameBoot.Install);
+        var main = GameSceneDriver.WaitForRoot(host);
+        GameSceneDriver.SkipTutorial(main);
+        GameSceneDriver.Press(host, GameSceneDriver.StartButton(main));
+        host.StepSeconds(1f);
+        int from = host.Frame;
+        float dusk = main.DayTimer.LengthOfDay;
+        main.DayTimer.ElapsedSource = () => dusk + (host.Frame - from) / 60f;
+        var shades = new List<string>();
+        for (int i = 0; i < 95; i++)
+        {
+            host.Step();
+            shades.Add(main.Effects.CurrentColor.ToString());
+        }
+        return shades;
+    }
+
     private static System.Numerics.Vector3 Factor(Microsoft.Xna.Framework.Color c, Microsoft.Xna.Framework.Color by) =>
         new(Ratio(c.R, by.R), Ratio(c.G, by.G), Ratio(c.B, by.B));
 

@@ -66,8 +66,8 @@ public static class CostumeCatalog
             ItemCostume? entry = null;
             entry = new ItemCostume(id,
                 () => Paint(n, head, body),
-                () => head ? CostumeIcons.Head(id, entry!.Costume, IconPixels) : null,
-                () => body ? CostumeIcons.Body(id, entry!.Costume, IconPixels) : null);
+                () => head ? CostumeIcons.Head(id, entry!.ArtForIcons(), IconPixels) : null,
+                () => body ? CostumeIcons.Body(id, entry!.ArtForIcons(), IconPixels) : null);
             data.Costumes.Add(entry);
         }
         return data;

@@ -26,7 +26,8 @@ public static class CostumeIcons
     private static CostumeData Art(string id, bool head)
     {
         var entry = CostumeCatalog.Shared.Find(id);
-        if (entry != null && (head ? entry.Costume.HasHead : entry.Costume.HasBody)) return entry.Costume;
+        var painted = entry?.ArtForIcons();
+        if (painted != null && (head ? painted.HasHead : painted.HasBody)) return painted;
         int n = CostumeCatalog.NumberOf(id);
         return head ? new CostumeData { Head = HatArt.Paint(n).ToSprite(AnglerGeometry.Neck) } : OutfitArt.Build(n);
     }

@@ -104,7 +104,7 @@ public sealed class IconComposer
     {
         x = Math.Clamp(x, 0, t.Width - 1);
         y = Math.Clamp(y, 0, t.Height - 1);
-        var c = t.Pixels[y * t.Width + x].ToVector4();
+        var c = t.GetPixel(x, y).ToVector4();
         return new Vector4(c.X * c.W, c.Y * c.W, c.Z * c.W, c.W);
     }
 
@@ -120,7 +120,7 @@ public sealed class IconComposer
             for (int y = 0; y < t.Height; y += 2)
             for (int x = 0; x < t.Width; x += 2)
             {
-                if (t.Pixels[y * t.Width + x].A < 40) continue;
+                if (t.GetPixel(x, y).A < 40) continue;
                 var local = new Vector2(l.Min.X + (x + 0.5f) / t.Width * (l.Max.X - l.Min.X), l.Max.Y - (y + 0.5f) / t.Height * (l.Max.Y - l.Min.Y));
                 var w = l.Origin + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
                 if (w.Y < FloorY) continue;

@@ -120,7 +120,7 @@ public static class FishArtCache
                     writer.Float(p.Min.Y);
                     writer.Float(p.Max.X);
                     writer.Float(p.Max.Y);
-                    writer.Write(MemoryMarshal.AsBytes(p.Texture.Pixels.AsSpan()));
+                    writer.Write(MemoryMarshal.AsBytes(p.Texture.ReadPixels().AsSpan()));
                 }
                 file.Write(writer.Hash());
                 file.Flush(flushToDisk: true);

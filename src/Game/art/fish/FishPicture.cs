@@ -4,7 +4,8 @@ using Microsoft.Xna.Framework;
 namespace Marrowbay.Art;
 
 /// <summary>One painted part: its texture and the rectangle it covers in the part's own space (world units,
-/// y up, origin at the part's attachment point). The picture is packed into the fish atlas for drawing.</summary>
+/// y up, origin at the part's attachment point). The picture is packed into the fish atlas, which alone keeps its
+/// pixels.</summary>
 public sealed class FishPicture
 {
     public FishPicture(Texture texture, Vector2 min, Vector2 max)
@@ -14,7 +15,8 @@ public sealed class FishPicture
         Max = max;
         var size = max - min;
         Sprite = new Sprite(texture, null, new Vector2(-min.X / size.X, -min.Y / size.Y), texture.Width / size.X, texture.Name);
-        FishAtlas.Shared.TryAdd(texture);
+        // Painted for good: its page keeps the pixels, for drawing and for sampling.
+        if (FishAtlas.Shared.TryAdd(texture)) texture.ReleaseOwnPixels();
     }
 
     public Texture Texture { get; }
@@ -44,7 +46,7 @@ public sealed class FishPicture
     private Vector4 Texel(int x, int y)
     {
         if (x < 0 || y < 0 || x >= Texture.Width || y >= Texture.Height) return Vector4.Zero;
-        var c = Texture.Pixels[y * Texture.Width + x].ToVector4();
+        var c = Texture.GetPixel(x, y).ToVector4();
         return new Vector4(c.X * c.W, c.Y * c.W, c.Z * c.W, c.W);
     }
 }

@@ -35,7 +35,7 @@ public static class PngEncoder
                 row[0] = 0;
                 for (int x = 0; x < w; x++)
                 {
-                    var c = texture.Pixels[y * w + x];
+                    var c = texture.GetPixel(x, y);
                     int o = 1 + x * 4;
                     row[o] = c.R; row[o + 1] = c.G; row[o + 2] = c.B; row[o + 3] = c.A;
                 }

@@ -9,14 +9,16 @@ public static class UiAtlas
     /// <summary>Room for the skin, every icon and a list's worth of fish pictures on one page.</summary>
     public const int PageSize = 2048;
 
-    private static readonly TextureAtlas _shared = new("ui atlas", PageSize);
+    // Growing: the page after the first holds what the lists added since, often a fraction of a page. Nothing reads
+    // the interface's pictures back, so a full page lives on the device alone once it is there.
+    private static readonly TextureAtlas _shared = new("ui atlas", PageSize, growPages: true, fullPagesOnDeviceOnly: true);
 
     public static TextureAtlas Shared => _shared;
 
-    /// <summary>Packs a freshly painted picture (it keeps its own pixels) and hands it back.</summary>
+    /// <summary>Packs a picture painted for good and hands it back; once packed, only its page keeps its pixels.</summary>
     public static Texture Pack(Texture picture)
     {
-        _shared.TryAdd(picture);
+        if (_shared.TryAdd(picture)) picture.ReleaseOwnPixels();
         return picture;
     }
 }

@@ -86,6 +86,8 @@ public sealed class FightHud : Component
             Narrow = new RectPlace(UiKit.TopCenter, new Vector2(0, -330), new Vector2(620, 92)),
             Margin = 20f,
         });
+        // Under the coins the camera may bring the angler up behind it: it fades while he stands there.
+        pill.GameObject.AddComponent<ClearOfAngler>();
         UiKit.Rounded(pill, new Color(14, 50, 78, 210), 30f, shadow: true);
         UiKit.Icon(pill.Transform, IconKind.Fish, UiKit.MiddleLeft, new Vector2(48, 6), 70);
         var name = UiKit.Text(UiKit.Stretched("Name", pill.Transform, 90, 26, 24, 6), "", 36f, Palette.Cream, FontLibrary.Bold);
