@@ -16,6 +16,9 @@ public sealed class RoundMoments : IShotMoments
     /// a second and a half (the bot reads them for longer before it acts), the start panel's buttons one after another.</summary>
     public const int SettleFrames = 90, StartPanelSettleFrames = 110;
 
+    /// <summary>Shown frames the results picture waits at most for its counters to finish counting up.</summary>
+    public const int CountUpFrames = 240;
+
     /// <summary>The end fade is taken once it covers this much.</summary>
     public const float FadeShown = 0.6f;
 
@@ -53,7 +56,7 @@ public sealed class RoundMoments : IShotMoments
         }
         int settle = main.GameGui.Menu.CurrentPanelType == PanelType.Pause ? StartPanelSettleFrames : SettleFrames;
         bool settled = shown - _sceneShownAt >= settle;
-        if (_resultsDue && settled && main != _fadedMain)
+        if (_resultsDue && settled && main != _fadedMain && (!CountingUp(main) || shown - _sceneShownAt >= settle + CountUpFrames))
         {
             _resultsDue = false;
             return Shot($"round{_round}-results");
@@ -145,4 +148,11 @@ public sealed class RoundMoments : IShotMoments
         ["colour"] = new JsonArray(colour.R, colour.G, colour.B),
         ["share"] = share,
     };
+
+    // The results' fish and weight count up from 0: a picture taken before they stop shows 0 fish.
+    private static bool CountingUp(Main main)
+    {
+        var results = main.GameGui!.Menu.GetPanelByType<ResultPanel>(PanelType.Result);
+        return results != null && ((results.AnimatedCounterAmount?.IsPlaying ?? false) || (results.AnimatedCounterWeight?.IsPlaying ?? false));
+    }
 }
