@@ -11,14 +11,18 @@ public sealed class CoinImage : Component
     private float _startOffset = 70f;
     private Image? _image;
     private RectTransform? _rectTransform;
+    private RectTransform? _labelRect;
     private float _placedWidth = -1f;
     private int _placedChars = -1;
 
-    public Label? Label { get => _label; set => _label = value; }
+    public Label? Label { get => _label; set { _label = value; _labelRect = null; } }
     public float TextCharWidth { get => _textCharWidth; set => _textCharWidth = value; }
     public float StartOffset { get => _startOffset; set => _startOffset = value; }
 
     public Image? CurrentImage => _image ??= GetComponent<Image>();
+    // Looked up once: the coin checks the label's width every frame.
+    private RectTransform? LabelRect => _labelRect ??= _label?.GetComponent<RectTransform>();
+
     public RectTransform? CurrentRectTransform => _rectTransform ??= GetComponent<RectTransform>();
 
     public void UpdatePosition()
@@ -28,7 +32,7 @@ public sealed class CoinImage : Component
         var image = CurrentImage;
         if (image != null) image.Enabled = text.Length > 0;
         var rt = CurrentRectTransform;
-        var labelRt = _label.GetComponent<RectTransform>();
+        var labelRt = LabelRect;
         if (rt == null || labelRt == null) return;
         // The laid-out width: the label may be stretched or narrowed with its pill after it was built.
         float width = labelRt.Rect.Width > 0f ? labelRt.Rect.Width : labelRt.SizeDelta.X;
@@ -41,9 +45,8 @@ public sealed class CoinImage : Component
     // A layout that resizes the label (a narrow screen, a turned window) moves the digits; the coin follows.
     protected override void LateUpdate()
     {
-        if (_label == null) return;
-        var labelRt = _label.GetComponent<RectTransform>();
-        if (labelRt == null) return;
+        var labelRt = LabelRect;
+        if (_label == null || labelRt == null) return;
         if (labelRt.Rect.Width != _placedWidth || (_label.Text?.Length ?? 0) != _placedChars) UpdatePosition();
     }
 
