@@ -25,7 +25,7 @@ public sealed partial class GameSave
     }
 
     /// <summary>Writes the round's results (they otherwise live only as long as the process) with the rest of the
-    /// progress; nothing when the round caught nothing.</summary>
+    /// progress, off the game thread; nothing when the round caught nothing.</summary>
     public void KeepPendingCatch()
     {
         if (ResultData.Count == 0)
@@ -40,7 +40,8 @@ public sealed partial class GameSave
             record.Fish.Add(new PendingFish { Id = f.Settings.id, Weight = f.Weight, Speed = f.Speed, Type = (int)f.Type, Cost = f.Cost, Experience = f.Experience });
         }
         Store.SetString(PendingCatchKey, JsonSerializer.Serialize(record, RecordJson));
-        SaveAll();
+        // The round's last frames are on screen: the disk is left to the store's writer thread.
+        SaveAllInBackground();
     }
 
     /// <summary>The catch is sold or a new round starts: the kept copy goes (saved with the next write).</summary>
