@@ -19,6 +19,7 @@ public sealed class TextureAtlas
     private readonly List<List<Shelf>> _shelves = new();
     private readonly List<int> _nextShelfY = new();
     private readonly List<List<Texture>> _packed = new();
+    private bool _allOnDeviceOnly;
 
     public TextureAtlas(string name, int pageSize = 2048, bool growPages = false, bool fullPagesOnDeviceOnly = false)
     {
@@ -39,6 +40,38 @@ public sealed class TextureAtlas
     /// <summary>For pictures nothing reads back: a page of full height gives up its own pixels once a back-end
     /// holds it (a null back-end never does), and its pictures' <see cref="Texture.GetPixel"/> then fails.</summary>
     public bool FullPagesOnDeviceOnly { get; }
+
+    /// <summary>False once a page gave its pixels up to the device: its pictures can no longer be read back.</summary>
+    public bool PagesReadable
+    {
+        get
+        {
+            lock (_lock)
+            {
+                foreach (var page in _pages)
+                    if (!page.HasOwnPixels) return false;
+                return true;
+            }
+        }
+    }
+
+    /// <summary>For an atlas whose pictures nobody reads back from now on: every page, full or not, and every page
+    /// made later gives up its own pixels once a back-end holds it (a null back-end never does); pictures packed
+    /// after that reach the device as blocks.</summary>
+    public void HoldOnDeviceOnly()
+    {
+        if (GrowPages) throw new InvalidOperationException("A growing page needs its own pixels to grow.");
+        lock (_lock)
+        {
+            _allOnDeviceOnly = true;
+            foreach (var page in _pages)
+            {
+                MarkIfFull(page);
+                // A page the back-end already holds is sent again (nothing changed) so it lets its pixels go.
+                page.ApplyRows(0, 0);
+            }
+        }
+    }
 
     /// <summary>Rows a growing page starts with.</summary>
     private int FirstRows => Math.Max(64, PageSize / 8);
@@ -120,7 +153,7 @@ public sealed class TextureAtlas
 
     private void MarkIfFull(Texture page)
     {
-        if (FullPagesOnDeviceOnly && page.Height == PageSize) page.DeviceOnlyLock = _lock;
+        if (_allOnDeviceOnly || FullPagesOnDeviceOnly && page.Height == PageSize) page.DeviceOnlyLock = _lock;
     }
 
     /// <summary>Copies a packed picture's pixels into its page again (its <see cref="Texture.Apply"/> calls this).</summary>

@@ -195,6 +195,39 @@ public sealed class TextureAtlasTests
         Assert.Single(patches);
     }
 
+    [Fact]
+    public void An_atlas_held_on_the_device_lets_a_sent_page_go_unread_and_sends_later_pictures_as_blocks()
+    {
+        var atlas = new TextureAtlas("test", 256);
+        var first = Picture(8, 8, 1);
+        atlas.TryAdd(first);
+        first.ReleaseOwnPixels();
+        var page = first.AtlasPage!;
+        page.TakeDirtyRows(out _, out _);
+        page.DropPixelsIfDeviceOnly();
+        Assert.True(page.HasOwnPixels);
+        Assert.True(atlas.PagesReadable);
+
+        // Already on the device: the page must be sent once more for it to let its pixels go.
+        int version = page.Version;
+        atlas.HoldOnDeviceOnly();
+        Assert.True(page.Version > version, "the page must be sent again");
+        page.TakeDirtyRows(out int top, out int bottom, out _, out _);
+        Assert.True(bottom <= top, "nothing changed, so no rows are sent");
+        page.DropPixelsIfDeviceOnly();
+        Assert.False(page.HasOwnPixels);
+        Assert.False(atlas.PagesReadable);
+        Assert.Throws<InvalidOperationException>(() => first.GetPixel(0, 0));
+
+        var later = Picture(5, 4, 2);
+        Assert.True(atlas.TryAdd(later));
+        var patches = new List<PagePatch>();
+        page.TakePatches(patches);
+        Assert.Equal(later.AtlasOrigin - new Point(TextureAtlas.Gutter), Assert.Single(patches).Area.Location);
+
+        Assert.Throws<InvalidOperationException>(() => new TextureAtlas("growing", 256, growPages: true).HoldOnDeviceOnly());
+    }
+
     private sealed class Recording : IRenderBackend
     {
         public readonly List<(object? Texture, Vector2[] Uvs)> Draws = new();

@@ -37,11 +37,8 @@ public sealed class LongPlayTests
         foreach (var species in Marrowbay.Data.GameBalance.Instance.Fish.list)
         {
             if (string.IsNullOrEmpty(species.id) || species.id.StartsWith('#')) continue;
-            foreach (int pixels in new[] { Marrowbay.Art.FishArt.MenuIconPixels, Marrowbay.UI.CatchBar.IconPixels, 256 })
-            {
-                Marrowbay.Art.FishArt.Icon(species, true, pixels);
-                Marrowbay.Art.FishArt.Icon(species, false, pixels);
-            }
+            Marrowbay.Art.FishArt.Icon(species, true);
+            Marrowbay.Art.FishArt.Icon(species, false);
         }
         int total = Rounds;
         // Other per-species and per-lake art fills as the catch grows over the first rounds; memory is compared

@@ -12,8 +12,8 @@ public sealed class FishIconTests
     public void A_known_icon_has_the_species_colours_and_an_unknown_one_only_the_silhouette(string id)
     {
         var row = ShippedSpecies.Get(id);
-        var known = FishArt.Icon(row, true, 96);
-        var unknown = FishArt.Icon(row, false, 96);
+        var known = FishArt.Icon(row, true);
+        var unknown = FishArt.Icon(row, false);
 
         var silhouette = FishIconPainter.SilhouetteColor;
         int covered = 0;
@@ -37,34 +37,58 @@ public sealed class FishIconTests
         // The body colour shows somewhere on the fish.
         var body = row.bodyColor.ToColorRGB();
         Assert.Contains(known.ReadPixels(), p => p.A > 250 && Math.Abs(p.R - body.R) < 40 && Math.Abs(p.G - body.G) < 40 && Math.Abs(p.B - body.B) < 40);
-        // Same outline, same place: the two pictures cover the same pixels.
+        // Same outline, same place: at the silhouette's size, the two pictures cover the same pixels.
+        var knownPixels = known.ReadPixels();
+        var unknownPixels = unknown.ReadPixels();
         int mismatched = 0;
-        for (int i = 0; i < known.ReadPixels().Length; i++)
-            if ((known.ReadPixels()[i].A > 128) != (unknown.ReadPixels()[i].A > 128)) mismatched++;
-        Assert.True(mismatched < covered / 20, $"{mismatched} pixels differ in coverage");
+        for (int y = 0; y < unknown.Height; y++)
+        for (int x = 0; x < unknown.Width; x++)
+        {
+            int kx = (int)((x + 0.5f) * known.Width / unknown.Width), ky = (int)((y + 0.5f) * known.Height / unknown.Height);
+            if ((knownPixels[ky * known.Width + kx].A > 128) != (unknownPixels[y * unknown.Width + x].A > 128)) mismatched++;
+        }
+        Assert.True(mismatched < covered / 10, $"{mismatched} pixels differ in coverage");
     }
 
     [Fact]
-    public void Icons_are_made_once_per_species_state_and_size()
+    public void Every_species_icon_is_made_at_the_first_ask_on_one_page_that_later_asks_never_add_to()
     {
         var row = ShippedSpecies.Get("id_0007");
-        Assert.Same(FishArt.Icon(row, true, 64), FishArt.Icon(row, true, 64));
-        Assert.NotSame(FishArt.Icon(row, true, 64), FishArt.Icon(row, false, 64));
-        Assert.Equal(48, FishArt.Icon(row, true, 48).Width);
-        Assert.Throws<ArgumentOutOfRangeException>(() => FishArt.Icon(row, true, 2));
+        var icon = FishArt.Icon(row, true);
+        Assert.True(FishIcons.TableMade);
+        Assert.Equal((FishIcons.KnownPixels, FishIcons.KnownPixels), (icon.Width, icon.Height));
+        Assert.Equal(FishIcons.UnknownPixels, FishArt.Icon(row, false).Width);
+        Assert.NotSame(icon, FishArt.Icon(row, false));
+
+        // Whatever the rounds meet later is there already: the page and what it holds stay as they are.
+        int painted = FishIcons.PaintedCount;
+        var page = icon.AtlasPage;
+        Assert.NotNull(page);
+        foreach (var species in ShippedSpecies.All)
+        foreach (bool known in new[] { true, false })
+        {
+            var picture = FishArt.Icon(species, known);
+            Assert.Same(page, picture.AtlasPage);
+            Assert.Same(picture, FishArt.Icon(species, known));
+        }
+        Assert.Equal(painted, FishIcons.PaintedCount);
+        Assert.True(painted >= 2 * ShippedSpecies.All.Count, $"{painted} icons for {ShippedSpecies.All.Count} species");
+        Assert.Equal(1, FishIcons.Atlas.PageCount);
+        Assert.False(icon.HasOwnPixels, "a packed icon keeps its pixels only in its page");
     }
 
     [Fact]
     public void Species_pictures_differ_from_each_other()
     {
-        // Compare small known icons pairwise: no two species may come out the same.
-        var icons = ShippedSpecies.All.Select(r => (r.id, tex: FishArt.Icon(r, true, 48))).ToList();
+        // Compare known icons pairwise: no two species may come out the same.
+        var icons = ShippedSpecies.All.Select(r => (r.id, tex: FishArt.Icon(r, true))).ToList();
+        var pixels = icons.Select(i => i.tex.ReadPixels()).ToList();
         for (int i = 0; i < icons.Count; i++)
         for (int j = i + 1; j < icons.Count; j++)
         {
             double diff = 0;
-            var a = icons[i].tex.ReadPixels();
-            var b = icons[j].tex.ReadPixels();
+            var a = pixels[i];
+            var b = pixels[j];
             for (int k = 0; k < a.Length; k++)
                 diff += Math.Abs(a[k].R - b[k].R) + Math.Abs(a[k].G - b[k].G) + Math.Abs(a[k].B - b[k].B) + Math.Abs(a[k].A - b[k].A);
             diff /= a.Length;

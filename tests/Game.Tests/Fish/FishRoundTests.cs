@@ -94,7 +94,7 @@ public sealed class FishRoundTests
         Assert.NotNull(bar);
         Assert.True(bar!.Slots[0].GameObject.ActiveSelf);
         Assert.False(bar.Slots[1].GameObject.ActiveSelf);
-        Assert.Same(FishArt.Icon(data.Settings, true, CatchBar.IconPixels), bar.Icons[0].Texture);
+        Assert.Same(FishArt.Icon(data.Settings, true), bar.Icons[0].Texture);
         Assert.NotEqual("", main.GameGui.BonusValue);
         // The bonus seconds are on the timer while it holds for the animation.
         Assert.InRange(main.Timer.GetTime(), timerBefore + data.Settings.bonusTime - 0.5f, timerBefore + data.Settings.bonusTime + 0.1f);

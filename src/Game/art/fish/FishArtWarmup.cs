@@ -24,6 +24,7 @@ public static class FishArtWarmup
         {
             if (_task != null) return _task;
             // A copy: the table may be replaced by a remote answer while the worker reads.
+            var table = new List<FishSettings>(species);
             var first = new List<FishSettings>();
             var later = new List<FishSettings>();
             foreach (var row in species) (row.avaliableAfterLake <= lakeNumber ? first : later).Add(row);
@@ -32,7 +33,7 @@ public static class FishArtWarmup
             _task = done.Task;
             // Keyed by the table in its own order: which lake is in use changes only what is painted first.
             var key = cacheFile == null ? null : FishArtCache.Key(species);
-            _worker = new Thread(() => Paint(first, cacheFile, key, done)) { IsBackground = true, Name = "fish art warm-up", Priority = ThreadPriority.BelowNormal };
+            _worker = new Thread(() => Paint(first, table, cacheFile, key, done)) { IsBackground = true, Name = "fish art warm-up", Priority = ThreadPriority.BelowNormal };
             _worker.Start();
             return _task;
         }
@@ -48,7 +49,7 @@ public static class FishArtWarmup
         WorkerResult.IsReady(task);
     }
 
-    private static void Paint(List<FishSettings> rows, string? cacheFile, byte[]? key, TaskCompletionSource done)
+    private static void Paint(List<FishSettings> rows, List<FishSettings> table, string? cacheFile, byte[]? key, TaskCompletionSource done)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         try
@@ -63,6 +64,12 @@ public static class FishArtWarmup
             Log.Info($"Fish art made ahead: {rows.Count} species in {clock.ElapsedMilliseconds} ms ({painted} pictures painted, {restored} read from the cache)");
             if (cacheFile != null && painted > 0 && FishArtCache.Write(cacheFile, key!, FishKit.Made()))
                 Log.Info($"Fish art cache written: {cacheFile} in {clock.ElapsedMilliseconds} ms from the start");
+            // The menu pictures are the last to read the fish art's pixels: once they exist, its pages live on the
+            // device alone.
+            int icons = FishIcons.PaintedCount;
+            FishIcons.MakeAll(table);
+            FishAtlas.Shared.HoldOnDeviceOnly();
+            Log.Info($"Fish icons made ahead: {FishIcons.PaintedCount - icons} in {clock.ElapsedMilliseconds} ms from the start");
         }
         catch (Exception e)
         {

@@ -35,7 +35,7 @@ public class EndIncubateScreen : MenuPanelWithBackButton, IFishPanel
             if (_fishUnlocked != null)
             {
                 _fishUnlocked.GameObject.SetActive(true);
-                _fishUnlocked.Texture = FishArt.Icon(unlocked, true, 256);
+                _fishUnlocked.Texture = FishArt.Icon(unlocked, true);
                 float scale = MathF.Min(unlocked.GetScaleForIcon(_startScale), kMaxFishScale) / kMaxFishScale;
                 _fishUnlocked.Transform.LocalScale = new Microsoft.Xna.Framework.Vector3(scale, scale, 1f);
             }

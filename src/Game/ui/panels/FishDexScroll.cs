@@ -112,7 +112,7 @@ public sealed class FishDexScroll : CustomVerticalScroll<FishDexItem>
             entry.GameObject.SetActive(true);
             if (entry.Picture != null)
             {
-                entry.Picture.Texture = FishArt.Icon(f, isKnown, FishArt.MenuIconPixels);
+                entry.Picture.Texture = FishArt.Icon(f, isKnown);
                 try
                 {
                     float s = MathF.Min(f.GetScaleForIcon(_startScale), kMaxFishScale) / _startScale;

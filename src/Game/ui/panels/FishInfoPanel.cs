@@ -34,7 +34,7 @@ public class FishInfoPanel : MenuPanelWithBackButton, IFishPanel
         if (fish == null) return;
         if (_fishLook != null)
         {
-            _fishLook.Texture = FishArt.Icon(fish, true, 256);
+            _fishLook.Texture = FishArt.Icon(fish, true);
             float s = fish.GetScaleForIcon(_startScale) / _startScale;
             _fishLook.Transform.LocalScale = new Vector3(s, s, 1f);
         }

@@ -103,7 +103,7 @@ public sealed class ResultsScroll : CustomVerticalScroll<FishIncubateButton>
             var fish = fishes[i];
             entry.IsUnknown = false;
             if (entry.Fish == null) continue;
-            entry.Fish.Texture = FishArt.Icon(fish.Settings, true, FishArt.MenuIconPixels);
+            entry.Fish.Texture = FishArt.Icon(fish.Settings, true);
             float s = fish.Settings.GetScaleForIcon(_startScale, fish.Weight) / MathF.Max(0.001f, _startScale);
             entry.Fish.Transform.LocalScale = new Vector3(s, s, 1f);
         }

@@ -10,8 +10,6 @@ public sealed class CatchBar : Component
 {
     public const int SlotCount = 20;
     public const float SlotSize = 64f;
-    /// <summary>The painted icon's size: twice the slot's drawn size, so it stays crisp on large screens.</summary>
-    public const int IconPixels = 128;
 
     private RectTransform[] _fishes = Array.Empty<RectTransform>();
     private Image[] _icons = Array.Empty<Image>();
@@ -59,7 +57,7 @@ public sealed class CatchBar : Component
         if (fish != null)
         {
             // The species' own painted picture, the one the menus show; made once per species and shared.
-            _icons[count].Texture = FishArt.Icon(fish, true, IconPixels);
+            _icons[count].Texture = FishArt.Icon(fish, true);
             _icons[count].Color = Color.White;
         }
         SetOffset(Spacing(index));

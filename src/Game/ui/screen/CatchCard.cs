@@ -79,7 +79,7 @@ public sealed class CatchCard : Component
         if (newRecord) _recordShown = true;
         _name!.Text = loc.Get("Fish_" + settings.id);
         _weight!.Text = data.Weight.ToString("0.00", CultureInfo.InvariantCulture) + " " + loc.Get("Kg");
-        _picture!.Texture = FishArt.Icon(settings, true, CatchBar.IconPixels * 2);
+        _picture!.Texture = FishArt.Icon(settings, true);
         _picture.Color = Color.White;
         var key = BadgeKey(newSpecies, newRecord);
         _badge!.Text = key == null ? "" : loc.Get(key);

@@ -1,0 +1,89 @@
+using Marrowbay.Data;
+using Marrowbay.Engine;
+
+namespace Marrowbay.Art;
+
+/// <summary>Every species' menu picture, known and unknown, painted in one pass into a page of their own, so the
+/// memory they take is the same at the first round as at the hundredth, and the fish atlas's pixels are not needed
+/// after it. One size each, drawn scaled wherever it shows.</summary>
+public static class FishIcons
+{
+    /// <summary>A known species: big enough for the single-fish panels, shrunk in lists and the catch bar.</summary>
+    public const int KnownPixels = 200;
+
+    /// <summary>An undiscovered species is one flat colour, which scales up without losing anything but edge.</summary>
+    public const int UnknownPixels = 96;
+
+    /// <summary>Rows of <see cref="KnownPixels"/> and <see cref="UnknownPixels"/> icons for every shipped species fit
+    /// one page; a table with more species opens a second.</summary>
+    public const int PageSize = 2048;
+
+    private static readonly TextureAtlas _atlas = new("fish icons", PageSize);
+    private static readonly Dictionary<(string Id, bool Known), Texture> _made = new();
+    private static readonly object _lock = new();
+    private static bool _tableMade;
+
+    public static TextureAtlas Atlas => _atlas;
+
+    /// <summary>Icons painted so far (each species and state once).</summary>
+    public static int PaintedCount
+    {
+        get { lock (_lock) return _made.Count; }
+    }
+
+    /// <summary>True once the pictures of a whole table exist.</summary>
+    public static bool TableMade
+    {
+        get { lock (_lock) return _tableMade; }
+    }
+
+    /// <summary>The species' picture; the first call paints the whole table's.</summary>
+    public static Texture Get(FishSettings species, bool known)
+    {
+        ArgumentNullException.ThrowIfNull(species);
+        lock (_lock)
+        {
+            if (_made.TryGetValue((species.id, known), out var cached)) return cached;
+        }
+        FishArtWarmup.AwaitWhenReplaying();
+        lock (_lock)
+        {
+            if (!_tableMade) MakeLocked(GameBalance.Instance.Fish.list);
+            if (_made.TryGetValue((species.id, known), out var made)) return made;
+            // A species the table did not have (a table loaded later): painted on its own, while the fish art can
+            // still be read.
+            if (!FishAtlas.Shared.PagesReadable)
+            {
+                Log.Warning($"No picture for {species.id}: the fish art lives on the device alone");
+                return Icons.Get(IconKind.Fish);
+            }
+            return PaintLocked(species, known);
+        }
+    }
+
+    /// <summary>Paints the pictures of every species of <paramref name="species"/> not painted yet: the known ones
+    /// first, then the silhouettes, in the table's order, so the page comes out the same every time.</summary>
+    public static void MakeAll(IReadOnlyList<FishSettings> species)
+    {
+        lock (_lock) MakeLocked(species);
+    }
+
+    private static void MakeLocked(IReadOnlyList<FishSettings> species)
+    {
+        foreach (bool known in new[] { true, false })
+            foreach (var row in species)
+                if (IsSpecies(row) && !_made.ContainsKey((row.id, known))) PaintLocked(row, known);
+        _tableMade = true;
+    }
+
+    private static bool IsSpecies(FishSettings row) => !string.IsNullOrEmpty(row.id) && !row.id.StartsWith('#');
+
+    private static Texture PaintLocked(FishSettings species, bool known)
+    {
+        var picture = FishIconPainter.Paint(FishLook.Of(species), known, known ? KnownPixels : UnknownPixels, null,
+            $"fish icon {species.id} {(known ? "known" : "unknown")}");
+        if (_atlas.TryAdd(picture)) picture.ReleaseOwnPixels();
+        _made[(species.id, known)] = picture;
+        return picture;
+    }
+}
