@@ -7,13 +7,16 @@ public sealed class Texture
 {
     private static Texture? _white;
 
-    public Texture(int width, int height, string name = "texture")
+    public Texture(int width, int height, string name = "texture") : this(width, height, name, true) { }
+
+    /// <summary>Without pixels of its own: a picture an atlas fills its page with from a copy.</summary>
+    internal Texture(int width, int height, string name, bool ownPixels)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
         Width = width;
         Height = height;
         Name = name;
-        _pixels = new Color[width * height];
+        if (ownPixels) _pixels = new Color[width * height];
         _dirtyTop = height;
         TextureMemory.Track(this);
     }

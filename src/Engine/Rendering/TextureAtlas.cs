@@ -100,37 +100,54 @@ public sealed class TextureAtlas
         ArgumentNullException.ThrowIfNull(picture);
         // Tiling needs the texture's own edges, and point filtering is kept for pictures drawn texel for texel.
         if (picture.Repeat || picture.PointFilter || picture.AtlasPage != null) return false;
-        int w = picture.Width + 2 * Gutter, h = picture.Height + 2 * Gutter;
-        if (w > PageSize || h > PageSize) return false;
+        if (picture.Width + 2 * Gutter > PageSize || picture.Height + 2 * Gutter > PageSize) return false;
         lock (_lock)
         {
             if (picture.AtlasPage != null) return false;
-            int page = -1;
-            Point slot = default;
-            for (int i = 0; i < _pages.Count && page < 0; i++)
-                if (TryPlace(i, w, h, out slot)) page = i;
-            if (page < 0)
-            {
-                page = _pages.Count;
-                var created = new Texture(PageSize, GrowPages ? FirstRows : PageSize, $"{Name} {page + 1}");
-                _pages.Add(created);
-                MarkIfFull(created);
-                _shelves.Add(new List<Shelf>());
-                _nextShelfY.Add(0);
-                _packed.Add(new List<Texture>());
-                TryPlace(page, w, h, out slot);
-            }
-            var texture = _pages[page];
-            if (slot.Y + h > texture.Height) Grow(page, slot.Y + h);
-            picture.Atlas = this;
-            picture.AtlasOrigin = new Point(slot.X + Gutter, slot.Y + Gutter);
-            MapUvs(picture, texture);
-            Copy(picture, texture);
-            picture.AtlasPage = texture;
-            if (GrowPages) _packed[page].Add(picture);
-            ApplyRows(picture, texture);
+            Place(picture, picture.Pixels);
             return true;
         }
+    }
+
+    /// <summary>A new picture of <paramref name="source"/>'s size and pixels, packed, keeping no pixels of its own:
+    /// for pictures painted one after another into one buffer, which would otherwise each leave a copy behind.
+    /// Null when the source would not fit an empty page.</summary>
+    public Texture? AddCopy(Texture source, string name)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (source.Width + 2 * Gutter > PageSize || source.Height + 2 * Gutter > PageSize) return null;
+        var picture = new Texture(source.Width, source.Height, name, ownPixels: false);
+        lock (_lock) Place(picture, source.Pixels);
+        return picture;
+    }
+
+    private void Place(Texture picture, Color[] pixels)
+    {
+        int w = picture.Width + 2 * Gutter, h = picture.Height + 2 * Gutter;
+        int page = -1;
+        Point slot = default;
+        for (int i = 0; i < _pages.Count && page < 0; i++)
+            if (TryPlace(i, w, h, out slot)) page = i;
+        if (page < 0)
+        {
+            page = _pages.Count;
+            var created = new Texture(PageSize, GrowPages ? FirstRows : PageSize, $"{Name} {page + 1}");
+            _pages.Add(created);
+            MarkIfFull(created);
+            _shelves.Add(new List<Shelf>());
+            _nextShelfY.Add(0);
+            _packed.Add(new List<Texture>());
+            TryPlace(page, w, h, out slot);
+        }
+        var texture = _pages[page];
+        if (slot.Y + h > texture.Height) Grow(page, slot.Y + h);
+        picture.Atlas = this;
+        picture.AtlasOrigin = new Point(slot.X + Gutter, slot.Y + Gutter);
+        MapUvs(picture, texture);
+        Copy(picture, pixels, texture);
+        picture.AtlasPage = texture;
+        if (GrowPages) _packed[page].Add(picture);
+        ApplyRows(picture, texture);
     }
 
     private static void MapUvs(Texture picture, Texture page)
@@ -163,7 +180,7 @@ public sealed class TextureAtlas
         {
             var page = picture.AtlasPage;
             if (page == null) return;
-            Copy(picture, page);
+            Copy(picture, picture.Pixels, page);
             ApplyRows(picture, page);
         }
     }
@@ -171,25 +188,24 @@ public sealed class TextureAtlas
     private static void ApplyRows(Texture picture, Texture page) =>
         page.ApplyRows(picture.AtlasOrigin.Y - Gutter, picture.AtlasOrigin.Y + picture.Height + Gutter);
 
-    private static void Copy(Texture picture, Texture page)
+    private static void Copy(Texture picture, Color[] pixels, Texture page)
     {
         int ox = picture.AtlasOrigin.X, oy = picture.AtlasOrigin.Y;
         if (page.HasOwnPixels)
         {
-            CopyInto(picture, page.Pixels, page.Width, ox, oy);
+            CopyInto(picture, pixels, page.Pixels, page.Width, ox, oy);
             return;
         }
         // The page lives on the device alone: the picture and its border go there as one block.
         int w = picture.Width + 2 * Gutter, h = picture.Height + 2 * Gutter;
         var block = new Color[w * h];
-        CopyInto(picture, block, w, Gutter, Gutter);
+        CopyInto(picture, pixels, block, w, Gutter, Gutter);
         page.AddPatch(new PagePatch(new Rectangle(ox - Gutter, oy - Gutter, w, h), block));
     }
 
-    private static void CopyInto(Texture picture, Color[] dst, int size, int ox, int oy)
+    private static void CopyInto(Texture picture, Color[] src, Color[] dst, int size, int ox, int oy)
     {
         int pw = picture.Width, ph = picture.Height;
-        var src = picture.Pixels;
         for (int y = -Gutter; y < ph + Gutter; y++)
         {
             int sy = Math.Clamp(y, 0, ph - 1);

@@ -196,6 +196,26 @@ public sealed class TextureAtlasTests
     }
 
     [Fact]
+    public void Copies_of_one_reused_buffer_are_pictures_of_their_own_that_keep_no_pixels()
+    {
+        var atlas = new TextureAtlas("test", 256);
+        var buffer = Picture(6, 5, 1);
+        var first = atlas.AddCopy(buffer, "first")!;
+        var firstPixels = buffer.ReadPixels();
+        for (int i = 0; i < buffer.Pixels.Length; i++) buffer.Pixels[i] = new Color(9, 99, i, 200);
+        var second = atlas.AddCopy(buffer, "second")!;
+
+        Assert.False(first.HasOwnPixels);
+        Assert.Equal((6, 5), (first.Width, first.Height));
+        Assert.Same(first.AtlasPage, second.AtlasPage);
+        Assert.NotEqual(first.AtlasOrigin, second.AtlasOrigin);
+        // Painting the buffer again does not reach the picture copied before.
+        Assert.Equal(firstPixels, first.ReadPixels());
+        Assert.Equal(buffer.ReadPixels(), second.ReadPixels());
+        Assert.Null(atlas.AddCopy(new Texture(300, 4), "too wide"));
+    }
+
+    [Fact]
     public void An_atlas_held_on_the_device_lets_a_sent_page_go_unread_and_sends_later_pictures_as_blocks()
     {
         var atlas = new TextureAtlas("test", 256);

@@ -6,8 +6,9 @@ namespace Marrowbay.Art;
 /// <summary>
 /// Paints the fish kit's parts on a worker while the start panel shows, so the round's first stocking does not
 /// paint them on the game thread (over a second for a lake's first fish on a fast machine). The species that can
-/// swim in the lake in use come first; the rest follow for the collection's icons and the other lakes. The kit
-/// paints under its own lock, so a stocking that starts early waits only for the part being painted.
+/// swim in the lake in use come first; the rest follow for the other lakes. Every species' menu picture is painted
+/// last, after which nothing reads the fish art's pixels. The kit paints under its own lock, so a stocking that
+/// starts early waits only for the part being painted.
 /// </summary>
 public static class FishArtWarmup
 {
@@ -77,5 +78,18 @@ public static class FishArtWarmup
             Log.Warning("Fish art warm-up stopped: " + e.Message);
         }
         done.SetResult();
+        GiveBackPainting();
+    }
+
+    // Frames allocate nothing, so no collection would come before the first round's reload: the painting's scratch
+    // and the fish pages' own pixels, dropped once the device holds them, would sit in the heap until then. The
+    // device takes the pages at the next frame that draws a fish (a null back-end never does).
+    private static void GiveBackPainting()
+    {
+        for (int i = 0; i < 100 && FishAtlas.Shared.PagesReadable; i++) Thread.Sleep(50);
+        var pause = GC.GetTotalPauseDuration();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Log.Info($"Fish art's scratch given back: heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB, the collection paused {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0} ms");
     }
 }

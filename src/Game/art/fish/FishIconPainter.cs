@@ -16,6 +16,18 @@ public static class FishIconPainter
     public static Texture Paint(FishLook look, bool known, int pixels, Color? background = null, string? name = null)
     {
         if (pixels < 8) throw new ArgumentOutOfRangeException(nameof(pixels), "An icon needs at least 8 pixels.");
+        var tex = new Texture(pixels, pixels, name ?? "fish icon");
+        PaintInto(tex, look, known, background);
+        tex.Apply();
+        return tex;
+    }
+
+    /// <summary>The same picture painted over the pixels of a square <paramref name="tex"/> (not applied), for a
+    /// buffer reused from icon to icon.</summary>
+    public static void PaintInto(Texture tex, FishLook look, bool known, Color? background = null)
+    {
+        int pixels = tex.Width;
+        if (pixels < 8 || tex.Height != pixels) throw new ArgumentOutOfRangeException(nameof(tex), "An icon is square, with at least 8 pixels a side.");
         var (lo, hi) = look.Bounds();
         var centre = (lo + hi) * 0.5f;
         float span = MathF.Max(hi.X - lo.X, hi.Y - lo.Y) * 1.02f;
@@ -43,17 +55,15 @@ public static class FishIconPainter
             Layer(acc, pixels, centre, unitsPerPixel, part, part.Picture, known ? part.Tint : SilhouetteColor, known);
         }
 
-        var tex = new Texture(pixels, pixels, name ?? "fish icon");
+        var dst = tex.Pixels;
         for (int i = 0; i < count; i++)
         {
             var p = acc[i];
-            if (p.W <= 1e-4f) tex.Pixels[i] = new Color(0, 0, 0, 0);
+            if (p.W <= 1e-4f) dst[i] = new Color(0, 0, 0, 0);
             // A silhouette is exactly one colour; only its coverage varies.
-            else if (!known && background == null) tex.Pixels[i] = new Color(SilhouetteColor.R, SilhouetteColor.G, SilhouetteColor.B, (byte)MathF.Round(MathF.Min(1f, p.W) * 255f));
-            else tex.Pixels[i] = new Color(p.X / p.W, p.Y / p.W, p.Z / p.W, MathF.Min(1f, p.W));
+            else if (!known && background == null) dst[i] = new Color(SilhouetteColor.R, SilhouetteColor.G, SilhouetteColor.B, (byte)MathF.Round(MathF.Min(1f, p.W) * 255f));
+            else dst[i] = new Color(p.X / p.W, p.Y / p.W, p.Z / p.W, MathF.Min(1f, p.W));
         }
-        tex.Apply();
-        return tex;
     }
 
     private static void Layer(Vector4[] acc, int n, Vector2 centre, float upp, in FishPart part, FishPicture picture, Color tint, bool useColour)

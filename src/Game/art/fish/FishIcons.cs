@@ -18,10 +18,13 @@ public static class FishIcons
     /// one page; a table with more species opens a second.</summary>
     public const int PageSize = 2048;
 
-    private static readonly TextureAtlas _atlas = new("fish icons", PageSize);
+    // Nothing reads the icons back, so their page lives on the device alone once it is there.
+    private static readonly TextureAtlas _atlas = new("fish icons", PageSize, fullPagesOnDeviceOnly: true);
     private static readonly Dictionary<(string Id, bool Known), Texture> _made = new();
     private static readonly object _lock = new();
     private static bool _tableMade;
+    private static Texture? _knownBuffer;
+    private static Texture? _unknownBuffer;
 
     public static TextureAtlas Atlas => _atlas;
 
@@ -78,11 +81,13 @@ public static class FishIcons
 
     private static bool IsSpecies(FishSettings row) => !string.IsNullOrEmpty(row.id) && !row.id.StartsWith('#');
 
+    // Painted into one buffer per size and copied into the page: a painted picture leaves nothing behind.
     private static Texture PaintLocked(FishSettings species, bool known)
     {
-        var picture = FishIconPainter.Paint(FishLook.Of(species), known, known ? KnownPixels : UnknownPixels, null,
-            $"fish icon {species.id} {(known ? "known" : "unknown")}");
-        if (_atlas.TryAdd(picture)) picture.ReleaseOwnPixels();
+        var buffer = known ? _knownBuffer ??= new Texture(KnownPixels, KnownPixels, "fish icon buffer")
+            : _unknownBuffer ??= new Texture(UnknownPixels, UnknownPixels, "fish icon buffer");
+        FishIconPainter.PaintInto(buffer, FishLook.Of(species), known);
+        var picture = _atlas.AddCopy(buffer, $"fish icon {species.id} {(known ? "known" : "unknown")}")!;
         _made[(species.id, known)] = picture;
         return picture;
     }
