@@ -55,12 +55,9 @@ public static class FishIcons
             if (_made.TryGetValue((species.id, known), out var made)) return made;
             // A species the table did not have (a table loaded later): painted on its own, while the fish art can
             // still be read.
-            if (!FishAtlas.Shared.PagesReadable)
-            {
-                Log.Warning($"No picture for {species.id}: the fish art lives on the device alone");
-                return Icons.Get(IconKind.Fish);
-            }
-            return PaintLocked(species, known);
+            if (FishAtlas.Shared.PagesReadable) return PaintLocked(species, known);
+            Log.Warning($"No picture for {species.id}: the fish art lives on the device alone; the plain fish icon stands in");
+            return _made[(species.id, known)] = Icons.Get(IconKind.Fish);
         }
     }
 
@@ -77,6 +74,7 @@ public static class FishIcons
             foreach (var row in species)
                 if (IsSpecies(row) && !_made.ContainsKey((row.id, known))) PaintLocked(row, known);
         _tableMade = true;
+        _knownBuffer = _unknownBuffer = null;
     }
 
     private static bool IsSpecies(FishSettings row) => !string.IsNullOrEmpty(row.id) && !row.id.StartsWith('#');
