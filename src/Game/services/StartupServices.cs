@@ -3,9 +3,10 @@ using Marrowbay.Engine;
 namespace Marrowbay;
 
 /// <summary>
-/// Makes the process-wide services the start-up waits for: the ad-mediation manager, the analytics manager and,
-/// once the game's sounds are synthesised in the background, the audio manager. Each lives on its own persistent
-/// object; the ones that already exist are kept.
+/// Makes the process-wide services the start-up waits for: the ad-mediation manager, the analytics manager and the
+/// audio manager, which gets the game's sounds once they are synthesised in the background (the start-up does not
+/// wait for them: nothing before the start panel needs a sound). Each lives on its own persistent object; the ones
+/// that already exist are kept.
 /// </summary>
 public sealed class StartupServices : Component
 {
@@ -24,6 +25,7 @@ public sealed class StartupServices : Component
             IsDone = true;
             return;
         }
+        _ = AudioManager.Instance;
         _clips = GameClipLibrary.WarmUpAsync();
     }
 
@@ -53,13 +55,8 @@ public sealed class StartupServices : Component
         var data = _data;
         _clips = null;
         _data = null;
-        var existing = AudioManager.Existing;
-        if (existing?.Data == null)
-        {
-            // A manager made on demand before the sounds were ready has nothing to play: replace it.
-            if (existing != null) GameObject.Destroy(existing.GameObject);
-            AudioManager.Create(data);
-        }
+        var manager = AudioManager.Instance;
+        if (manager.Data == null && data != null) manager.TakeData(data);
         IsDone = true;
         Enabled = false;
     }
