@@ -27,6 +27,9 @@ public sealed class StartupServices : Component
         }
         _ = AudioManager.Instance;
         _clips = GameClipLibrary.WarmUpAsync();
+        // The start-up does not wait for the sounds, so the logo may be gone before they are made: this object
+        // stays until it has put them in.
+        GameObject.DontDestroyOnLoad(GameObject);
     }
 
     protected override void Update()
@@ -58,6 +61,6 @@ public sealed class StartupServices : Component
         var manager = AudioManager.Instance;
         if (manager.Data == null && data != null) manager.TakeData(data);
         IsDone = true;
-        Enabled = false;
+        GameObject.Destroy(GameObject);
     }
 }

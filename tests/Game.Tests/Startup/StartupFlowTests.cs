@@ -150,4 +150,16 @@ public sealed class StartupFlowTests : IDisposable
         Assert.Equal(unlocked, _log.Any(l => l.EndsWith(GamePreloader.LogPrefix + "Debug tools unlocked", StringComparison.Ordinal)));
         Assert.Same(preloader, GamePreloader.Instance);
     }
+
+    [Fact]
+    public void SoundsMadeAfterTheLogoIsGoneStillReachTheAudioManager()
+    {
+        using var host = Start(network: true);
+        // The logo is replaced before its services have taken the sounds (the start-up does not wait for them).
+        host.Runtime.Scenes.LoadScene("game");
+        host.RunUntil(() => InGame(host), 120, "the game scene is up");
+        host.Step(3);
+        Assert.NotNull(AudioManager.Existing?.Data);
+        Assert.Null(GameObject.FindObjectOfType<StartupServices>());
+    }
 }
