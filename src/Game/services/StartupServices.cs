@@ -4,13 +4,15 @@ namespace Marrowbay;
 
 /// <summary>
 /// Makes the process-wide services the start-up waits for: the ad-mediation manager, the analytics manager and the
-/// audio manager, which gets the game's sounds once they are synthesised in the background (the start-up does not
-/// wait for them: nothing before the start panel needs a sound). Each lives on its own persistent object; the ones
-/// that already exist are kept.
+/// audio manager, which gets the game's sounds once they are synthesised in the background. The start-up does not
+/// wait for them (nothing before the start panel needs a sound), and the synthesis starts only when the game scene
+/// shows its first frame, so its second or so of work on several cores does not slow the frames up to the start
+/// panel. Each lives on its own persistent object; the ones that already exist are kept.
 /// </summary>
 public sealed class StartupServices : Component
 {
     private Task<GameClipLibrary>? _clips;
+    private bool _soundsWanted;
     private AudioData? _data;
     private bool _dataMade;
 
@@ -26,7 +28,7 @@ public sealed class StartupServices : Component
             return;
         }
         _ = AudioManager.Instance;
-        _clips = GameClipLibrary.WarmUpAsync();
+        _soundsWanted = true;
         // The start-up does not wait for the sounds, so the logo may be gone before they are made: this object
         // stays until it has put them in.
         GameObject.DontDestroyOnLoad(GameObject);
@@ -34,6 +36,8 @@ public sealed class StartupServices : Component
 
     protected override void Update()
     {
+        if (_soundsWanted && _clips == null && Runtime.Active.Scenes.ActiveScene.Name == "game" && !Runtime.Active.FrameHeld)
+            _clips = GameClipLibrary.WarmUpAsync();
         if (_clips == null) return;
         // The sounds' data one frame and the audio manager (which opens the device) the next, so neither lands in
         // the frame that also shows the consent dialogue.

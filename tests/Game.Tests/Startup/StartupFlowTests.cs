@@ -158,8 +158,9 @@ public sealed class StartupFlowTests : IDisposable
         // The logo is replaced before its services have taken the sounds (the start-up does not wait for them).
         host.Runtime.Scenes.LoadScene("game");
         host.RunUntil(() => InGame(host), 120, "the game scene is up");
-        host.Step(3);
-        Assert.NotNull(AudioManager.Existing?.Data);
+        // They are made once the game scene shows its first frame, and put in a frame later.
+        host.RunUntil(() => AudioManager.Existing?.Data != null, 60, "the sounds reach the audio manager");
+        host.Step(1);
         Assert.Null(GameObject.FindObjectOfType<StartupServices>());
     }
 }
