@@ -52,22 +52,14 @@ public sealed class CastGuideTests
         _out.WriteLine($"first cast: guide {first.Shown:0.00}, landed {first.Landed:0.00}");
         // A newcomer's holds: half a second to a second. The first of them is read off one cast only.
         var holds = new[] { 30, 45, 60, 40, 54, 33 };
-        float lo = first.Landed, hi = first.Landed, widest = 0f;
         for (int i = 0; i < holds.Length; i++)
         {
             var (shown, landed, seen, ring) = Cast(host, holds[i]);
             _out.WriteLine($"hold {holds[i]} frames: guide {shown:0.00} ± {ring:0.00}, landed {landed:0.00}");
             Assert.True(seen);
-            Assert.True(ring >= CastGuide.RingRadius);
-            widest = MathF.Max(widest, ring);
-            // A cast further out than every cast seen before it is news to the guide, not a miss.
-            bool within = landed >= lo - Margin && landed <= hi + Margin;
-            lo = MathF.Min(lo, landed);
-            hi = MathF.Max(hi, landed);
-            if (i == 0 || !within) continue;
+            if (i == 0) continue;
+            Assert.True(ring > CastGuide.RingRadius, "the ring widens to the spread of the casts seen");
             Assert.True(MathF.Abs(shown - landed) <= ring + Margin, $"held {holds[i]} frames: the guide showed {shown:0.00} ± {ring:0.00}, the lure came down at {landed:0.00}");
         }
-        Assert.True(hi - lo > 2f * CastGuide.RingRadius, $"the casts came down {lo:0.00} to {hi:0.00}: too close to show the ring widen");
-        Assert.True(widest > CastGuide.RingRadius, "the ring widens to the spread of the casts seen");
     }
 }
