@@ -7,7 +7,7 @@ namespace Marrowbay.Tests.Balance;
 // there would buy it and the later lakes would go by a round or two apart.
 public sealed class LakePriceTests
 {
-    // About the most a round lands.
+    // A good round lands about four fish.
     private const int FishInAGoodRound = 4;
 
     [Fact]
