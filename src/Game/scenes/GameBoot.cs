@@ -20,8 +20,9 @@ public static class GameBoot
     /// <summary>For the window: starts the interface's pictures, which the game scene's build waits for, once the
     /// window is made and before its device is (a tenth of a second or more), instead of when the logo scene is
     /// built; started before the window, they slowed its making more than that. They only fill process-wide caches,
-    /// which the start-up takes when they are ready. The sounds start with the logo's services: nothing before the
-    /// start panel waits for them, and synthesised here they took the cores the window's device was made on.</summary>
+    /// which the start-up takes when they are ready. The sounds start at the game scene's first shown frame
+    /// (<see cref="StartupServices"/>): nothing before the start panel waits for them, and synthesised here they took
+    /// the cores the window's device was made on.</summary>
     public static void StartWorkersEarly() => _ = Art.ArtWarmup.Start();
 
     /// <summary>Registers every scene builder of the assembly by its name.</summary>

@@ -6,8 +6,7 @@ namespace Marrowbay;
 /// Makes the process-wide services the start-up waits for: the ad-mediation manager, the analytics manager and the
 /// audio manager, which gets the game's sounds once they are synthesised in the background. The start-up does not
 /// wait for them (nothing before the start panel needs a sound), and the synthesis starts only when the game scene
-/// shows its first frame, so its second or so of work on several cores does not slow the frames up to the start
-/// panel. Each lives on its own persistent object; the ones that already exist are kept.
+/// shows its first frame, so its work on several cores does not slow the frames up to the start panel. Each lives on its own persistent object; the ones that already exist are kept.
 /// </summary>
 public sealed class StartupServices : Component
 {
@@ -39,8 +38,8 @@ public sealed class StartupServices : Component
         if (_soundsWanted && _clips == null && Runtime.Active.Scenes.ActiveScene.Name == "game" && !Runtime.Active.FrameHeld)
             _clips = GameClipLibrary.WarmUpAsync();
         if (_clips == null) return;
-        // The sounds' data one frame and the audio manager (which opens the device) the next, so neither lands in
-        // the frame that also shows the consent dialogue.
+        // The sounds' data (which opens the device on a worker) one frame and the manager takes them the next, so the
+        // two do not land in one frame.
         if (!_dataMade)
         {
             // A replaying run must not depend on how fast this machine synthesises: it waits for the sounds.

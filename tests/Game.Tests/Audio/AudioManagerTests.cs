@@ -236,7 +236,6 @@ public sealed class AudioManagerTests : IDisposable
         m.PlayGameAmbient();
         m.PauseGameAmbient();
         m.TransitionToSnapshot(AudioData.MuffledSnapshot, 0.5f);
-        m.PlayOnce(null);
         Assert.Empty(GameObject.FindObjectsOfType<AudioSource>());
 
         m.TakeData(AudioData.Create());

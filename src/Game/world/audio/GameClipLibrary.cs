@@ -25,7 +25,7 @@ public sealed class GameClipLibrary
         var watch = Stopwatch.StartNew();
         var recipes = Recipes();
         var made = new AudioClip[recipes.Count];
-        // A few workers, not every core: the synthesis runs beside the start-up's frames, which nothing of it waits for.
+        // A few workers, not every core: the synthesis runs beside the game's first frames, which do not wait for it.
         Parallel.For(0, recipes.Count, new ParallelOptions { MaxDegreeOfParallelism = Workers }, i => made[i] = recipes[i]());
         Clips = made;
         _byName = new Dictionary<string, AudioClip>(made.Length);
