@@ -83,10 +83,10 @@ public static class FishArtWarmup
 
     // Frames allocate nothing, so no collection would come before the first round's reload: the painting's scratch
     // and the fish pages' own pixels, dropped once the device holds them, would sit in the heap until then. The
-    // device takes the pages at the next frame that draws a fish (a null back-end never does).
+    // device takes the pages at the next frame that draws a fish (headless, nothing does).
     private static void GiveBackPainting()
     {
-        for (int i = 0; i < 100 && FishAtlas.Shared.PagesReadable; i++) Thread.Sleep(50);
+        for (int i = 0; i < 100 && !Application.IsHeadless && FishAtlas.Shared.PagesReadable; i++) Thread.Sleep(50);
         var pause = GC.GetTotalPauseDuration();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
