@@ -9,9 +9,11 @@ public static class UiAtlas
     /// <summary>Room for the skin, every icon and a list's worth of fish pictures on one page.</summary>
     public const int PageSize = 2048;
 
-    // Growing: the page after the first holds what the lists added since, often a fraction of a page. Nothing reads
-    // the interface's pictures back, so a full page lives on the device alone once it is there.
-    private static readonly TextureAtlas _shared = new("ui atlas", PageSize, growPages: true, fullPagesOnDeviceOnly: true);
+    // Full pages from the start: with the fish icons in their own page, what the interface packs over a player's
+    // rounds fills more than half of one page (1 136 rows after 200 rounds), so a growing page only doubled into
+    // the same size a dozen rounds in, copying itself. Nothing reads the interface's pictures back, so a page lives
+    // on the device alone once it is there.
+    private static readonly TextureAtlas _shared = new("ui atlas", PageSize, fullPagesOnDeviceOnly: true);
 
     public static TextureAtlas Shared => _shared;
 
