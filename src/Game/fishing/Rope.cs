@@ -33,6 +33,7 @@ public sealed class Rope : Component
     private bool _fishHeld;
     private float _maxGap;
     private float _maxGapSeen;
+    private readonly RopeProjection _projection = new();
 
     public float SpeedRatio { get; set; } = 3f;
 
@@ -252,7 +253,40 @@ public sealed class Rope : Component
         return length + MathF.Max(0f, behind - tail.Joint.Distance);
     }
 
-    protected override void LateUpdate() => MeasureGaps();
+    protected override void LateUpdate()
+    {
+        DrawLinksBack();
+        MeasureGaps();
+    }
+
+    /// <summary>After the frame's physics: no link stays longer than the projection lets it, measured from the end
+    /// that holds the line (the rod tip, the reeled tail, the hooked lure).</summary>
+    private void DrawLinksBack()
+    {
+        var tail = Tail;
+        if (tail == null) return;
+        var main = Main.Instance;
+        if (main != null && !main.IsGame) return;
+        bool tied = tail.IsConnected && _connectionPoint != null && tail.Joint.ConnectedBody == _connectionPoint;
+        if (tied)
+        {
+            _projection.Begin(_connectionPoint!, true);
+            _projection.Add(tail.Rigidbody, tail.Rigidbody.Position, tail.Joint.Distance);
+        }
+        else _projection.Begin(tail.Rigidbody, !_isNeedToRelease && !IsLanding);
+        for (int i = _ropeNodes.Count - 2; i >= 0; i--)
+            _projection.Add(_ropeNodes[i].Rigidbody, _ropeNodes[i].Rigidbody.Position, _ropeNodes[i].Joint.Distance);
+        var lure = Lure;
+        var lureBody = lure?.Rigidbody;
+        bool lureHeld = false;
+        if (_lureJoint is DistanceJoint2D lureLink && lureLink.IsAlive && lureLink.IsBuilt && lureBody != null
+            && lureLink.ConnectedBody == _ropeNodes[0].Rigidbody)
+        {
+            lureHeld = lure!.Fish != null || lureBody.IsKinematic;
+            _projection.Add(lureBody, lureLink.WorldAnchor, lureLink.Distance);
+        }
+        _projection.Run(lureHeld);
+    }
 
     /// <summary>Measures the line after the physics of this frame: bead to bead, the lure's eye to the bottom bead,
     /// and the tail to the rod tip while they are tied.</summary>

@@ -1,0 +1,100 @@
+using System.Globalization;
+using Marrowbay;
+using Marrowbay.Bot;
+using Marrowbay.Engine;
+using Microsoft.Xna.Framework;
+
+// Plays one seeded headless session (the bot, or an input script) and measures the line every frame: the widest
+// gap between neighbouring beads with a fish on and with none, the frames a hooked body runs at the speed cap, and
+// how each hook ends. One JSON line on stdout.
+//
+//   dotnet tools/LineProbe/bin/Release/net10.0/Reelmate.LineProbe.dll bot SEED DATA_DIR [ROUNDS]
+//   dotnet tools/LineProbe/bin/Release/net10.0/Reelmate.LineProbe.dll script SEED DATA_DIR FILE [FRAMES]
+if (args.Length < 3) { Console.Error.WriteLine("usage: bot SEED DIR [ROUNDS] | script SEED DIR FILE [FRAMES]"); return 2; }
+var inv = CultureInfo.InvariantCulture;
+bool bot = args[0] == "bot";
+int seed = int.Parse(args[1], inv);
+var options = new GameOptions { DataDir = args[2], Seed = seed, WriteLogFile = false, Width = 1920, Height = 1080 };
+if (bot)
+{
+    options.Autoplay = true;
+    options.Rounds = args.Length > 3 ? int.Parse(args[3], inv) : 2;
+}
+else
+{
+    options.InputScriptPath = args[3];
+    options.Frames = args.Length > 4 ? int.Parse(args[4], inv) : 3600;
+}
+const float SpeedCap = 99.5f;
+float trace = float.TryParse(Environment.GetEnvironmentVariable("LINEPROBE_TRACE"), NumberStyles.Float, inv, out var t) ? t : 0f;
+float gapFish = 0f, gapNone = 0f, tipFastest = 0f;
+int capFrames = 0, hooks = 0, longestHook = 0, hookFrames = 0, worstFrame = -1;
+using (var host = new HeadlessHost(options, GameBoot.Install))
+{
+    var autoplay = host.Runtime.FindSystem<AutoplayBot>();
+    Object? hooked = null;
+    int frames = 0;
+    while (!host.Session.Finished && frames < 200000)
+    {
+        host.Step();
+        frames++;
+        var main = Main.Instance;
+        var rope = main?.ActiveFishingRod?.Rope;
+        var fish = main?.ActiveLure?.Fish;
+        if (fish != null && !fish.IsAlive) fish = null;
+        if (fish != hooked)
+        {
+            if (fish != null) hooks++;
+            hooked = fish;
+            hookFrames = 0;
+        }
+        if (fish != null) longestHook = Math.Max(longestHook, ++hookFrames);
+        if (rope == null) continue;
+        var tip = rope.ConnectionPoint;
+        if (tip != null) tipFastest = MathF.Max(tipFastest, tip.Velocity.Length());
+        if (trace > 0f && rope.MaxGap > trace) Trace(host.Frame, rope, main!, fish);
+        if (fish != null)
+        {
+            if (rope.MaxGap > gapFish) { gapFish = rope.MaxGap; worstFrame = host.Frame; }
+            var lureBody = main!.ActiveLure!.Rigidbody;
+            if (fish.Rigidbody.Velocity.Length() >= SpeedCap || (lureBody != null && lureBody.Velocity.Length() >= SpeedCap)) capFrames++;
+        }
+        else gapNone = MathF.Max(gapNone, rope.MaxGap);
+    }
+    int caught = 0, lost = 0;
+    if (autoplay != null)
+        foreach (var r in autoplay.Report.Rounds) { caught += r.Caught; lost += r.Lost; }
+    else caught = GameSave.ResultData.Count;
+    Console.WriteLine(string.Create(inv,
+        $"{{\"seed\":{seed},\"gapFish\":{gapFish:F3},\"gapNone\":{gapNone:F3},\"worstFrame\":{worstFrame},\"capFrames\":{capFrames},\"hooks\":{hooks},\"caught\":{caught},\"lost\":{lost},\"longestHookS\":{longestHook / 60f:F1},\"tipFastest\":{tipFastest:F1},\"frames\":{frames}}}"));
+}
+return 0;
+
+// Where the widest link is: "tip" (tail to the tip), "eye" (lure to the bottom bead) or a bead index from the rod.
+static void Trace(int frame, Rope rope, Main main, FishBehaviourBase? fish)
+{
+    var inv = CultureInfo.InvariantCulture;
+    var nodes = rope.Nodes;
+    string at = "";
+    float widest = 0f;
+    for (int i = 1; i < nodes.Length; i++)
+    {
+        float g = Vector2.Distance(nodes[i - 1].Rigidbody.Position, nodes[i].Rigidbody.Position);
+        if (g > widest) { widest = g; at = $"bead{i}"; }
+    }
+    var lure = main.ActiveLure;
+    var joint = lure?.GetComponent<Joint2D>();
+    if (joint != null && joint.IsAlive && joint.IsBuilt)
+    {
+        float g = Vector2.Distance(joint.WorldAnchor, joint.WorldConnectedAnchor);
+        if (g > widest) { widest = g; at = "eye"; }
+    }
+    var tip = rope.ConnectionPoint;
+    if (nodes.Length > 0 && tip != null)
+    {
+        float g = Vector2.Distance(nodes[0].Rigidbody.Position, tip.Position);
+        if (g > widest && nodes[0].IsConnected) { widest = g; at = "tip"; }
+    }
+    Console.Error.WriteLine(string.Create(inv,
+        $"f{frame} gap {rope.MaxGap:F2} at {at}/{nodes.Length} {rope.StateName} fish {(fish != null ? fish.Rigidbody.Velocity.Length().ToString("F0", inv) : "-")} lure {(lure?.Rigidbody != null ? lure.Rigidbody.Velocity.Length().ToString("F0", inv) : "-")} tip {(tip != null ? tip.Velocity.Length().ToString("F0", inv) : "-")} ready {main.ActiveFishingRod?.IsReady}"));
+}
