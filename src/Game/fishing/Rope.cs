@@ -219,13 +219,14 @@ public sealed class Rope : Component
         var lure = Lure;
         if (_lengthLimit == null || _connectionPoint == null || lure?.Rigidbody == null || _lureJoint == null) return;
         var tip = _connectionPoint.Position;
+        var tipSpeed = _connectionPoint.Velocity;
         var fish = lure.Fish;
         var hinge = fish != null && fish.IsAlive ? fish.Joint : null;
         // Only a hooked fish outweighs the beads; the line alone, paying out or landing a catch is left to them.
         _fishHeld = hinge != null && hinge.IsAlive && hinge.IsBuilt && hinge.ConnectedBody == lure.Rigidbody;
         if (!_fishHeld || hinge == null)
         {
-            _lengthLimit.Hold(tip, RopeLengthLimit.Unbounded, lure.Rigidbody, _lureJoint.Anchor);
+            _lengthLimit.Hold(tip, tipSpeed, RopeLengthLimit.Unbounded, lure.Rigidbody, _lureJoint.Anchor);
             return;
         }
         float length = RopeLengthLimit.Unbounded;
@@ -234,7 +235,7 @@ public sealed class Rope : Component
         if (!_isNeedToRelease && !IsLanding)
             length = MathF.Max(RopeLengthLimit.Shortest,
                 ChainLength() - RopeLengthLimit.Slack - Vector2.Distance(_lureJoint.WorldAnchor, hinge.WorldConnectedAnchor));
-        _lengthLimit.Hold(tip, length, fish!.Rigidbody, hinge.Anchor);
+        _lengthLimit.Hold(tip, tipSpeed, length, fish!.Rigidbody, hinge.Anchor);
     }
 
     /// <summary>The line's length along its links from the lure's eye to the rod tip. While the line is reeled a tail

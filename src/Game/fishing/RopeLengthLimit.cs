@@ -43,13 +43,16 @@ public sealed class RopeLengthLimit
     /// <summary>The body the string holds now: the lure, or the fish that has it.</summary>
     public Rigidbody2D? Holds => _string.ConnectedBody;
 
-    /// <summary>Before each physics step: the string's end goes to the tip, takes the line's length and holds
-    /// <paramref name="body"/> at <paramref name="anchor"/> (its own space). A hooked fish is held itself: the light
-    /// lure between it and the string could not pass its pull on.</summary>
-    public void Hold(Vector2 tip, float length, Rigidbody2D body, Vector2 anchor)
+    /// <summary>Before each physics step: the string's end goes to the tip and moves on with it through the step,
+    /// takes the line's length and holds <paramref name="body"/> at <paramref name="anchor"/> (its own space). A
+    /// hooked fish is held itself: the light lure between it and the string could not pass its pull on. An end left
+    /// where the tip was would hold the fish a step behind a swinging rod, and the beads tied to the tip would be
+    /// torn from the lure.</summary>
+    public void Hold(Vector2 tip, Vector2 tipSpeed, float length, Rigidbody2D body, Vector2 anchor)
     {
         if (!_anchor.IsAlive) return;
         _anchor.Position = tip;
+        _anchor.Velocity = tipSpeed;
         if (_string.ConnectedBody != body)
         {
             _string.ConnectedAnchor = anchor;
