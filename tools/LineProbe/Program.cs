@@ -28,11 +28,14 @@ else
 const float SpeedCap = 99.5f;
 float trace = float.TryParse(Environment.GetEnvironmentVariable("LINEPROBE_TRACE"), NumberStyles.Float, inv, out var t) ? t : 0f;
 float gapFish = 0f, gapNone = 0f, tipFastest = 0f;
+int landed = 0, loose = 0, roundEnd = 0, stillHooked = 0;
 int capFrames = 0, hooks = 0, longestHook = 0, hookFrames = 0, worstFrame = -1;
 using (var host = new HeadlessHost(options, GameBoot.Install))
 {
     var autoplay = host.Runtime.FindSystem<AutoplayBot>();
     Object? hooked = null;
+    int pendingFrame = -1, pendingResults = 0, catches = 0, hookCatches = 0;
+    Character? listened = null;
     int frames = 0;
     while (!host.Session.Finished && frames < 200000)
     {
@@ -42,9 +45,26 @@ using (var host = new HeadlessHost(options, GameBoot.Install))
         var rope = main?.ActiveFishingRod?.Rope;
         var fish = main?.ActiveLure?.Fish;
         if (fish != null && !fish.IsAlive) fish = null;
+        var angler = Main.Instance?.MainCharacter;
+        if (angler != null && angler != listened)
+        {
+            angler.OnCatchedFishEventHandler.AddListener((_, _) => catches++);
+            listened = angler;
+        }
+        if (pendingFrame >= 0 && (host.Frame - pendingFrame >= 600 || catches != pendingResults))
+        {
+            if (catches > pendingResults) landed++; else loose++;
+            if (Environment.GetEnvironmentVariable("LINEPROBE_HOOKS") != null) Console.Error.WriteLine($"hook ended f{pendingFrame}, {(catches > pendingResults ? "landed" : "loose")} after {host.Frame - pendingFrame} frames");
+            pendingFrame = -1;
+        }
         if (fish != hooked)
         {
-            if (fish != null) hooks++;
+            if (hooked != null)
+            {
+                if (main?.IsRoundOver ?? true) roundEnd++;
+                else if (pendingFrame < 0) { pendingFrame = host.Frame; pendingResults = hookCatches; }
+            }
+            if (fish != null) { hooks++; hookCatches = catches; }
             hooked = fish;
             hookFrames = 0;
         }
@@ -61,12 +81,13 @@ using (var host = new HeadlessHost(options, GameBoot.Install))
         }
         else gapNone = MathF.Max(gapNone, rope.MaxGap);
     }
+    stillHooked = hooked != null ? 1 : 0;
     int caught = 0, lost = 0;
     if (autoplay != null)
         foreach (var r in autoplay.Report.Rounds) { caught += r.Caught; lost += r.Lost; }
     else caught = GameSave.ResultData.Count;
     Console.WriteLine(string.Create(inv,
-        $"{{\"seed\":{seed},\"gapFish\":{gapFish:F3},\"gapNone\":{gapNone:F3},\"worstFrame\":{worstFrame},\"capFrames\":{capFrames},\"hooks\":{hooks},\"caught\":{caught},\"lost\":{lost},\"longestHookS\":{longestHook / 60f:F1},\"tipFastest\":{tipFastest:F1},\"frames\":{frames}}}"));
+        $"{{\"seed\":{seed},\"gapFish\":{gapFish:F3},\"gapNone\":{gapNone:F3},\"worstFrame\":{worstFrame},\"capFrames\":{capFrames},\"hooks\":{hooks},\"landed\":{landed},\"loose\":{loose},\"roundEnd\":{roundEnd},\"hookedAtEnd\":{stillHooked},\"caught\":{caught},\"lost\":{lost},\"longestHookS\":{longestHook / 60f:F1},\"tipFastest\":{tipFastest:F1},\"frames\":{frames}}}"));
 }
 return 0;
 
