@@ -10,6 +10,9 @@ using Microsoft.Xna.Framework;
 //
 //   dotnet tools/LineProbe/bin/Release/net10.0/Reelmate.LineProbe.dll bot SEED DATA_DIR [ROUNDS]
 //   dotnet tools/LineProbe/bin/Release/net10.0/Reelmate.LineProbe.dll script SEED DATA_DIR FILE [FRAMES]
+//
+// LINEPROBE_TRACE=GAP writes each frame whose widest link is over GAP to stderr, with where it is and how fast the
+// fish, the lure and the tip go; LINEPROBE_HOOKS=1 writes how each hook ended. tools/line_table.py runs many seeds.
 if (args.Length < 3) { Console.Error.WriteLine("usage: bot SEED DIR [ROUNDS] | script SEED DIR FILE [FRAMES]"); return 2; }
 var inv = CultureInfo.InvariantCulture;
 bool bot = args[0] == "bot";
