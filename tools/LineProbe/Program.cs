@@ -31,7 +31,7 @@ else
 const float SpeedCap = 99.5f;
 float trace = float.TryParse(Environment.GetEnvironmentVariable("LINEPROBE_TRACE"), NumberStyles.Float, inv, out var t) ? t : 0f;
 float gapFish = 0f, gapNone = 0f, tipFastest = 0f;
-int landed = 0, loose = 0, roundEnd = 0, stillHooked = 0;
+int landed = 0, loose = 0, roundEnd = 0, stillHooked = 0, tipCapFrames = 0;
 int capFrames = 0, hooks = 0, longestHook = 0, hookFrames = 0, worstFrame = -1;
 using (var host = new HeadlessHost(options, GameBoot.Install))
 {
@@ -74,7 +74,12 @@ using (var host = new HeadlessHost(options, GameBoot.Install))
         if (fish != null) longestHook = Math.Max(longestHook, ++hookFrames);
         if (rope == null) continue;
         var tip = rope.ConnectionPoint;
-        if (tip != null) tipFastest = MathF.Max(tipFastest, tip.Velocity.Length());
+        if (tip != null)
+        {
+            float tipSpeed = tip.Velocity.Length();
+            tipFastest = MathF.Max(tipFastest, tipSpeed);
+            if (tipSpeed >= SpeedCap) tipCapFrames++;
+        }
         if (trace > 0f && rope.MaxGap > trace) Trace(host.Frame, rope, main!, fish);
         if (fish != null)
         {
@@ -90,7 +95,7 @@ using (var host = new HeadlessHost(options, GameBoot.Install))
         foreach (var r in autoplay.Report.Rounds) { caught += r.Caught; lost += r.Lost; }
     else caught = GameSave.ResultData.Count;
     Console.WriteLine(string.Create(inv,
-        $"{{\"seed\":{seed},\"gapFish\":{gapFish:F3},\"gapNone\":{gapNone:F3},\"worstFrame\":{worstFrame},\"capFrames\":{capFrames},\"hooks\":{hooks},\"landed\":{landed},\"loose\":{loose},\"roundEnd\":{roundEnd},\"hookedAtEnd\":{stillHooked},\"caught\":{caught},\"lost\":{lost},\"longestHookS\":{longestHook / 60f:F1},\"tipFastest\":{tipFastest:F1},\"frames\":{frames}}}"));
+        $"{{\"seed\":{seed},\"gapFish\":{gapFish:F3},\"gapNone\":{gapNone:F3},\"worstFrame\":{worstFrame},\"capFrames\":{capFrames},\"hooks\":{hooks},\"landed\":{landed},\"loose\":{loose},\"roundEnd\":{roundEnd},\"hookedAtEnd\":{stillHooked},\"caught\":{caught},\"lost\":{lost},\"longestHookS\":{longestHook / 60f:F1},\"tipFastest\":{tipFastest:F1},\"tipCapFrames\":{tipCapFrames},\"frames\":{frames}}}"));
 }
 return 0;
 
@@ -119,6 +124,12 @@ static void Trace(int frame, Rope rope, Main main, FishBehaviourBase? fish)
         float g = Vector2.Distance(nodes[0].Rigidbody.Position, tip.Position);
         if (g > widest && nodes[0].IsConnected) { widest = g; at = "tip"; }
     }
+    string hold = "";
+    if (tip != null && nodes.Length > 0)
+        hold += string.Create(inv, $" tipAt {tip.Position.X:F2},{tip.Position.Y:F2} tailAt {nodes[0].Rigidbody.Position.X:F2},{nodes[0].Rigidbody.Position.Y:F2} tied {nodes[0].IsConnected}");
+    var hinge = fish?.Joint;
+    if (fish != null && hinge != null && hinge.IsAlive && hinge.IsBuilt && joint != null && joint.IsBuilt && tip != null)
+        hold += string.Create(inv, $" tip-eye {Vector2.Distance(tip.Position, joint.WorldAnchor):F2} tip-mouth {Vector2.Distance(tip.Position, hinge.WorldAnchor):F2} hook-open {Vector2.Distance(hinge.WorldAnchor, hinge.WorldConnectedAnchor):F2} eye-hook {Vector2.Distance(joint.WorldAnchor, hinge.WorldConnectedAnchor):F2} chain {rope.ChainLength():F2} state {fish.Controller?.StateManager.State.GetType().Name}");
     Console.Error.WriteLine(string.Create(inv,
-        $"f{frame} gap {rope.MaxGap:F2} at {at}/{nodes.Length} {rope.StateName} fish {(fish != null ? fish.Rigidbody.Velocity.Length().ToString("F0", inv) : "-")} lure {(lure?.Rigidbody != null ? lure.Rigidbody.Velocity.Length().ToString("F0", inv) : "-")} tip {(tip != null ? tip.Velocity.Length().ToString("F0", inv) : "-")} ready {main.ActiveFishingRod?.IsReady}"));
+        $"f{frame} gap {rope.MaxGap:F2} at {at}/{nodes.Length} {rope.StateName} fish {(fish != null ? fish.Rigidbody.Velocity.Length().ToString("F0", inv) : "-")} lure {(lure?.Rigidbody != null ? lure.Rigidbody.Velocity.Length().ToString("F0", inv) : "-")} tip {(tip != null ? tip.Velocity.Length().ToString("F0", inv) : "-")} ready {main.ActiveFishingRod?.IsReady}{hold}"));
 }

@@ -230,11 +230,8 @@ public sealed class Rope : Component
             return;
         }
         float length = RopeLengthLimit.Unbounded;
-        // Held by the mouth: short enough that the lure's eye, however the lure turns on the hook, stays within the
-        // beads' reach, so they hang slack and carry nothing.
         if (!_isNeedToRelease && !IsLanding)
-            length = MathF.Max(RopeLengthLimit.Shortest,
-                ChainLength() - RopeLengthLimit.Slack - Vector2.Distance(_lureJoint.WorldAnchor, hinge.WorldConnectedAnchor));
+            length = RopeLengthLimit.MouthReach(ChainLength(), Vector2.Distance(_lureJoint.WorldAnchor, hinge.WorldConnectedAnchor));
         _lengthLimit.Hold(tip, tipSpeed, length, fish!.Rigidbody, hinge.Anchor);
     }
 
@@ -435,7 +432,12 @@ public sealed class Rope : Component
     {
         _isStoped = true;
         var tail = Tail;
-        if (tail != null && !tail.IsConnected && _connectionPoint != null) tail.ConnectTo(_connectionPoint);
+        if (tail != null && !tail.IsConnected && _connectionPoint != null)
+        {
+            // A reel step still pending would drive the tail, tied now, and drag the rod tip with it at full speed.
+            tail.Rigidbody.CancelMovePosition();
+            tail.ConnectTo(_connectionPoint);
+        }
     }
 
     public void Increase() => _mode = RopeMode.PayOut;

@@ -18,6 +18,19 @@ public sealed class RopeLengthLimit
     /// <summary>The string never pulls the fish closer than this to the tip.</summary>
     public const float Shortest = 0.1f;
 
+    /// <summary>How far from the tip the string lets a hooked fish's mouth go on a line <paramref name="chain"/> long,
+    /// with the lure's eye <paramref name="eyeToHook"/> from the hook. Short enough that the eye, however the lure
+    /// turns on the hook, stays within the beads' reach, so they hang slack and carry nothing. A line reeled in
+    /// shorter than the lure cannot hold that: a mouth drawn to the tip would leave the eye a lure's length out,
+    /// past the last bead. Then the mouth stays far enough out that the lure, turned along the line, brings its eye
+    /// within the beads' reach.</summary>
+    public static float MouthReach(float chain, float eyeToHook)
+    {
+        float anyTurn = chain - Slack - eyeToHook;
+        float alongTheLine = eyeToHook - chain + Slack + Shortest;
+        return MathF.Max(Shortest, MathF.Max(anyTurn, alongTheLine));
+    }
+
     private readonly Rigidbody2D _anchor;
     private readonly DistanceJoint2D _string;
 
