@@ -284,6 +284,20 @@ public sealed class Rope : Component
             _projection.Add(lureBody, lureLink.WorldAnchor, lureLink.Distance);
         }
         _projection.Run(lureHeld);
+        if (lureBody != null && lure!.Fish is { IsAlive: true } fish) SteadyHookedLure(lureBody, fish.Rigidbody);
+    }
+
+    /// <summary>How fast a hooked lure may move against the fish that holds it in its mouth.</summary>
+    public const float HookedLureSlip = 25f;
+
+    /// <summary>A rod tip snapping straight whips the beads, and the light lure at their end would spin on the hook at
+    /// the speed cap: the lure moves with the fish that has it, give or take <see cref="HookedLureSlip"/>.</summary>
+    private static void SteadyHookedLure(Rigidbody2D lure, Rigidbody2D fish)
+    {
+        var fishSpeed = fish.Velocity;
+        var slip = lure.Velocity - fishSpeed;
+        float length = slip.Length();
+        if (length > HookedLureSlip) lure.Velocity = fishSpeed + slip * (HookedLureSlip / length);
     }
 
     /// <summary>Measures the line after the physics of this frame: bead to bead, the lure's eye to the bottom bead,
