@@ -247,9 +247,6 @@ public sealed partial class Rigidbody2D : Component
         _movePosition = position;
     }
 
-    /// <summary>Forgets a <see cref="MovePosition"/> not yet stepped: the body moves freely again.</summary>
-    public void CancelMovePosition() => _hasMovePosition = false;
-
     /// <summary>Turns the body to <paramref name="degrees"/> during the next step.</summary>
     public void MoveRotation(float degrees)
     {

@@ -446,13 +446,7 @@ public sealed class Rope : Component
     {
         _isStoped = true;
         var tail = Tail;
-        if (tail != null && !tail.IsConnected && _connectionPoint != null)
-        {
-            // With a fish on, a reel step still pending would drive the tail, tied now, and drag the rod tip with it
-            // at full speed. An empty line's last step takes the tail onto the tip, where the cast starts from.
-            if (_fishHeld) tail.Rigidbody.CancelMovePosition();
-            tail.ConnectTo(_connectionPoint);
-        }
+        if (tail != null && !tail.IsConnected && _connectionPoint != null) tail.ConnectTo(_connectionPoint);
     }
 
     public void Increase() => _mode = RopeMode.PayOut;
