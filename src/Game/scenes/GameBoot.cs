@@ -17,15 +17,13 @@ public static class GameBoot
         GameHooks.RaiseInstalled(runtime, options);
     }
 
-    /// <summary>For the window: starts the start-up's longest worker jobs, the sounds' synthesis and the interface's
-    /// pictures, once the window is made and before its device is (a tenth of a second or more), instead of when the
-    /// logo scene is built; started before the window, they slowed its making more than that. Both only fill
-    /// process-wide caches, which the start-up takes when they are ready.</summary>
-    public static void StartWorkersEarly()
-    {
-        _ = GameClipLibrary.WarmUpAsync();
-        _ = Art.ArtWarmup.Start();
-    }
+    /// <summary>For the window: starts the interface's pictures, which the game scene's build waits for, once the
+    /// window is made and before its device is (a tenth of a second or more), instead of when the logo scene is
+    /// built; started before the window, they slowed its making more than that. They only fill process-wide caches,
+    /// which the start-up takes when they are ready. The sounds start at the game scene's first shown frame
+    /// (<see cref="StartupServices"/>): nothing before the start panel waits for them, and synthesised here they took
+    /// the cores the window's device was made on.</summary>
+    public static void StartWorkersEarly() => _ = Art.ArtWarmup.Start();
 
     /// <summary>Registers every scene builder of the assembly by its name.</summary>
     public static void RegisterScenes(Runtime runtime, Assembly assembly)

@@ -3,13 +3,15 @@ using Marrowbay.Engine;
 namespace Marrowbay;
 
 /// <summary>
-/// Makes the process-wide services the start-up waits for: the ad-mediation manager, the analytics manager and,
-/// once the game's sounds are synthesised in the background, the audio manager. Each lives on its own persistent
-/// object; the ones that already exist are kept.
+/// Makes the process-wide services the start-up waits for: the ad-mediation manager, the analytics manager and the
+/// audio manager, which gets the game's sounds once they are synthesised in the background. The start-up does not
+/// wait for them (nothing before the start panel needs a sound), and the synthesis starts only when the game scene
+/// shows its first frame, so its work on several cores does not slow the frames up to the start panel. Each lives on its own persistent object; the ones that already exist are kept.
 /// </summary>
 public sealed class StartupServices : Component
 {
     private Task<GameClipLibrary>? _clips;
+    private bool _soundsWanted;
     private AudioData? _data;
     private bool _dataMade;
 
@@ -24,14 +26,20 @@ public sealed class StartupServices : Component
             IsDone = true;
             return;
         }
-        _clips = GameClipLibrary.WarmUpAsync();
+        _ = AudioManager.Instance;
+        _soundsWanted = true;
+        // The start-up does not wait for the sounds, so the logo may be gone before they are made: this object
+        // stays until it has put them in.
+        GameObject.DontDestroyOnLoad(GameObject);
     }
 
     protected override void Update()
     {
+        if (_soundsWanted && _clips == null && Runtime.Active.Scenes.ActiveScene.Name == "game" && !Runtime.Active.FrameHeld)
+            _clips = GameClipLibrary.WarmUpAsync();
         if (_clips == null) return;
-        // The sounds' data one frame and the audio manager (which opens the device) the next, so neither lands in
-        // the frame that also shows the consent dialogue.
+        // The sounds' data (which opens the device on a worker) one frame and the manager takes them the next, so the
+        // two do not land in one frame.
         if (!_dataMade)
         {
             // A replaying run must not depend on how fast this machine synthesises: it waits for the sounds.
@@ -53,14 +61,9 @@ public sealed class StartupServices : Component
         var data = _data;
         _clips = null;
         _data = null;
-        var existing = AudioManager.Existing;
-        if (existing?.Data == null)
-        {
-            // A manager made on demand before the sounds were ready has nothing to play: replace it.
-            if (existing != null) GameObject.Destroy(existing.GameObject);
-            AudioManager.Create(data);
-        }
+        var manager = AudioManager.Instance;
+        if (manager.Data == null && data != null) manager.TakeData(data);
         IsDone = true;
-        Enabled = false;
+        GameObject.Destroy(GameObject);
     }
 }

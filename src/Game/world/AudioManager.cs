@@ -22,6 +22,10 @@ public sealed class AudioManager : Component
     private int _volumeBeforeMute;
 #pragma warning restore IDE0052
     private bool _isSoundMuted;
+    // Asked for before the sounds were in: started when they are (see TakeData).
+    private bool _musicWanted;
+    private bool _ambientWanted;
+    private string? _snapshotWanted;
 
     /// <summary>The registered manager; one with no audio data is made on demand.</summary>
     public static AudioManager Instance
@@ -60,6 +64,18 @@ public sealed class AudioManager : Component
     }
 
     public AudioData? Data => _audioData;
+
+    /// <summary>Puts in the sounds of a manager made before they were synthesised: the volumes set, the snapshot
+    /// and the beds asked for meanwhile take effect now.</summary>
+    public void TakeData(AudioData data)
+    {
+        _audioData = data;
+        SetVolumes(MusicVolume, EffectsVolume);
+        if (_sfx != null && _sfx.IsAlive) _sfx.OutputAudioMixerGroup = data.sfxGroup;
+        if (_snapshotWanted != null) TransitionToSnapshot(_snapshotWanted, 0f);
+        if (_musicWanted) PlayBackgroundMusic();
+        if (_ambientWanted) PlayGameAmbient();
+    }
 
     /// <summary>The clip most recently handed to the one-shot source (for checks and the state dump).</summary>
     public AudioClip? LastPlayed { get; private set; }
@@ -160,6 +176,7 @@ public sealed class AudioManager : Component
 
     public void PlayGameAmbient()
     {
+        _ambientWanted = true;
         if ((_ambientSound == null || !_ambientSound.IsAlive) && _audioData != null)
             _ambientSound = PlayAmbient(_audioData.Ambient, _audioData.ambientGroup);
         if (_ambientSound != null && _ambientSound.IsAlive) _ambientSound.UnPause();
@@ -167,11 +184,13 @@ public sealed class AudioManager : Component
 
     public void PauseGameAmbient()
     {
+        _ambientWanted = false;
         if (_ambientSound != null && _ambientSound.IsAlive) _ambientSound.Pause();
     }
 
     public void PlayBackgroundMusic()
     {
+        _musicWanted = true;
         if (_audioData == null) return;
         if (_mainMusic == null || !_mainMusic.IsAlive) _mainMusic = PlayAmbient(_audioData.AmbientMusic, _audioData.musicGroup);
         if (_mainMusic != null && _mainMusic.IsAlive) _mainMusic.UnPause();
@@ -179,6 +198,7 @@ public sealed class AudioManager : Component
 
     public void PauseBackgroundMusic()
     {
+        _musicWanted = false;
         if (_mainMusic != null && _mainMusic.IsAlive) _mainMusic.Pause();
     }
 
@@ -203,6 +223,7 @@ public sealed class AudioManager : Component
 
     public void TransitionToSnapshot(string snapshotName, float timeToReach)
     {
+        _snapshotWanted = snapshotName;
         if (_audioData == null) return;
         var snapshot = _audioData.mixer.FindSnapshot(snapshotName);
         if (snapshot == null)

@@ -227,6 +227,30 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void SoundsPutInLaterStartWhatWasAskedForMeanwhile()
+    {
+        // The start-up makes the manager before the sounds are synthesised; the menu asks for its music then.
+        var m = AudioManager.Instance;
+        m.SetVolumes(0f, 1f);
+        m.PlayBackgroundMusic();
+        m.PlayGameAmbient();
+        m.PauseGameAmbient();
+        m.TransitionToSnapshot(AudioData.MuffledSnapshot, 0.5f);
+        Assert.Empty(GameObject.FindObjectsOfType<AudioSource>());
+
+        m.TakeData(AudioData.Create());
+        var sources = GameObject.FindObjectsOfType<AudioSource>();
+        var music = Assert.Single(sources);
+        Assert.Same(m.Data!.musicGroup, music.OutputAudioMixerGroup);
+        Assert.Equal(AudioData.MuffledSnapshot, m.Data.currentSnapshot!.Name);
+        Frames(1);
+        Assert.True(LevelOver(10) < 1e-5f, "the music volume set before the sounds holds");
+        m.SetVolumes(1f, 1f);
+        Frames(1);
+        Assert.True(LevelOver(10) > 0.005f, "the music is heard");
+    }
+
+    [Fact]
     public void UnknownSnapshotLogsTheErrorAndLeavesTheMixerAsItWas()
     {
         var m = WithData();

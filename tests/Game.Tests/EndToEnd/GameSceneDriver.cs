@@ -45,6 +45,10 @@ public static class GameSceneDriver
     {
         var main = WaitForRoot(host);
         SkipTutorial(main);
+        // The start button pops in as the panel shows; it popped a gap later when these seeded rounds were set up,
+        // and their casts and catches follow from the frame the round starts in.
+        host.RunUntil(() => Reachable(StartButton(main)), 180, "the start button can be pressed");
+        host.StepSeconds(PausePanel.ButtonPopGap);
         Press(host, StartButton(main));
         return main;
     }

@@ -150,4 +150,17 @@ public sealed class StartupFlowTests : IDisposable
         Assert.Equal(unlocked, _log.Any(l => l.EndsWith(GamePreloader.LogPrefix + "Debug tools unlocked", StringComparison.Ordinal)));
         Assert.Same(preloader, GamePreloader.Instance);
     }
+
+    [Fact]
+    public void SoundsMadeAfterTheLogoIsGoneStillReachTheAudioManager()
+    {
+        using var host = Start(network: true);
+        // The logo is replaced before its services have taken the sounds (the start-up does not wait for them).
+        host.Runtime.Scenes.LoadScene("game");
+        host.RunUntil(() => InGame(host), 120, "the game scene is up");
+        // They are made once the game scene shows its first frame, and put in a frame later.
+        host.RunUntil(() => AudioManager.Existing?.Data != null, 60, "the sounds reach the audio manager");
+        host.Step(1);
+        Assert.Null(GameObject.FindObjectOfType<StartupServices>());
+    }
 }

@@ -17,6 +17,7 @@ public class PausePanel : MenuPanel
     private bool _isPlayAnimations;
     private IPanelAnimation? _animation;
     private Routine? _buttonsRoutine;
+    private int _nextButton;
 
     public MainMenu? Menu { get; set; }
     public Transform? GamePanel { get; set; }
@@ -178,10 +179,12 @@ public class PausePanel : MenuPanel
     private IEnumerator PlayButtons()
     {
         var wait = new WaitForSeconds(ButtonPopGap);
-        foreach (var anim in ButtonsAnimations)
+        // The first button (start) pops as the panel shows, so the first tap finds it; the rest follow a gap apart.
+        // A showing cut short (the panel hidden mid-way) goes on from the next button, none pops twice.
+        for (; _nextButton < ButtonsAnimations.Count; _nextButton++)
         {
-            yield return wait;
-            anim.Play();
+            if (_nextButton > 0) yield return wait;
+            ButtonsAnimations[_nextButton].Play();
         }
         _isPlayAnimations = true;
     }

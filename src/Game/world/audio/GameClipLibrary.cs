@@ -14,6 +14,8 @@ public sealed class GameClipLibrary
     public const int Beds = 3;
     public const int Tunes = 2;
 
+    private static readonly int Workers = Math.Max(1, Environment.ProcessorCount / 4);
+
     private static readonly Lazy<GameClipLibrary> LazyShared = new(() => new GameClipLibrary(), LazyThreadSafetyMode.ExecutionAndPublication);
 
     private readonly Dictionary<string, AudioClip> _byName;
@@ -23,7 +25,8 @@ public sealed class GameClipLibrary
         var watch = Stopwatch.StartNew();
         var recipes = Recipes();
         var made = new AudioClip[recipes.Count];
-        Parallel.For(0, recipes.Count, i => made[i] = recipes[i]());
+        // A few workers, not every core: the synthesis runs beside the game's first frames, which do not wait for it.
+        Parallel.For(0, recipes.Count, new ParallelOptions { MaxDegreeOfParallelism = Workers }, i => made[i] = recipes[i]());
         Clips = made;
         _byName = new Dictionary<string, AudioClip>(made.Length);
         foreach (var c in made)
