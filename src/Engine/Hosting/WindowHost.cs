@@ -67,6 +67,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         {
             _session.Begin(_runtime);
             RestoreWindow();
+            PaceNextFrame();
         }
         catch (Exception e)
         {
@@ -212,9 +213,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             if (_runtime.Input.GetKeyDown(Keys.F11)) ToggleFullScreen();
             if (_screenshotAsked && !_runtime.FrameHeld) TakeScreenshot();
             PlayRumble((float)dt);
-            // A held frame is never shown, so it is not paced to 60 Hz either: the held frames of a scene switch
-            // run back to back.
-            if (!_session.Options.FixedFrameTime) IsFixedTimeStep = !_runtime.NextFrameHeld;
+            PaceNextFrame();
             _session.AfterTick(_runtime);
             if (_session.Finished) Exit();
         }
@@ -223,6 +222,14 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             _failure = e;
             Exit();
         }
+    }
+
+    // Only a frame that follows a shown one waits for the screen. A held frame is never shown, so the held frames of
+    // a scene switch (the first scene's too) run back to back, and so does the shown frame after them: waiting there
+    // only put a 60 Hz gap between the new scene being ready and its first picture.
+    private void PaceNextFrame()
+    {
+        if (_runtime != null && !_session.Options.FixedFrameTime) IsFixedTimeStep = !_runtime.NextFrameHeld && !_runtime.FrameHeld;
     }
 
     /// <summary>REELMATE_SLOW_FRAMES=1 logs every frame whose work (the tick and its draw calls, not the wait for

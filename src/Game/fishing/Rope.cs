@@ -33,6 +33,7 @@ public sealed class Rope : Component
     private bool _fishHeld;
     private float _maxGap;
     private float _maxGapSeen;
+    private readonly RopeProjection _projection = new();
 
     public float SpeedRatio { get; set; } = 3f;
 
@@ -218,22 +219,20 @@ public sealed class Rope : Component
         var lure = Lure;
         if (_lengthLimit == null || _connectionPoint == null || lure?.Rigidbody == null || _lureJoint == null) return;
         var tip = _connectionPoint.Position;
+        var tipSpeed = _connectionPoint.Velocity;
         var fish = lure.Fish;
         var hinge = fish != null && fish.IsAlive ? fish.Joint : null;
         // Only a hooked fish outweighs the beads; the line alone, paying out or landing a catch is left to them.
         _fishHeld = hinge != null && hinge.IsAlive && hinge.IsBuilt && hinge.ConnectedBody == lure.Rigidbody;
         if (!_fishHeld || hinge == null)
         {
-            _lengthLimit.Hold(tip, RopeLengthLimit.Unbounded, lure.Rigidbody, _lureJoint.Anchor);
+            _lengthLimit.Hold(tip, tipSpeed, RopeLengthLimit.Unbounded, lure.Rigidbody, _lureJoint.Anchor);
             return;
         }
         float length = RopeLengthLimit.Unbounded;
-        // Held by the mouth: short enough that the lure's eye, however the lure turns on the hook, stays within the
-        // beads' reach, so they hang slack and carry nothing.
         if (!_isNeedToRelease && !IsLanding)
-            length = MathF.Max(RopeLengthLimit.Shortest,
-                ChainLength() - RopeLengthLimit.Slack - Vector2.Distance(_lureJoint.WorldAnchor, hinge.WorldConnectedAnchor));
-        _lengthLimit.Hold(tip, length, fish!.Rigidbody, hinge.Anchor);
+            length = RopeLengthLimit.MouthReach(ChainLength(), Vector2.Distance(_lureJoint.WorldAnchor, hinge.WorldConnectedAnchor));
+        _lengthLimit.Hold(tip, tipSpeed, length, fish!.Rigidbody, hinge.Anchor);
     }
 
     /// <summary>The line's length along its links from the lure's eye to the rod tip. While the line is reeled a tail
@@ -252,7 +251,54 @@ public sealed class Rope : Component
         return length + MathF.Max(0f, behind - tail.Joint.Distance);
     }
 
-    protected override void LateUpdate() => MeasureGaps();
+    protected override void LateUpdate()
+    {
+        DrawLinksBack();
+        MeasureGaps();
+    }
+
+    /// <summary>After the frame's physics: no link stays longer than the projection lets it, measured from the end
+    /// that holds the line (the rod tip, the reeled tail, the hooked lure).</summary>
+    private void DrawLinksBack()
+    {
+        var tail = Tail;
+        if (tail == null) return;
+        var main = Main.Instance;
+        if (main != null && !main.IsGame) return;
+        bool tied = tail.IsConnected && _connectionPoint != null && tail.Joint.ConnectedBody == _connectionPoint;
+        if (tied)
+        {
+            _projection.Begin(_connectionPoint!, true);
+            _projection.Add(tail.Rigidbody, tail.Rigidbody.Position, tail.Joint.Distance);
+        }
+        else _projection.Begin(tail.Rigidbody, !_isNeedToRelease && !IsLanding);
+        for (int i = _ropeNodes.Count - 2; i >= 0; i--)
+            _projection.Add(_ropeNodes[i].Rigidbody, _ropeNodes[i].Rigidbody.Position, _ropeNodes[i].Joint.Distance);
+        var lure = Lure;
+        var lureBody = lure?.Rigidbody;
+        bool lureHeld = false;
+        if (_lureJoint is DistanceJoint2D lureLink && lureLink.IsAlive && lureLink.IsBuilt && lureBody != null
+            && lureLink.ConnectedBody == _ropeNodes[0].Rigidbody)
+        {
+            lureHeld = lure!.Fish != null || lureBody.IsKinematic;
+            _projection.Add(lureBody, lureLink.WorldAnchor, lureLink.Distance);
+        }
+        _projection.Run(lureHeld);
+        if (lureBody != null && lure!.Fish is { IsAlive: true } fish) SteadyHookedLure(lureBody, fish.Rigidbody);
+    }
+
+    /// <summary>How fast a hooked lure may move against the fish that holds it in its mouth.</summary>
+    public const float HookedLureSlip = 25f;
+
+    /// <summary>A rod tip snapping straight whips the beads, and the light lure at their end would spin on the hook at
+    /// the speed cap: the lure moves with the fish that has it, give or take <see cref="HookedLureSlip"/>.</summary>
+    private static void SteadyHookedLure(Rigidbody2D lure, Rigidbody2D fish)
+    {
+        var fishSpeed = fish.Velocity;
+        var slip = lure.Velocity - fishSpeed;
+        float length = slip.Length();
+        if (length > HookedLureSlip) lure.Velocity = fishSpeed + slip * (HookedLureSlip / length);
+    }
 
     /// <summary>Measures the line after the physics of this frame: bead to bead, the lure's eye to the bottom bead,
     /// and the tail to the rod tip while they are tied.</summary>

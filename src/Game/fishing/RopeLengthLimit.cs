@@ -18,6 +18,19 @@ public sealed class RopeLengthLimit
     /// <summary>The string never pulls the fish closer than this to the tip.</summary>
     public const float Shortest = 0.1f;
 
+    /// <summary>How far from the tip the string lets a hooked fish's mouth go on a line <paramref name="chain"/> long,
+    /// with the lure's eye <paramref name="eyeToHook"/> from the hook. Short enough that the eye, however the lure
+    /// turns on the hook, stays within the beads' reach, so they hang slack and carry nothing. A line reeled in
+    /// shorter than the lure cannot hold that: a mouth drawn to the tip would leave the eye a lure's length out,
+    /// past the last bead. Then the mouth stays far enough out that the lure, turned along the line, brings its eye
+    /// within the beads' reach.</summary>
+    public static float MouthReach(float chain, float eyeToHook)
+    {
+        float anyTurn = chain - Slack - eyeToHook;
+        float alongTheLine = eyeToHook - chain + Slack + Shortest;
+        return MathF.Max(Shortest, MathF.Max(anyTurn, alongTheLine));
+    }
+
     private readonly Rigidbody2D _anchor;
     private readonly DistanceJoint2D _string;
 
@@ -43,13 +56,16 @@ public sealed class RopeLengthLimit
     /// <summary>The body the string holds now: the lure, or the fish that has it.</summary>
     public Rigidbody2D? Holds => _string.ConnectedBody;
 
-    /// <summary>Before each physics step: the string's end goes to the tip, takes the line's length and holds
-    /// <paramref name="body"/> at <paramref name="anchor"/> (its own space). A hooked fish is held itself: the light
-    /// lure between it and the string could not pass its pull on.</summary>
-    public void Hold(Vector2 tip, float length, Rigidbody2D body, Vector2 anchor)
+    /// <summary>Before each physics step: the string's end goes to the tip and moves on with it through the step,
+    /// takes the line's length and holds <paramref name="body"/> at <paramref name="anchor"/> (its own space). A
+    /// hooked fish is held itself: the light lure between it and the string could not pass its pull on. An end left
+    /// where the tip was would hold the fish a step behind a swinging rod, and the beads tied to the tip would be
+    /// torn from the lure.</summary>
+    public void Hold(Vector2 tip, Vector2 tipSpeed, float length, Rigidbody2D body, Vector2 anchor)
     {
         if (!_anchor.IsAlive) return;
         _anchor.Position = tip;
+        _anchor.Velocity = tipSpeed;
         if (_string.ConnectedBody != body)
         {
             _string.ConnectedAnchor = anchor;
