@@ -36,9 +36,9 @@ internal static class PictureBreakdown
         }
         Console.WriteLine($"pictures: {live.Count} live; {pages.Count} atlas pages {pageBytes / MiB:0.0} MiB, {packed} packed pictures' own pixels " +
                           $"{packedBytes / MiB:0.0} MiB, {alone} drawn alone {aloneBytes / MiB:0.0} MiB");
-        foreach (var atlas in new[] { Marrowbay.Art.FishAtlas.Shared, Marrowbay.Art.UiAtlas.Shared })
+        foreach (var atlas in new[] { Marrowbay.Art.FishAtlas.Shared, Marrowbay.Art.FishIcons.Atlas, Marrowbay.Art.UiAtlas.Shared })
             for (int i = 0; i < atlas.PageCount; i++)
-                Console.WriteLine($"  {atlas.Name} page {i + 1}: {atlas.UsedRows(i)} of {atlas.PageSize} rows in use");
+                Console.WriteLine($"  {atlas.Name} page {i + 1}: {atlas.UsedRows(i)} of {atlas.PageRows} rows in use");
         foreach (var kv in packedByName.OrderByDescending(k => k.Value.Texels).Take(10))
             Console.WriteLine($"  packed {kv.Value.Count,4} x {kv.Key} ({kv.Value.Texels * 4 / MiB:0.0} MiB)");
         foreach (var kv in byName.OrderByDescending(k => k.Value).Take(12))

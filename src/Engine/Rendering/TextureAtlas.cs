@@ -21,19 +21,26 @@ public sealed class TextureAtlas
     private readonly List<List<Texture>> _packed = new();
     private bool _allOnDeviceOnly;
 
-    public TextureAtlas(string name, int pageSize = 2048, bool growPages = false, bool fullPagesOnDeviceOnly = false)
+    /// <param name="pageRows">The most rows a page has, when fewer than <paramref name="pageSize"/>: for a set of
+    /// pictures known to need less than a square page.</param>
+    public TextureAtlas(string name, int pageSize = 2048, bool growPages = false, bool fullPagesOnDeviceOnly = false, int pageRows = 0)
     {
         if (pageSize < 64) throw new ArgumentOutOfRangeException(nameof(pageSize), "An atlas page needs at least 64 texels a side.");
+        if (pageRows != 0 && (pageRows < 64 || pageRows > pageSize)) throw new ArgumentOutOfRangeException(nameof(pageRows), "A page has 64 rows at least, and no more than its width.");
         Name = name;
         PageSize = pageSize;
+        PageRows = pageRows == 0 ? pageSize : pageRows;
         GrowPages = growPages;
         FullPagesOnDeviceOnly = fullPagesOnDeviceOnly;
     }
 
     public string Name { get; }
 
-    /// <summary>A page's width, and the most rows it has.</summary>
+    /// <summary>A page's width.</summary>
     public int PageSize { get; }
+
+    /// <summary>The most rows a page has.</summary>
+    public int PageRows { get; }
 
     public bool GrowPages { get; }
 
@@ -74,7 +81,7 @@ public sealed class TextureAtlas
     }
 
     /// <summary>Rows a growing page starts with.</summary>
-    private int FirstRows => Math.Max(64, PageSize / 8);
+    private int FirstRows => Math.Min(PageRows, Math.Max(64, PageSize / 8));
 
     public int PageCount
     {
@@ -100,7 +107,7 @@ public sealed class TextureAtlas
         ArgumentNullException.ThrowIfNull(picture);
         // Tiling needs the texture's own edges, and point filtering is kept for pictures drawn texel for texel.
         if (picture.Repeat || picture.PointFilter || picture.AtlasPage != null) return false;
-        if (picture.Width + 2 * Gutter > PageSize || picture.Height + 2 * Gutter > PageSize) return false;
+        if (picture.Width + 2 * Gutter > PageSize || picture.Height + 2 * Gutter > PageRows) return false;
         lock (_lock)
         {
             if (picture.AtlasPage != null) return false;
@@ -115,13 +122,26 @@ public sealed class TextureAtlas
     public Texture? AddCopy(Texture source, string name)
     {
         ArgumentNullException.ThrowIfNull(source);
-        if (source.Width + 2 * Gutter > PageSize || source.Height + 2 * Gutter > PageSize) return null;
-        var picture = new Texture(source.Width, source.Height, name, ownPixels: false);
-        lock (_lock) Place(picture, source.Pixels);
+        return AddCopy(source, new Rectangle(0, 0, source.Width, source.Height), name);
+    }
+
+    /// <summary>The same for the part <paramref name="area"/> of <paramref name="source"/> (rows counted from its
+    /// first pixel row).</summary>
+    public Texture? AddCopy(Texture source, Rectangle area, string name)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (area.Width <= 0 || area.Height <= 0 || area.X < 0 || area.Y < 0 || area.Right > source.Width || area.Bottom > source.Height)
+            throw new ArgumentOutOfRangeException(nameof(area), "The part to copy lies outside the picture.");
+        if (area.Width + 2 * Gutter > PageSize || area.Height + 2 * Gutter > PageRows) return null;
+        var picture = new Texture(area.Width, area.Height, name, ownPixels: false);
+        lock (_lock) Place(picture, source.Pixels, source.Width, area.Y * source.Width + area.X);
         return picture;
     }
 
-    private void Place(Texture picture, Color[] pixels)
+    private void Place(Texture picture, Color[] pixels) => Place(picture, pixels, picture.Width, 0);
+
+    // `pixels` holds the picture's rows `stride` apart, its first texel at `offset`.
+    private void Place(Texture picture, Color[] pixels, int stride, int offset)
     {
         int w = picture.Width + 2 * Gutter, h = picture.Height + 2 * Gutter;
         int page = -1;
@@ -131,7 +151,7 @@ public sealed class TextureAtlas
         if (page < 0)
         {
             page = _pages.Count;
-            var created = new Texture(PageSize, GrowPages ? FirstRows : PageSize, $"{Name} {page + 1}");
+            var created = new Texture(PageSize, GrowPages ? FirstRows : PageRows, $"{Name} {page + 1}");
             _pages.Add(created);
             MarkIfFull(created);
             _shelves.Add(new List<Shelf>());
@@ -144,7 +164,7 @@ public sealed class TextureAtlas
         picture.Atlas = this;
         picture.AtlasOrigin = new Point(slot.X + Gutter, slot.Y + Gutter);
         MapUvs(picture, texture);
-        Copy(picture, pixels, texture);
+        Copy(picture, pixels, stride, offset, texture);
         picture.AtlasPage = texture;
         if (GrowPages) _packed[page].Add(picture);
         ApplyRows(picture, texture);
@@ -162,7 +182,7 @@ public sealed class TextureAtlas
     {
         var texture = _pages[page];
         int height = texture.Height;
-        while (height < rows) height = Math.Min(PageSize, height * 2);
+        while (height < rows) height = Math.Min(PageRows, height * 2);
         texture.GrowRows(height);
         foreach (var picture in _packed[page]) MapUvs(picture, texture);
         MarkIfFull(texture);
@@ -170,7 +190,7 @@ public sealed class TextureAtlas
 
     private void MarkIfFull(Texture page)
     {
-        if (_allOnDeviceOnly || FullPagesOnDeviceOnly && page.Height == PageSize) page.DeviceOnlyLock = _lock;
+        if (_allOnDeviceOnly || FullPagesOnDeviceOnly && page.Height == PageRows) page.DeviceOnlyLock = _lock;
     }
 
     /// <summary>Copies a packed picture's pixels into its page again (its <see cref="Texture.Apply"/> calls this).</summary>
@@ -180,7 +200,7 @@ public sealed class TextureAtlas
         {
             var page = picture.AtlasPage;
             if (page == null) return;
-            Copy(picture, picture.Pixels, page);
+            Copy(picture, picture.Pixels, picture.Width, 0, page);
             ApplyRows(picture, page);
         }
     }
@@ -188,31 +208,32 @@ public sealed class TextureAtlas
     private static void ApplyRows(Texture picture, Texture page) =>
         page.ApplyRows(picture.AtlasOrigin.Y - Gutter, picture.AtlasOrigin.Y + picture.Height + Gutter);
 
-    private static void Copy(Texture picture, Color[] pixels, Texture page)
+    private static void Copy(Texture picture, Color[] pixels, int stride, int offset, Texture page)
     {
         int ox = picture.AtlasOrigin.X, oy = picture.AtlasOrigin.Y;
         if (page.HasOwnPixels)
         {
-            CopyInto(picture, pixels, page.Pixels, page.Width, ox, oy);
+            CopyInto(picture, pixels, stride, offset, page.Pixels, page.Width, ox, oy);
             return;
         }
         // The page lives on the device alone: the picture and its border go there as one block.
         int w = picture.Width + 2 * Gutter, h = picture.Height + 2 * Gutter;
         var block = new Color[w * h];
-        CopyInto(picture, pixels, block, w, Gutter, Gutter);
+        CopyInto(picture, pixels, stride, offset, block, w, Gutter, Gutter);
         page.AddPatch(new PagePatch(new Rectangle(ox - Gutter, oy - Gutter, w, h), block));
     }
 
-    private static void CopyInto(Texture picture, Color[] src, Color[] dst, int size, int ox, int oy)
+    private static void CopyInto(Texture picture, Color[] src, int stride, int offset, Color[] dst, int size, int ox, int oy)
     {
         int pw = picture.Width, ph = picture.Height;
         for (int y = -Gutter; y < ph + Gutter; y++)
         {
             int sy = Math.Clamp(y, 0, ph - 1);
             int row = (oy + y) * size + ox;
-            Array.Copy(src, sy * pw, dst, row, pw);
-            var left = src[sy * pw];
-            var right = src[sy * pw + pw - 1];
+            int from = offset + sy * stride;
+            Array.Copy(src, from, dst, row, pw);
+            var left = src[from];
+            var right = src[from + pw - 1];
             for (int g = 1; g <= Gutter; g++)
             {
                 dst[row - g] = left;
@@ -238,7 +259,7 @@ public sealed class TextureAtlas
                 bestWaste = waste;
             }
         }
-        bool canOpen = _nextShelfY[page] + h <= PageSize;
+        bool canOpen = _nextShelfY[page] + h <= PageRows;
         if (best >= 0 && (bestWaste <= h || !canOpen))
         {
             var s = shelves[best];

@@ -86,9 +86,11 @@ public static class FishArtWarmup
     // device takes the pages at the next frame that draws a fish (headless, nothing does).
     private static void GiveBackPainting()
     {
+        // The painting's scratch goes at once, before the device's copies of the pages join ours (the first
+        // round's draw): both at a time are the start's peak.
+        if (!Application.IsHeadless && FishAtlas.Shared.PagesReadable) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         for (int i = 0; i < 100 && !Application.IsHeadless && FishAtlas.Shared.PagesReadable; i++) Thread.Sleep(50);
         var pause = GC.GetTotalPauseDuration();
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         Log.Info($"Fish art's scratch given back: heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB, the collection paused {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0} ms");
     }

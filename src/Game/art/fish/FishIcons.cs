@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Marrowbay.Data;
 using Marrowbay.Engine;
 
@@ -14,12 +15,14 @@ public static class FishIcons
     /// <summary>An undiscovered species is one flat colour, which scales up without losing anything but edge.</summary>
     public const int UnknownPixels = 96;
 
-    /// <summary>Rows of <see cref="KnownPixels"/> and <see cref="UnknownPixels"/> icons for every shipped species fit
-    /// one page; a table with more species opens a second.</summary>
+    /// <summary>Every shipped species' icons, each cut to its fish's own box, fit one page of <see cref="PageRows"/>
+    /// rows; a table with more species opens a second.</summary>
     public const int PageSize = 2048;
 
+    public const int PageRows = 1280;
+
     // Nothing reads the icons back, so their page lives on the device alone once it is there.
-    private static readonly TextureAtlas _atlas = new("fish icons", PageSize, fullPagesOnDeviceOnly: true);
+    private static readonly TextureAtlas _atlas = new("fish icons", PageSize, fullPagesOnDeviceOnly: true, pageRows: PageRows);
     private static readonly Dictionary<(string Id, bool Known), Texture> _made = new();
     private static readonly object _lock = new();
     private static bool _tableMade;
@@ -77,6 +80,33 @@ public static class FishIcons
         _knownBuffer = _unknownBuffer = null;
     }
 
+    /// <summary>The part of a painted icon that holds the fish: the empty rows (or columns) cut off evenly at both
+    /// ends of its shorter side, so the fish stays centred, and the longer side kept whole, so a picture fitted into
+    /// a square draws at the same scale as the square did.</summary>
+    internal static Rectangle FishBox(Texture icon)
+    {
+        int w = icon.Width, h = icon.Height;
+        var px = icon.Pixels;
+        int top = h, bottom = -1, left = w, right = -1;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                if (px[y * w + x].A == 0) continue;
+                if (y < top) top = y;
+                bottom = y;
+                if (x < left) left = x;
+                if (x > right) right = x;
+            }
+        if (bottom < 0) return new Rectangle(0, 0, w, h);
+        int rows = Math.Min(top, h - 1 - bottom), columns = Math.Min(left, w - 1 - right);
+        // One texel of clear edge kept, so the filter still fades the fish's outline to nothing.
+        rows = Math.Max(0, rows - 1);
+        columns = Math.Max(0, columns - 1);
+        return bottom - top >= right - left
+            ? new Rectangle(columns, 0, w - 2 * columns, h)
+            : new Rectangle(0, rows, w, h - 2 * rows);
+    }
+
     private static bool IsSpecies(FishSettings row) => !string.IsNullOrEmpty(row.id) && !row.id.StartsWith('#');
 
     // Painted into one buffer per size and copied into the page: a painted picture leaves nothing behind.
@@ -85,7 +115,7 @@ public static class FishIcons
         var buffer = known ? _knownBuffer ??= new Texture(KnownPixels, KnownPixels, "fish icon buffer")
             : _unknownBuffer ??= new Texture(UnknownPixels, UnknownPixels, "fish icon buffer");
         FishIconPainter.PaintInto(buffer, FishLook.Of(species), known);
-        var picture = _atlas.AddCopy(buffer, $"fish icon {species.id} {(known ? "known" : "unknown")}")!;
+        var picture = _atlas.AddCopy(buffer, FishBox(buffer), $"fish icon {species.id} {(known ? "known" : "unknown")}")!;
         _made[(species.id, known)] = picture;
         return picture;
     }
