@@ -49,6 +49,13 @@ public sealed class Texture
     /// <summary>Maps this picture's uvs (0..1) into its page: page uv = uv * scale + offset.</summary>
     public Vector2 AtlasUvScale { get; internal set; } = Vector2.One;
 
+    /// <summary>For a picture cut out of a larger one (its empty edges dropped): that larger picture's size, zero when
+    /// it was not cut. An image lays it out as the whole and draws only this part, so it looks the same.</summary>
+    public Point UncutSize { get; set; }
+
+    /// <summary>Where the cut picture's first texel lay in the uncut one (rows from its first row).</summary>
+    public Point CutOffset { get; set; }
+
     public Vector2 AtlasUvOffset { get; internal set; }
 
     internal TextureAtlas? Atlas;

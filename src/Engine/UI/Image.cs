@@ -62,7 +62,12 @@ public sealed class Image : Graphic
                 DrawFilled(context, tex, r);
                 break;
             default:
-                if (PreserveAspect && tex != null) r = Fit(r, tex.Width * UvRect.Width, tex.Height * UvRect.Height);
+                if (tex != null && tex.UncutSize.X > 0)
+                {
+                    if (PreserveAspect) r = Fit(r, tex.UncutSize.X * UvRect.Width, tex.UncutSize.Y * UvRect.Height);
+                    r = CutPart(r, tex);
+                }
+                else if (PreserveAspect && tex != null) r = Fit(r, tex.Width * UvRect.Width, tex.Height * UvRect.Height);
                 DrawCell(context, tex, r.X, r.Y, r.Right, r.Top, UvRect.X, UvRect.Y + UvRect.Height, UvRect.X + UvRect.Width, UvRect.Y, true, Final(Color));
                 break;
         }
@@ -125,6 +130,14 @@ public sealed class Image : Graphic
         float t = Gradient == GradientMode.Vertical ? (y - r.Y) / r.Height : (x - r.X) / r.Width;
         var g = Color.Lerp(GradientFrom, GradientTo, MathHelper.Clamp(t, 0f, 1f));
         return new Color(c.R * g.R / 255, c.G * g.G / 255, c.B * g.B / 255, c.A * g.A / 255);
+    }
+
+    // The part of `r` (laid out for the uncut picture) the cut picture covers; texture rows run from the top down.
+    private static RectangleF CutPart(RectangleF r, Texture tex)
+    {
+        float kx = r.Width / tex.UncutSize.X, ky = r.Height / tex.UncutSize.Y;
+        float bottomRows = tex.UncutSize.Y - tex.CutOffset.Y - tex.Height;
+        return new RectangleF(r.X + tex.CutOffset.X * kx, r.Y + bottomRows * ky, tex.Width * kx, tex.Height * ky);
     }
 
     private static RectangleF Fit(RectangleF r, float w, float h)

@@ -38,14 +38,14 @@ public sealed class FishIconTests
         var body = row.bodyColor.ToColorRGB();
         Assert.Contains(known.ReadPixels(), p => p.A > 250 && Math.Abs(p.R - body.R) < 40 && Math.Abs(p.G - body.G) < 40 && Math.Abs(p.B - body.B) < 40);
         // Same outline, same place: at the silhouette's size, the two pictures cover the same pixels.
-        var knownPixels = known.ReadPixels();
-        var unknownPixels = unknown.ReadPixels();
+        var (knownPixels, kw, kh) = Uncut(known);
+        var (unknownPixels, uw, uh) = Uncut(unknown);
         int mismatched = 0;
-        for (int y = 0; y < unknown.Height; y++)
-        for (int x = 0; x < unknown.Width; x++)
+        for (int y = 0; y < uh; y++)
+        for (int x = 0; x < uw; x++)
         {
-            int kx = (int)((x + 0.5f) * known.Width / unknown.Width), ky = (int)((y + 0.5f) * known.Height / unknown.Height);
-            if ((knownPixels[ky * known.Width + kx].A > 128) != (unknownPixels[y * unknown.Width + x].A > 128)) mismatched++;
+            int kx = (int)((x + 0.5f) * kw / uw), ky = (int)((y + 0.5f) * kh / uh);
+            if ((knownPixels[ky * kw + kx].A > 128) != (unknownPixels[y * uw + x].A > 128)) mismatched++;
         }
         Assert.True(mismatched < covered / 10, $"{mismatched} pixels differ in coverage");
     }
@@ -56,8 +56,8 @@ public sealed class FishIconTests
         var row = ShippedSpecies.Get("id_0007");
         var icon = FishArt.Icon(row, true);
         Assert.True(FishIcons.TableMade);
-        Assert.Equal((FishIcons.KnownPixels, FishIcons.KnownPixels), (icon.Width, icon.Height));
-        Assert.Equal(FishIcons.UnknownPixels, FishArt.Icon(row, false).Width);
+        Assert.Equal(new Point(FishIcons.KnownPixels, FishIcons.KnownPixels), icon.UncutSize);
+        Assert.Equal(FishIcons.UnknownPixels, FishArt.Icon(row, false).UncutSize.X);
         Assert.NotSame(icon, FishArt.Icon(row, false));
 
         // Whatever the rounds meet later is there already: the page and what it holds stay as they are.
@@ -82,7 +82,7 @@ public sealed class FishIconTests
     {
         // Compare known icons pairwise: no two species may come out the same.
         var icons = ShippedSpecies.All.Select(r => (r.id, tex: FishArt.Icon(r, true))).ToList();
-        var pixels = icons.Select(i => i.tex.ReadPixels()).ToList();
+        var pixels = icons.Select(i => Uncut(i.tex).Pixels).ToList();
         for (int i = 0; i < icons.Count; i++)
         for (int j = i + 1; j < icons.Count; j++)
         {
@@ -94,6 +94,17 @@ public sealed class FishIconTests
             diff /= a.Length;
             Assert.True(diff > 6, $"{icons[i].id} and {icons[j].id} look nearly the same (mean difference {diff:F1})");
         }
+    }
+
+    // An icon as painted: its cut part put back where it lay, clear around it.
+    private static (Color[] Pixels, int Width, int Height) Uncut(Marrowbay.Engine.Texture icon)
+    {
+        int w = icon.UncutSize.X, h = icon.UncutSize.Y;
+        var cut = icon.ReadPixels();
+        var whole = new Color[w * h];
+        for (int y = 0; y < icon.Height; y++)
+            Array.Copy(cut, y * icon.Width, whole, (y + icon.CutOffset.Y) * w + icon.CutOffset.X, icon.Width);
+        return (whole, w, h);
     }
 }
 

@@ -81,8 +81,7 @@ public static class FishIcons
     }
 
     /// <summary>The part of a painted icon that holds the fish: the empty rows (or columns) cut off evenly at both
-    /// ends of its shorter side, so the fish stays centred, and the longer side kept whole, so a picture fitted into
-    /// a square draws at the same scale as the square did.</summary>
+    /// ends of its shorter side; the picture keeps the uncut size, so images lay it out as before.</summary>
     internal static Rectangle FishBox(Texture icon)
     {
         int w = icon.Width, h = icon.Height;
@@ -115,7 +114,10 @@ public static class FishIcons
         var buffer = known ? _knownBuffer ??= new Texture(KnownPixels, KnownPixels, "fish icon buffer")
             : _unknownBuffer ??= new Texture(UnknownPixels, UnknownPixels, "fish icon buffer");
         FishIconPainter.PaintInto(buffer, FishLook.Of(species), known);
-        var picture = _atlas.AddCopy(buffer, FishBox(buffer), $"fish icon {species.id} {(known ? "known" : "unknown")}")!;
+        var box = FishBox(buffer);
+        var picture = _atlas.AddCopy(buffer, box, $"fish icon {species.id} {(known ? "known" : "unknown")}")!;
+        picture.UncutSize = new Point(buffer.Width, buffer.Height);
+        picture.CutOffset = box.Location;
         _made[(species.id, known)] = picture;
         return picture;
     }
