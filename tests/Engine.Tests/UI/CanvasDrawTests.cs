@@ -133,4 +133,21 @@ public sealed class CanvasDrawTests
         img.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         Assert.Empty(Draw(ui).Vertices);
     }
+
+    [Fact]
+    public void A_cut_picture_draws_where_its_part_of_the_uncut_one_would()
+    {
+        using var ui = new UiFixture();
+        // 200x200 painted, rows 20 to 120 kept; fitted into 400x100 the uncut square is 100x100 at 910..1010, 490..590.
+        var tex = new Marrowbay.Engine.Texture(200, 100) { UncutSize = new Point(200, 200), CutOffset = new Point(0, 20) };
+        var img = ui.Widget<Image>("fish", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 100));
+        img.Texture = tex;
+        img.PreserveAspect = true;
+        var vertices = Draw(ui).Vertices;
+        Assert.Equal(new[] { 910f, 1010f }, vertices.Select(v => v.Position.X).Distinct().OrderBy(x => x).ToArray());
+        // The cut's first row lies a tenth of the square below its top, its last row three tenths.
+        float firstRow = vertices.First(v => v.TextureCoordinate.Y == 0f).Position.Y;
+        float lastRow = vertices.First(v => v.TextureCoordinate.Y == 1f).Position.Y;
+        Assert.Contains((firstRow, lastRow), new[] { (500f, 550f), (580f, 530f) });
+    }
 }
