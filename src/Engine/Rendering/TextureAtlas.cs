@@ -21,6 +21,11 @@ public sealed class TextureAtlas
     private readonly List<List<Texture>> _packed = new();
     private bool _allOnDeviceOnly;
 
+    /// <summary>An atlas of pages of <paramref name="pageSize"/> texels a side.</summary>
+    /// <param name="name">The atlas's name, given to its pages.</param>
+    /// <param name="pageSize">A page's width, and its height unless <paramref name="pageRows"/> says fewer.</param>
+    /// <param name="growPages">See <see cref="GrowPages"/>.</param>
+    /// <param name="fullPagesOnDeviceOnly">See <see cref="FullPagesOnDeviceOnly"/>.</param>
     /// <param name="pageRows">The most rows a page has, when fewer than <paramref name="pageSize"/>: for a set of
     /// pictures known to need less than a square page.</param>
     public TextureAtlas(string name, int pageSize = 2048, bool growPages = false, bool fullPagesOnDeviceOnly = false, int pageRows = 0)
