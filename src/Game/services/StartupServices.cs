@@ -6,7 +6,8 @@ namespace Marrowbay;
 /// Makes the process-wide services the start-up waits for: the ad-mediation manager, the analytics manager and the
 /// audio manager, which gets the game's sounds once they are synthesised in the background. The start-up does not
 /// wait for them (nothing before the start panel needs a sound), and the synthesis starts only when the game scene
-/// shows its first frame, so its work on several cores does not slow the frames up to the start panel. Each lives on its own persistent object; the ones that already exist are kept.
+/// shows its first frame, so its work on several cores does not slow the frames up to the start panel. Each lives
+/// on its own persistent object; the ones that already exist are kept.
 /// </summary>
 public sealed class StartupServices : Component
 {
